@@ -52,12 +52,12 @@ public sealed partial class SettingsStore
     {
         try
         {
-            _log($"settings: {FileName} could not be read ({reason}); kept it as {KeepAside(move: true)}; starting with defaults");
+            _log($"settings: {FileName} could not be read ({reason.TrimEnd('.')}); kept it as {KeepAside(move: true)}; starting with defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _keepAsidePending = true;
-            _log($"settings: {FileName} could not be read ({reason}) nor moved aside ({e.Message}); starting with defaults and not replacing it until it can be kept aside");
+            _log($"settings: {FileName} could not be read ({reason.TrimEnd('.')}) nor moved aside ({e.Message}); starting with defaults and not replacing it until it can be kept aside");
         }
     }
 
