@@ -34,7 +34,7 @@ public static class WavWriter
         var pcm = new byte[dataBytes];
         for (int i = 0; i < samples.Length; i++)
         {
-            float s = Math.Clamp(samples[i], -1f, 1f);
+            float s = System.Math.Clamp(samples[i], -1f, 1f);
             BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * 2), (short)MathF.Round(s * short.MaxValue));
         }
         stream.Write(pcm);

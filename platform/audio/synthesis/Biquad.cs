@@ -61,7 +61,7 @@ internal struct Biquad
 
     private static void Prepare(float frequency, float q, out float cos, out float alpha)
     {
-        float w = 2 * MathF.PI * Math.Clamp(frequency, 10f, Dsp.SampleRate * 0.45f) / Dsp.SampleRate;
+        float w = 2 * MathF.PI * System.Math.Clamp(frequency, 10f, Dsp.SampleRate * 0.45f) / Dsp.SampleRate;
         cos = MathF.Cos(w);
         alpha = MathF.Sin(w) / (2 * q);
     }

@@ -20,7 +20,7 @@ internal static class CharacterSounds
         for (int i = 0; i < s.Length; i++)
         {
             float t = Dsp.Time(i);
-            phase += 2 * Math.PI * (60f + 25f * Dsp.Decay(t, 0.02f)) / Dsp.SampleRate;
+            phase += 2 * System.Math.PI * (60f + 25f * Dsp.Decay(t, 0.02f)) / Dsp.SampleRate;
             float thump = MathF.Sin((float)phase) * Dsp.Decay(t, 0.03f) * Dsp.Attack(t, 0.003f);
             s[i] = weight * (0.55f * thump + 0.6f * heel.Process(noise.Next()) * Dsp.Decay(t, 0.025f) * Dsp.Attack(t, 0.002f));
         }
@@ -67,7 +67,7 @@ internal static class CharacterSounds
     private static void Grain(Span<float> into, float at, float hz, float seconds, float amplitude, ref NoiseSource noise)
     {
         int start = Dsp.Samples(at);
-        int length = Math.Min(into.Length - start, Dsp.Samples(seconds));
+        int length = System.Math.Min(into.Length - start, Dsp.Samples(seconds));
         var band = Biquad.BandPass(hz, 1.5f);
         for (int i = 0; i < length; i++)
             into[start + i] += amplitude * band.Process(noise.Next()) * Dsp.Bump(i / (float)length, 0.15f);

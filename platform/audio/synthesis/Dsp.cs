@@ -23,7 +23,7 @@ internal static class Dsp
     /// <summary>0 below 0, 1 above 1, a smooth S between.</summary>
     public static float SmoothStep(float x)
     {
-        x = Math.Clamp(x, 0f, 1f);
+        x = System.Math.Clamp(x, 0f, 1f);
         return x * x * (3 - 2 * x);
     }
 
@@ -39,7 +39,7 @@ internal static class Dsp
     public static void AddMode(Span<float> into, int start, float frequency, float tau, float amplitude)
     {
         float w = 2 * MathF.PI * frequency / SampleRate;
-        int length = Math.Min(into.Length - start, Samples(tau * 7));
+        int length = System.Math.Min(into.Length - start, Samples(tau * 7));
         for (int i = 0; i < length; i++)
         {
             float t = Time(i);
@@ -63,10 +63,10 @@ internal static class Dsp
     /// <summary>Short fades at both ends so a one-shot never starts or stops on a step.</summary>
     public static void FadeEdges(Span<float> samples, float inSeconds = 0.001f, float outSeconds = 0.02f)
     {
-        int fadeIn = Math.Min(samples.Length, Samples(inSeconds));
+        int fadeIn = System.Math.Min(samples.Length, Samples(inSeconds));
         for (int i = 0; i < fadeIn; i++)
             samples[i] *= i / (float)fadeIn;
-        int fadeOut = Math.Min(samples.Length, Samples(outSeconds));
+        int fadeOut = System.Math.Min(samples.Length, Samples(outSeconds));
         for (int i = 0; i < fadeOut; i++)
             samples[samples.Length - 1 - i] *= i / (float)fadeOut;
     }

@@ -21,7 +21,7 @@ internal static class DuckSounds
         for (int i = 0; i < s.Length; i++)
         {
             float t = Dsp.Time(i);
-            float x = Math.Min(1f, t / voiced);
+            float x = System.Math.Min(1f, t / voiced);
             if ((i & 15) == 0)
             {
                 float open = Dsp.Attack(t, 0.05f);
@@ -87,11 +87,11 @@ internal static class DuckSounds
     private static void Thump(Span<float> into, int start, float fromHz, float toHz, float tau, float amplitude)
     {
         double phase = 0;
-        int length = Math.Min(into.Length - start, Dsp.Samples(tau * 7));
+        int length = System.Math.Min(into.Length - start, Dsp.Samples(tau * 7));
         for (int i = 0; i < length; i++)
         {
             float t = Dsp.Time(i);
-            phase += 2 * Math.PI * (toHz + (fromHz - toHz) * Dsp.Decay(t, 0.03f)) / Dsp.SampleRate;
+            phase += 2 * System.Math.PI * (toHz + (fromHz - toHz) * Dsp.Decay(t, 0.03f)) / Dsp.SampleRate;
             into[start + i] += amplitude * MathF.Sin((float)phase) * Dsp.Decay(t, tau) * Dsp.Attack(t, 0.002f);
         }
     }
@@ -99,12 +99,12 @@ internal static class DuckSounds
     private static void Droplet(Span<float> into, float at, float hz, float seconds, float amplitude)
     {
         int start = Dsp.Samples(at);
-        int length = Math.Min(into.Length - start, Dsp.Samples(seconds));
+        int length = System.Math.Min(into.Length - start, Dsp.Samples(seconds));
         double phase = 0;
         for (int i = 0; i < length; i++)
         {
             float x = i / (float)length;
-            phase += 2 * Math.PI * hz * (1f + 1.2f * x) / Dsp.SampleRate;
+            phase += 2 * System.Math.PI * hz * (1f + 1.2f * x) / Dsp.SampleRate;
             into[start + i] += amplitude * MathF.Sin((float)phase) * MathF.Sin(MathF.PI * x) * (1 - x);
         }
     }

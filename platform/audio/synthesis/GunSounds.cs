@@ -21,7 +21,7 @@ internal static class GunSounds
             float burst = burstFilter.Process(n) * Dsp.Decay(t, 0.045f) * Dsp.Attack(t, 0.0006f);
 
             float thumpHz = 44f + 80f * Dsp.Decay(t, 0.035f);
-            thumpPhase += 2 * Math.PI * thumpHz / Dsp.SampleRate;
+            thumpPhase += 2 * System.Math.PI * thumpHz / Dsp.SampleRate;
             float thump = MathF.Sin((float)thumpPhase) * Dsp.Decay(t, 0.14f) * Dsp.Attack(t, 0.002f);
 
             float tail = tailFilter2.Process(tailFilter.Process(n)) * Dsp.Decay(t, 0.3f) * Dsp.Attack(t, 0.025f);
@@ -68,7 +68,7 @@ internal static class GunSounds
         Dsp.AddMode(into, start, baseHz * 3.93f, 0.006f * damping, amplitude * 0.3f);
         var noise = new NoiseSource(seed);
         var band = Biquad.BandPass(baseHz * 2.6f, 1.2f);
-        int length = Math.Min(into.Length - start, Dsp.Samples(0.03f));
+        int length = System.Math.Min(into.Length - start, Dsp.Samples(0.03f));
         for (int i = 0; i < length; i++)
         {
             float t = Dsp.Time(i);

@@ -30,7 +30,7 @@ internal static class Pluck
             line[i] = smooth;
         }
         // Picking a fifth of the way along the string notches the harmonics that would sound thin.
-        int pickPoint = Math.Max(1, delay / 5);
+        int pickPoint = System.Math.Max(1, delay / 5);
         for (int i = delay - 1; i >= pickPoint; i--)
             line[i] -= line[i - pickPoint];
 

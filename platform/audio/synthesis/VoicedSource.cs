@@ -13,10 +13,10 @@ internal struct VoicedSource
     /// <param name="tilt">how fast the harmonics fall off (1 = sawtooth, higher = duller)</param>
     public float Next(float frequency, float tilt = 1f)
     {
-        _phase += 2 * Math.PI * frequency / Dsp.SampleRate;
-        if (_phase > 2 * Math.PI)
-            _phase -= 2 * Math.PI;
-        int harmonics = Math.Max(1, (int)(Ceiling / frequency));
+        _phase += 2 * System.Math.PI * frequency / Dsp.SampleRate;
+        if (_phase > 2 * System.Math.PI)
+            _phase -= 2 * System.Math.PI;
+        int harmonics = System.Math.Max(1, (int)(Ceiling / frequency));
         float p = (float)_phase;
         float sum = 0f;
         for (int k = 1; k <= harmonics; k++)

@@ -27,7 +27,7 @@ internal sealed class Wavetable
     /// <summary>The wave at <paramref name="phase"/> in cycles (0..1).</summary>
     public float At(double phase)
     {
-        double x = (phase - Math.Floor(phase)) * Size;
+        double x = (phase - System.Math.Floor(phase)) * Size;
         int i = (int)x;
         float f = (float)(x - i);
         return _table[i] + (_table[i + 1] - _table[i]) * f;
