@@ -8,12 +8,11 @@ internal sealed class AudioWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "duck-hunt-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     public AudioWorld(IAudioOutput? output = null)
     {
-        Directory.CreateDirectory(_folder);
-        World = new World(new WorldOptions(_folder));
+        World = new World(new WorldOptions(_folder.Path));
         Output = output ?? new SilentAudioOutput();
         Audio = AudioSystem.Install(World, Output);
     }
@@ -56,13 +55,6 @@ internal sealed class AudioWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder must not fail the test that used it.
-        }
+        _folder.Dispose();
     }
 }
