@@ -1,4 +1,5 @@
 using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Engine;
 using Raylib_cs;
 
 namespace DuckHunt.Desktop.Audio;
@@ -19,6 +20,17 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         _stream = stream;
         _open = true;
+    }
+
+    /// <summary>
+    /// Starts synthesizing the game's sounds, opens the sound device (or falls back to silence with one
+    /// log line) and installs the world's audio system on it. Call on the main thread before scene 0
+    /// loads; disposing the world closes the device.
+    /// </summary>
+    public static AudioSystem Install(World world)
+    {
+        GameSounds.Preload();
+        return AudioSystem.Install(world, OpenOrSilent(world.Log.Log));
     }
 
     /// <summary>

@@ -47,6 +47,7 @@ internal static class CharacterSounds
         var f2 = Biquad.BandPass(1350f, 5f);
         var f3 = Biquad.BandPass(2600f, 6f);
         var breath = Biquad.BandPass(1100f, 1.2f);
+        var soften = Biquad.LowPass(4200f, 0.6f);
         for (int i = 0; i < s.Length; i++)
         {
             float t = Dsp.Time(i);
@@ -57,9 +58,9 @@ internal static class CharacterSounds
             float n = noise.Next();
             float buzz = throat.Next(pitch, 1.1f);
             float voice = 1.0f * f1.Process(buzz) + 0.7f * f2.Process(buzz) + 0.25f * f3.Process(buzz)
-                + 0.35f * breath.Process(n);
+                + 0.22f * breath.Process(n);
             float envelope = Dsp.Attack(t, 0.006f) * (t < 0.07f ? 1f : Dsp.Decay(t - 0.07f, 0.06f));
-            s[i] = voice * envelope;
+            s[i] = soften.Process(voice * envelope);
         }
         return Dsp.Finish(s);
     }

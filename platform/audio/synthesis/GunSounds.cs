@@ -63,8 +63,8 @@ internal static class GunSounds
     private static void Clack(Span<float> into, float at, float baseHz, float amplitude, uint seed, float damping = 1f)
     {
         int start = Dsp.Samples(at);
-        Dsp.AddMode(into, start, baseHz, 0.018f * damping, amplitude);
-        Dsp.AddMode(into, start, baseHz * 2.31f, 0.011f * damping, amplitude * 0.6f);
+        Dsp.AddMode(into, start, baseHz, 0.014f * damping, amplitude);
+        Dsp.AddMode(into, start, baseHz * 2.31f, 0.009f * damping, amplitude * 0.6f);
         Dsp.AddMode(into, start, baseHz * 3.93f, 0.006f * damping, amplitude * 0.3f);
         var noise = new NoiseSource(seed);
         var band = Biquad.BandPass(baseHz * 2.6f, 1.2f);
