@@ -60,7 +60,8 @@ public sealed partial class AudioMixer
     /// <summary>New pitch and gains; the gains are reached by the end of the next mixed block.</summary>
     public void Update(VoiceHandle handle, float pitch, float gainLeft, float gainRight, bool loop)
     {
-        if (!IsActive(handle))
+        // A voice fading out after Stop keeps fading.
+        if (!IsActive(handle) || _voices[handle.Index].Releasing)
             return;
         ref var v = ref _voices[handle.Index];
         v.Step = StepFor(v.Clip!, pitch);
