@@ -1,0 +1,20 @@
+using DuckHunt.Bench.Engine;
+
+namespace DuckHunt.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string which = args.Length > 0 ? args[0] : "";
+        switch (which)
+        {
+            case "engine":
+                EngineFrameBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine");
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using DuckHunt.Game;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Storage;
+
+namespace DuckHunt.Desktop;
+
+/// <summary>Init, loop, shutdown: picks the headless or the windowed host from the options.</summary>
+public static class App
+{
+    public const int BadUsage = 2;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = CommandLine.Parse(args, out string? error);
+        if (options is null)
+        {
+            stderr.WriteLine($"DuckHunt: {error}");
+            stderr.WriteLine("Run 'DuckHunt --help' to see every option.");
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
+            return BadUsage;
+        }
+        return options.Headless ? RunHeadless(options, dataFolder) : DesktopHost.Run(options, dataFolder, stderr);
+    }
+
+    private static int RunHeadless(CommandLine options, string dataFolder)
+    {
+        using var host = new GameHost(new WorldOptions(dataFolder, options.Seed), GameSetup.Configure);
+        host.Start();
+        float dt = options.FixedDt ?? 1f / 60f;
+        var pace = Stopwatch.StartNew();
+        for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
+        {
+            host.Step(dt);
+            if (host.World.QuitRequested)
+                break;
+            // Without a fixed frame time a headless run keeps real time, like a window would.
+            if (options.FixedDt is null)
+            {
+                double due = (frame + 1) * dt;
+                double ahead = due - pace.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+        return 0;
+    }
+}

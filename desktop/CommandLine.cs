@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace DuckHunt.Desktop;
+
+/// <summary>The executable's options; a bad option is reported with what is wrong and exit code 2.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount & int.MaxValue;
+    public bool SeedGiven { get; private set; }
+    public float? FixedDt { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool VSync { get; private set; } = true;
+    public string? ScreenshotPath { get; private set; }
+    public string? WriteSoundsDir { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: DuckHunt [options]
+          --headless            run without a window, audio device or input device
+          --frames N            quit after N frames
+          --seed N              seed of the game's randomness
+          --fixed-dt SECONDS    every frame lasts exactly SECONDS of game time
+          --data-dir DIR        where settings.json and log.txt live
+                                (default: $XDG_CONFIG_HOME/duck-hunt or ~/.config/duck-hunt)
+          --fullscreen          start in fullscreen (F11 toggles)
+          --width W --height H  window size (default 1280x720)
+          --no-vsync            do not wait for the display's refresh
+          --screenshot PATH     write a PNG of the last frame (use with --frames)
+          --write-sounds DIR    write the game's synthesized sounds as WAV files and exit
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--fullscreen": options.Fullscreen = true; break;
+                case "--no-vsync": options.VSync = false; break;
+                case "--help" or "-h": options.Help = true; break;
+                case "--frames":
+                    if (!TryPositiveInt(Value(), out int frames)) { error = "--frames needs a whole number of frames above 0, for example --frames 600"; return null; }
+                    options.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number, for example --seed 42"; return null; }
+                    options.Seed = seed;
+                    options.SeedGiven = true;
+                    break;
+                case "--fixed-dt":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 1f) { error = "--fixed-dt needs a frame time in seconds above 0 and at most 1, for example --fixed-dt 0.016667"; return null; }
+                    options.FixedDt = dt;
+                    break;
+                case "--width":
+                    if (!TryPositiveInt(Value(), out int w) || w < 320 || w > 16384) { error = "--width needs a window width in pixels from 320 to 16384"; return null; }
+                    options.Width = w;
+                    break;
+                case "--height":
+                    if (!TryPositiveInt(Value(), out int h) || h < 240 || h > 16384) { error = "--height needs a window height in pixels from 240 to 16384"; return null; }
+                    options.Height = h;
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a folder, for example --data-dir ./save"; return null; }
+                    options.DataDir = Path.GetFullPath(dir);
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } shot) { error = "--screenshot needs a file path, for example --screenshot shot.png"; return null; }
+                    options.ScreenshotPath = Path.GetFullPath(shot);
+                    break;
+                case "--write-sounds":
+                    if (Value() is not { Length: > 0 } sounds) { error = "--write-sounds needs a folder, for example --write-sounds ./sounds"; return null; }
+                    options.WriteSoundsDir = Path.GetFullPath(sounds);
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TryPositiveInt(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+}

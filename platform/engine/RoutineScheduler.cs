@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Reflection;
+
+namespace DuckHunt.Platform.Engine;
+
+/// <summary>
+/// Resumes routines once per frame after the per-frame hooks. Routines waiting on time sit in
+/// queues ordered by their resume time, so a frame only touches the routines that are due.
+/// Scaled waits compare against the scaled clock, so they hold while the time scale is 0.
+/// </summary>
+internal sealed class RoutineScheduler(World world)
+{
+    // Absorbs float rounding of summed frame times, so a 0.5 s wait at 60 fps resumes after 30 frames.
+    private const double TimeEpsilon = 1e-5;
+
+    private static readonly Comparison<Routine> ByStartOrder = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
+    private readonly PriorityQueue<Routine, (double At, long Seq)> _scaled = new();
+    private readonly PriorityQueue<Routine, (double At, long Seq)> _real = new();
+    private List<Routine> _nextFrame = [];
+    private List<Routine> _nextFrameSpare = [];
+    private readonly List<Routine> _waitingOnOther = [];
+    private readonly List<Routine> _due = [];
+    private long _sequence;
+
+    /// <summary>Routines started and not yet ended or stopped.</summary>
+    public int Count { get; private set; }
+
+    public Routine Start(Component owner, IEnumerator body, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body, name, _sequence++);
+        if (!owner.IsActiveAndEnabled)
+        {
+            world.Log.Log($"Routine '{name ?? body.GetType().Name}' could not start: '{owner.GameObject.Name}' is inactive.");
+            routine.Finish();
+            return routine;
+        }
+        Count++;
+        (owner.RunningRoutines ??= []).Add(routine);
+        // The first step runs at once, inside the starting call.
+        Advance(routine);
+        return routine;
+    }
+
+    public Routine StartByName(Component owner, string methodName, object? argument)
+    {
+        var method = FindRoutineMethod(owner.GetType(), methodName)
+            ?? throw new MissingMethodException(owner.GetType().Name, methodName);
+        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        var body = (IEnumerator)method.Invoke(owner, BindingFlags.DoNotWrapExceptions, null, args, null)!;
+        return Start(owner, body, methodName);
+    }
+
+    private static MethodInfo? FindRoutineMethod(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.Name == name && typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && m.GetParameters().Length <= 1)
+                    return m;
+        return null;
+    }
+
+    public void StopByName(Component owner, string name)
+    {
+        if (owner.RunningRoutines is not { } list)
+            return;
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].Name == name)
+                End(list[i]);
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (owner.RunningRoutines is not { } list)
+            return;
+        for (int i = list.Count - 1; i >= 0; i--)
+            End(list[i]);
+    }
+
+    /// <summary>Resumes every routine whose wait is over; what they start or wait for next is seen next frame.</summary>
+    public void Run()
+    {
+        (_nextFrame, _nextFrameSpare) = (_nextFrameSpare, _nextFrame);
+        _due.AddRange(_nextFrameSpare);
+        _nextFrameSpare.Clear();
+        TakeDue(_scaled, world.Time.TimeAsDouble + TimeEpsilon);
+        TakeDue(_real, world.Time.RealTimeAsDouble + TimeEpsilon);
+        for (int i = _waitingOnOther.Count - 1; i >= 0; i--)
+        {
+            var r = _waitingOnOther[i];
+            if (r.IsDone || r.WaitingFor is null || r.WaitingFor.IsDone)
+            {
+                _waitingOnOther.RemoveAt(i);
+                _due.Add(r);
+            }
+        }
+        if (_due.Count == 0)
+            return;
+        // Resume in start order, as if every routine were checked in turn.
+        _due.Sort(ByStartOrder);
+        for (int i = 0; i < _due.Count; i++)
+            if (!_due[i].IsDone)
+                Advance(_due[i]);
+        _due.Clear();
+    }
+
+    private void TakeDue(PriorityQueue<Routine, (double At, long Seq)> queue, double now)
+    {
+        while (queue.TryPeek(out var r, out var when) && (r.IsDone || when.At <= now))
+        {
+            queue.Dequeue();
+            if (!r.IsDone)
+                _due.Add(r);
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        if (!r.Body.MoveNext() || r.IsDone)
+        {
+            End(r);
+            return;
+        }
+        switch (r.Body.Current)
+        {
+            case WaitSeconds w:
+                _scaled.Enqueue(r, (world.Time.TimeAsDouble + w.Seconds, r.Sequence));
+                break;
+            case WaitRealSeconds w:
+                _real.Enqueue(r, (world.Time.RealTimeAsDouble + w.Seconds, r.Sequence));
+                break;
+            case Routine other:
+                r.WaitingFor = other;
+                _waitingOnOther.Add(r);
+                break;
+            default:
+                _nextFrame.Add(r);
+                break;
+        }
+    }
+
+    public void End(Routine r)
+    {
+        if (r.IsDone)
+            return;
+        r.Finish();
+        r.Owner.RunningRoutines?.Remove(r);
+        Count--;
+    }
+}

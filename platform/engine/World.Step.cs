@@ -1,0 +1,49 @@
+namespace DuckHunt.Platform.Engine;
+
+public sealed partial class World
+{
+    /// <summary>
+    /// One whole frame of <paramref name="frameSeconds"/> real seconds: input, events, physics,
+    /// start and per-frame hooks, due routines and scheduled calls, late hooks, tweens, destroys
+    /// and scene switch, settings write, then the present systems (audio). The host draws after it.
+    /// </summary>
+    public void Step(float frameSeconds)
+    {
+        Current = this;
+        Time.BeginFrame(frameSeconds);
+        Input.BeginFrame();
+        _inputDevice.Poll(Input);
+        RunSystems(FramePhase.Input);
+        RunSystems(FramePhase.Events);
+        RunSystems(FramePhase.Physics);
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.Run();
+        Calls.Run();
+        Lifecycle.RunLateUpdates();
+        RunSystems(FramePhase.AfterLateUpdate);
+
+        ProcessDestroys();
+        Scenes.Update();
+        // Copies that destroyed themselves while the new scene woke up go before its first frame.
+        ProcessDestroys();
+        Lifecycle.Compact();
+        Settings.EndFrame();
+        RunSystems(FramePhase.Present);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = _systems[phase];
+        for (int i = 0; i < list.Count; i++)
+            list[i].Run(this);
+    }
+
+    private void ProcessDestroys()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+            Lifecycle.DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+}

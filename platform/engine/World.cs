@@ -1,0 +1,113 @@
+using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Storage;
+
+namespace DuckHunt.Platform.Engine;
+
+/// <summary>
+/// The running game: its scenes, clocks, randomness, log, settings store and frame loop.
+/// <see cref="Current"/> is the engine's registry of the running game, which scene objects join
+/// when they are created.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private readonly IInputDevice _inputDevice;
+
+    public World(WorldOptions options)
+    {
+        DataFolder = options.DataFolder;
+        Current = this;
+        Log = new DebugLog(options.DataFolder);
+        Settings = new SettingsStore(options.DataFolder, Log.Log);
+        Random = new GameRandom(options.Seed);
+        _inputDevice = options.InputDevice ?? new ScriptedInput();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Calls = new ScheduledCalls(this);
+        Scenes = new SceneManager(this);
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            _systems[phase] = [];
+    }
+
+    /// <summary>The world that new scene objects join; set while a world is created or stepped.</summary>
+    public static World? Current { get; private set; }
+
+    public string DataFolder { get; }
+
+    public Clock Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public DebugLog Log { get; }
+
+    public SettingsStore Settings { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>What the input device reported for this frame.</summary>
+    public InputState Input { get; }
+
+    public IInputDevice InputDevice => _inputDevice;
+
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal ScheduledCalls Calls { get; }
+
+    internal Scene SceneForNewObjects => Scenes.Building ?? Scenes.Active;
+
+    /// <summary>Makes this the world that new scene objects join (hosts call it before building anything).</summary>
+    public void MakeCurrent() => Current = this;
+
+    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[phase].Add(system);
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var list in _systems.Values)
+            foreach (var s in list)
+                if (s is T t)
+                    return t;
+        return null;
+    }
+
+    /// <summary>Asks the host to end the app after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Removes the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed || target.DestroyPending)
+            return;
+        target.DestroyPending = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Tells every component that the app lost or regained the foreground.</summary>
+    public void SetAppPaused(bool paused)
+    {
+        var all = new List<Component>();
+        CollectComponents(Scenes.Persistent, all);
+        CollectComponents(Scenes.Active, all);
+        foreach (var c in all)
+            if (c.Created && !c.IsDestroyed)
+                c.OnAppPause(paused);
+    }
+
+    /// <summary>Writes pending settings and closes the log; the app is ending.</summary>
+    public void Dispose()
+    {
+        Settings.Flush();
+        foreach (var list in _systems.Values)
+            foreach (var s in list)
+                (s as IDisposable)?.Dispose();
+        Log.Dispose();
+        Settings.Dispose();
+        if (Current == this)
+            Current = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace DuckHunt.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+    Count,
+}

@@ -1,0 +1,103 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace DuckHunt.Platform.Storage;
+
+/// <summary>
+/// The persistent key-value settings store: ints and floats under arbitrary string keys, kept in
+/// <c>settings.json</c> in the data folder. Changes are held in memory and written at most once per frame
+/// (<see cref="EndFrame"/>), each write replacing the file atomically. Nothing a user can put in the file,
+/// and no failing disk, makes the store throw; problems are reported through the log callback.
+/// </summary>
+/// <remarks>
+/// Ints and floats are kept apart: a value stored as an int reads through <see cref="GetFloat"/> as the
+/// same number, but a value stored as a float reads as 0 through <see cref="GetInt"/>, since truncating it
+/// would silently change it. In the file an int is a plain integer (<c>1</c>) and a float always has a
+/// fraction or an exponent (<c>1.0</c>, <c>0.5</c>, <c>1E-05</c>), so a hand-written <c>1</c> is an int and
+/// reads as 1.0 through <see cref="GetFloat"/>, while <c>0.5</c> reads as 0 through <see cref="GetInt"/>.
+/// Floats are written as their shortest round-trip text and read back bit for bit, including NaN and the
+/// infinities (stored as the strings "NaN", "Infinity", "-Infinity").
+/// </remarks>
+public sealed partial class SettingsStore : IDisposable
+{
+    private const string FileName = "settings.json";
+
+    private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    private readonly Action<string> _log;
+    private readonly Func<DateTime> _now;
+    private readonly string _folder;
+    private readonly string _tempPath;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private readonly Utf8JsonWriter _writer;
+    private bool _dirty;
+
+    /// <summary>Opens the store in <paramref name="dataFolder"/> and reads what it holds.</summary>
+    /// <param name="dataFolder">The folder of <c>settings.json</c>; created on the first write if missing.</param>
+    /// <param name="log">Receives one line per problem (unreadable file, failing writes).</param>
+    public SettingsStore(string dataFolder, Action<string> log)
+        : this(dataFolder, log, () => DateTime.Now)
+    {
+    }
+
+    /// <param name="now">The wall-clock time that names kept-aside corrupt files.</param>
+    internal SettingsStore(string dataFolder, Action<string> log, Func<DateTime> now)
+    {
+        _log = log;
+        _now = now;
+        _folder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(_folder, FileName);
+        // Unique per store so two running copies of the game never write into each other's temporary file.
+        _tempPath = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        _writer = SettingsJson.CreateWriter(_buffer);
+        RemoveLeftoverTempFiles();
+        Load();
+    }
+
+    /// <summary>The full path of <c>settings.json</c>.</summary>
+    public string FilePath { get; }
+
+    /// <summary>How many times this store has written the file; lets tests see writes coalesce.</summary>
+    internal int WriteCount { get; private set; }
+
+    /// <summary>The int stored under <paramref name="key"/>; 0 when absent or stored as a float.</summary>
+    public int GetInt(string key) => _values.TryGetValue(key, out var value) && !value.IsFloat ? value.Int : 0;
+
+    /// <summary>The float stored under <paramref name="key"/>, or the int stored there as a float; 0 when absent.</summary>
+    public float GetFloat(string key) =>
+        _values.TryGetValue(key, out var value) ? value.IsFloat ? value.Float : value.Int : 0f;
+
+    /// <summary>Whether anything is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Stores an int; written to disk at the next <see cref="EndFrame"/> or <see cref="Flush"/>.</summary>
+    public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
+
+    /// <summary>Stores a float; written to disk at the next <see cref="EndFrame"/> or <see cref="Flush"/>.</summary>
+    public void SetFloat(string key, float value) => Set(key, SettingValue.FromFloat(value));
+
+    /// <summary>
+    /// Called by the engine once per frame: writes the file if anything changed since the last write. A
+    /// failed write keeps the values in memory and is retried here next frame.
+    /// </summary>
+    public void EndFrame() => Flush();
+
+    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    public void Flush()
+    {
+        if (_dirty)
+            Write();
+    }
+
+    /// <summary>Flushes. The store holds no open files between writes.</summary>
+    public void Dispose() => Flush();
+
+    private void Set(string key, SettingValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Writing back the same value (a slider held still) must not cost a file write.
+        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+            return;
+        _values[key] = value;
+        _dirty = true;
+    }
+}
