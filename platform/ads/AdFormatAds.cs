@@ -42,7 +42,7 @@ public abstract class AdFormatAds
         unit.PendingAd = null;
         unit.PendingError = null;
         var latency = settings.MinLoadLatencySeconds
-            + Sdk.NextDouble() * Math.Max(0, settings.MaxLoadLatencySeconds - settings.MinLoadLatencySeconds);
+            + Sdk.NextDouble() * System.Math.Max(0, settings.MaxLoadLatencySeconds - settings.MinLoadLatencySeconds);
         if (!Sdk.IsInitialized)
         {
             // Refused on the spot: nothing went out to a server.

@@ -1,3 +1,7 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Input;
+
 namespace DuckHunt.Platform.Ads;
 
 /// <summary>
@@ -7,6 +11,7 @@ namespace DuckHunt.Platform.Ads;
 public sealed class AdOverlay
 {
     private readonly AdSdk _sdk;
+    private bool _closedThisFrame;
 
     internal AdOverlay(AdSdk sdk)
     {
@@ -17,8 +22,14 @@ public sealed class AdOverlay
     public IReadOnlyList<AdUnit> Mrecs => _sdk.Mrec.Units;
     public FullScreenAdView? FullScreen { get; private set; }
 
-    /// <summary>True while a full-screen ad is up: the game behind it gets no input.</summary>
-    public bool IsBlockingInput => FullScreen is not null;
+    /// <summary>
+    /// True while a full-screen ad is up, and for the rest of the frame in which it was closed, so the
+    /// press on the close button does not reach the game behind it.
+    /// </summary>
+    public bool IsBlockingInput => FullScreen is not null || _closedThisFrame;
+
+    /// <summary>What the input and UI layers ask before they hand input to the game.</summary>
+    public static bool BlocksInput => World.Current?.GetSystem<AdSdk>() is { Overlay.IsBlockingInput: true };
 
     /// <summary>The player pressed the close button; ignored until it has appeared.</summary>
     public bool Close()
@@ -26,6 +37,7 @@ public sealed class AdOverlay
         if (FullScreen is not { CloseVisible: true } view)
             return false;
         FullScreen = null;
+        _closedThisFrame = true;
         view.Unit.Status = AdUnitStatus.Idle;
         view.Unit.Ad = null;
         _sdk.Enqueue(AdEventKind.Hidden, view.Format, view.Unit.Id, view.Ad, null);
@@ -37,6 +49,42 @@ public sealed class AdOverlay
     {
         if (FullScreen is { } view)
             _sdk.Enqueue(AdEventKind.Clicked, view.Format, view.Unit.Id, view.Ad, null);
+    }
+
+    /// <summary>
+    /// A left press on the close button closes a full-screen ad, anywhere else on it counts as a click;
+    /// Escape or Enter close it once the close button shows. Without one, a press on a banner or medium
+    /// rectangle is reported as its click.
+    /// </summary>
+    internal void HandleInput(InputState input)
+    {
+        _closedThisFrame = false;
+        var pressed = input.WasMousePressed(MouseButton.Left);
+        var point = AdLayout.ToCanvas(input.MousePosition, new Vector2(input.WindowWidth, input.WindowHeight));
+        if (FullScreen is { } view)
+        {
+            if (pressed && view.CloseVisible && AdLayout.CloseButton.Contains(point.X, point.Y))
+                Close();
+            else if (pressed && AdLayout.FullScreen.Contains(point.X, point.Y))
+                ClickFullScreen();
+            else if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.Enter))
+                Close();
+            return;
+        }
+        if (!pressed)
+            return;
+        ClickView(_sdk.Banner, point);
+        ClickView(_sdk.Mrec, point);
+    }
+
+    private static void ClickView(AdViewAds ads, Vector2 point)
+    {
+        for (var i = 0; i < ads.Units.Count; i++)
+        {
+            var unit = ads.Units[i];
+            if (unit.IsShowing && AdLayout.View(unit.Format, unit.Position).Contains(point.X, point.Y))
+                ads.Click(unit.Id);
+        }
     }
 
     internal void Open(AdUnit unit, AdInfo ad, double closeDelaySeconds) =>

@@ -1,3 +1,5 @@
+using DuckHunt.Platform.Engine;
+
 namespace DuckHunt.Platform.Ads;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace DuckHunt.Platform.Ads;
 /// of the next frame, in the order they happened; a handler that causes new events sees them a frame later.
 /// Load latencies and countdowns run on real time, since an SDK does not pause with the game.
 /// </summary>
-public sealed class AdSdk
+public sealed class AdSdk : IFrameSystem
 {
     internal const string NetworkName = "House";
     internal static readonly AdReward HouseReward = new("Bonus", 1);
@@ -29,7 +31,20 @@ public sealed class AdSdk
         Overlay = new AdOverlay(this);
     }
 
-    public AdSdkSettings Settings { get; }
+    /// <summary>Adds an SDK to the world; its events then go out at the start of every frame.</summary>
+    /// <param name="settings">Defaults when null; the seed, unless set, comes from the world's randomness.</param>
+    public static AdSdk Install(World world, AdSdkSettings? settings = null)
+    {
+        var sdk = new AdSdk(settings ?? new AdSdkSettings(), world.Random.NextInt());
+        world.AddSystem(FramePhase.Events, sdk);
+        return sdk;
+    }
+
+    /// <summary>The world's SDK, installed with the default settings if the world has none yet.</summary>
+    public static AdSdk Of(World world) => world.GetSystem<AdSdk>() ?? Install(world);
+
+    /// <summary>May be swapped while running, as a network comes and goes; loads under way keep their outcome.</summary>
+    public AdSdkSettings Settings { get; set; }
     public AdViewAds Banner { get; }
     public AdViewAds Mrec { get; }
     public FullScreenAds Interstitial { get; }
@@ -55,6 +70,17 @@ public sealed class AdSdk
     {
         if (!IsInitialized && double.IsPositiveInfinity(_initializeDueAt))
             _initializeDueAt = Now + Settings.InitializeDelaySeconds;
+    }
+
+    /// <summary>
+    /// One frame, in the events phase: presses on the ads, then the frame's real time, then delivery
+    /// of everything that happened since the last frame.
+    /// </summary>
+    public void Run(World world)
+    {
+        Overlay.HandleInput(world.Input);
+        Advance(world.Time.UnscaledDeltaTime);
+        DeliverEvents();
     }
 
     /// <summary>Moves the SDK's real time on: loads finish, views refresh, full-screen countdowns run.</summary>

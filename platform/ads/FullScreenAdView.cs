@@ -20,7 +20,7 @@ public sealed class FullScreenAdView
     public double CloseDelaySeconds { get; }
 
     /// <summary>Whole seconds left on the countdown, as drawn (3, 2, 1, then 0 when the close button shows).</summary>
-    public int SecondsLeft => (int)Math.Ceiling(Math.Max(0, CloseDelaySeconds - ElapsedSeconds));
+    public int SecondsLeft => (int)System.Math.Ceiling(System.Math.Max(0, CloseDelaySeconds - ElapsedSeconds));
 
     public bool CloseVisible => ElapsedSeconds >= CloseDelaySeconds;
 
