@@ -58,7 +58,6 @@ public sealed class AdOverlay
     /// </summary>
     internal void HandleInput(InputState input)
     {
-        _closedThisFrame = false;
         var pressed = input.WasMousePressed(MouseButton.Left);
         var point = AdLayout.ToCanvas(input.MousePosition, new Vector2(input.WindowWidth, input.WindowHeight));
         if (FullScreen is { } view)
@@ -86,6 +85,8 @@ public sealed class AdOverlay
                 ads.Click(unit.Id);
         }
     }
+
+    internal void BeginFrame() => _closedThisFrame = false;
 
     internal void Open(AdUnit unit, AdInfo ad, double closeDelaySeconds) =>
         FullScreen = new FullScreenAdView(unit, ad, closeDelaySeconds);

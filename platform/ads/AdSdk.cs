@@ -73,19 +73,20 @@ public sealed class AdSdk : IFrameSystem
     }
 
     /// <summary>
-    /// One frame, in the events phase: presses on the ads, then the frame's real time, then delivery
+    /// One frame, in the events phase: the frame's real time, then presses on the ads, then delivery
     /// of everything that happened since the last frame.
     /// </summary>
     public void Run(World world)
     {
-        Overlay.HandleInput(world.Input);
         Advance(world.Time.UnscaledDeltaTime);
+        Overlay.HandleInput(world.Input);
         DeliverEvents();
     }
 
     /// <summary>Moves the SDK's real time on: loads finish, views refresh, full-screen countdowns run.</summary>
     public void Advance(double realSeconds)
     {
+        Overlay.BeginFrame();
         if (!(realSeconds > 0))
             return;
         Now += realSeconds;
