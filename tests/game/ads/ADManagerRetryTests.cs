@@ -2,6 +2,7 @@ using DuckHunt.Platform.Ads;
 
 namespace DuckHunt.Tests.Game.Ads;
 
+[Collection(nameof(AdsRig))]
 public class ADManagerRetryTests
 {
     private const string InterstitialFailed = "Interstitial failed to load with error code: ";
