@@ -1,3 +1,4 @@
+using DuckHunt.Tests;
 using DuckHunt.Platform.Storage;
 
 namespace DuckHunt.Tests.Platform.Storage;

@@ -1,3 +1,4 @@
+using DuckHunt.Tests;
 using System.Diagnostics;
 using System.Reflection;
 using System.Text.Json;

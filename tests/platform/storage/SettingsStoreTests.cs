@@ -1,3 +1,4 @@
+using DuckHunt.Tests;
 using System.Text.Json;
 using DuckHunt.Platform.Storage;
 

@@ -1,4 +1,4 @@
-namespace DuckHunt.Tests.Platform.Storage;
+namespace DuckHunt.Tests;
 
 /// <summary>A fresh data folder per test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable

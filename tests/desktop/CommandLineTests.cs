@@ -1,0 +1,47 @@
+using DuckHunt.Desktop;
+
+namespace DuckHunt.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--fixed-dt -1", "--fixed-dt")]
+    [InlineData("--fixed-dt 5", "--fixed-dt")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--width 10", "--width")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    public void BadOptionsSayWhatIsWrongAndExitWith2(string args, string message)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = App.Run(args.Split(' '), stdout, stderr);
+        Assert.Equal(2, code);
+        Assert.Contains(message, stderr.ToString());
+    }
+
+    [Fact]
+    public void GoodOptionsAreRead()
+    {
+        var options = CommandLine.Parse(["--headless", "--frames", "30", "--seed", "9", "--fixed-dt", "0.02", "--data-dir", "/tmp/dh"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.True(options.Headless);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal(9, options.Seed);
+        Assert.Equal(0.02f, options.FixedDt);
+        Assert.Equal("/tmp/dh", options.DataDir);
+    }
+
+    [Fact]
+    public void HeadlessRunStepsTheGivenFramesAndLeavesItsFiles()
+    {
+        using var folder = new TempFolder();
+        int code = App.Run(["--headless", "--frames", "20", "--fixed-dt", "0.05", "--seed", "3", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(Path.Combine(folder.Path, "log.txt")));
+    }
+}
