@@ -2,7 +2,6 @@ using DuckHunt.Platform.Ads;
 
 namespace DuckHunt.Tests.Game.Ads;
 
-[Collection(nameof(AdsRig))]
 public class ADManagerRetryTests
 {
     private const string InterstitialFailed = "Interstitial failed to load with error code: ";

@@ -5,7 +5,6 @@ using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Tests.Game.Ads;
 
-[Collection(nameof(AdsRig))]
 public class ADManagerTests
 {
     [Fact]

@@ -16,14 +16,13 @@ internal sealed class AdsRig : IDisposable
     public const string Interstitial = "house-interstitial";
     public const string Rewarded = "house-rewarded";
 
-    private readonly string _folder;
+    private readonly TempFolder _folder = new();
 
     public AdsRig(AdSdkSettings settings, string sceneKey = "scene-key-0001", Action<string>? prepareFolder = null,
         Action<Scene>? secondScene = null)
     {
-        _folder = Directory.CreateTempSubdirectory("ads").FullName;
-        prepareFolder?.Invoke(_folder);
-        Host = new GameHost(new WorldOptions(_folder, Seed: 11, InputDevice: Input), world =>
+        prepareFolder?.Invoke(_folder.Path);
+        Host = new GameHost(new WorldOptions(_folder.Path, Seed: 11, InputDevice: Input), world =>
         {
             Sdk = AdSdk.Install(world, settings);
             world.Scenes.Register(0, "First", _ => AddManager(sceneKey));
@@ -40,7 +39,7 @@ internal sealed class AdsRig : IDisposable
     public ScriptedInput Input { get; } = new();
     public List<(double Time, string Line)> Lines { get; } = [];
     public ADManager Manager => ADManager.Instance!;
-    public string Folder => _folder;
+    public string Folder => _folder.Path;
 
     /// <summary>No fill, no latency: every load fails in the frame after it was asked for.</summary>
     public static AdSdkSettings NoFill => new()
@@ -86,7 +85,6 @@ internal sealed class AdsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
+        _folder.Dispose();
     }
 }

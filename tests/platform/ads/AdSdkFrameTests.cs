@@ -3,12 +3,11 @@ using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Tests.Platform.Ads;
 
-[Collection("AdsRig")]
 public sealed class AdSdkFrameTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("adsdk").FullName;
+    private readonly TempFolder _temp = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     private sealed class Probe : Component
     {
@@ -26,7 +25,7 @@ public sealed class AdSdkFrameTests : IDisposable
     {
         AdSdk sdk = null!;
         Probe probe = null!;
-        using var host = new GameHost(new WorldOptions(_folder, Seed: 3), world =>
+        using var host = new GameHost(new WorldOptions(_temp.Path, Seed: 3), world =>
         {
             sdk = AdSdk.Install(world, new AdSdkSettings
             {

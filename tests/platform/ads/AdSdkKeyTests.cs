@@ -4,9 +4,9 @@ namespace DuckHunt.Tests.Platform.Ads;
 
 public sealed class AdSdkKeyTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("adkey").FullName;
+    private readonly TempFolder _temp = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Theory]
     [InlineData("env-key-123", "file-key-123", "env-key-123")]
@@ -17,13 +17,13 @@ public sealed class AdSdkKeyTests : IDisposable
     public void EnvironmentWinsOverTheFileWhichWinsOverTheScene(string? env, string? file, string expected)
     {
         if (file is not null)
-            File.WriteAllText(Path.Combine(_folder, AdSdkKey.FileName), file);
-        var key = AdSdkKey.Resolve(_folder, "scene-key-123",
+            File.WriteAllText(Path.Combine(_temp.Path, AdSdkKey.FileName), file);
+        var key = AdSdkKey.Resolve(_temp.Path, "scene-key-123",
             name => name == AdSdkKey.EnvironmentVariable ? env : null);
         Assert.Equal(expected, key);
     }
 
     [Fact]
     public void AMissingDataFolderFallsBackToTheScene() =>
-        Assert.Equal("scene", AdSdkKey.Resolve(Path.Combine(_folder, "missing"), "scene", _ => null));
+        Assert.Equal("scene", AdSdkKey.Resolve(Path.Combine(_temp.Path, "missing"), "scene", _ => null));
 }
