@@ -53,7 +53,7 @@ public abstract class AdFormatAds
             unit.PendingError = new AdError(codes.InvalidAdUnit, "The ad unit id is empty.");
         else if (!Sdk.KeyAccepted)
             unit.PendingError = new AdError(codes.InvalidKey, "The SDK key was not accepted.");
-        else if (Sdk.NextDouble() >= Sdk.Settings.FillRate)
+        else if (Sdk.NextDouble() >= settings.FillRate)
             unit.PendingError = new AdError(codes.NoFill, "No ad to show.");
         else
             unit.PendingAd = new AdInfo(unit.Id, Format, AdSdk.NetworkName, Sdk.NextCreative(), 0, null);
