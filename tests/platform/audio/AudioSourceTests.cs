@@ -145,7 +145,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void AClipStillBeingSynthesizedKeepsTimeSilentlyThenSounds()
+    public async Task AClipStillBeingSynthesizedKeepsTimeSilentlyThenSounds()
     {
         using var gate = new ManualResetEventSlim();
         var pending = AudioClip.InBackground("pending", AudioClip.DefaultSampleRate, () =>
@@ -164,7 +164,7 @@ public sealed class AudioSourceTests
         Assert.Equal(0f, output.PeakSinceLastCheck());
 
         gate.Set();
-        pending.Ready.Wait();
+        await pending.Ready;
         w.Step(12);
         Assert.Equal(0.5f, output.PeakSinceLastCheck(), 0.001f);
         Assert.Equal(0.4f, source.Time, 0.001f);
