@@ -1,0 +1,68 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+
+namespace DuckHunt.Platform.Ui;
+
+/// <summary>
+/// Paints the live canvases in ascending sort order, each tree in hierarchy order (a parent
+/// before its children, earlier siblings first), skipping inactive objects and disabled graphics.
+/// Main thread only: it reuses static scratch lists so a steady frame allocates nothing.
+/// </summary>
+public static class UiRenderer
+{
+    /// <summary>Gap between a focused widget and its focus outline, and the outline's width (canvas units).</summary>
+    public const float FocusGap = 6f;
+    public const float FocusWidth = 4f;
+
+    private static readonly List<Canvas> Canvases = [];
+    private static readonly List<Canvas> Scratch = [];
+
+    public static void Paint(World world, IUiPainter painter, int windowWidth, int windowHeight)
+    {
+        UiTree.CollectCanvases(world, Canvases, Scratch);
+        var canvasSize = Canvas.SizeFor(windowWidth, windowHeight);
+        var context = new UiPaintContext(painter, Canvas.ScaleFor(windowWidth, windowHeight), System.Math.Max(1, windowHeight));
+        var full = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
+        foreach (var canvas in Canvases)
+            PaintObject(canvas.GameObject, full, canvasSize, 0f, false, context);
+    }
+
+    private static void PaintObject(GameObject obj, UiRect parent, Vector2 canvasSize, float drop, bool dimmed, in UiPaintContext context)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            return;
+        var rect = UiTree.RectIn(obj, parent, canvasSize);
+        var selectable = obj.GetComponent<Selectable>();
+        if (selectable is { Enabled: false })
+            selectable = null;
+        if (selectable is not null)
+        {
+            drop += selectable.DrawDrop;
+            dimmed |= !selectable.Interactable;
+        }
+        // The drop moves the drawing only; children lay out from the true rect and share the drop.
+        var drawn = rect.Offset(0f, -drop);
+
+        var image = obj.GetComponent<Image>();
+        if (image is { Enabled: true })
+            UiWidgetPainter.Image(image, context.ToPixels(drawn), selectable, context);
+        if (selectable is Slider slider)
+            UiWidgetPainter.Slider(slider, context.ToPixels(drawn), context);
+        var text = obj.GetComponent<Text>();
+        if (text is { Enabled: true })
+            UiWidgetPainter.Text(text, context.ToPixels(drawn), dimmed, context);
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            PaintObject(children[i], rect, canvasSize, drop, dimmed, context);
+
+        if (selectable is { HasVisibleFocus: true, IsUsable: true })
+        {
+            float radius = (image?.CornerRadius ?? 0f) + FocusGap;
+            if (selectable is Slider)
+                radius = rect.Height * 0.5f + FocusGap;
+            var outline = context.ToPixels(drawn.Inflate(FocusGap + FocusWidth));
+            context.Painter.OutlineRect(outline, context.Radius(radius, outline), FocusWidth * context.Scale, UiPalette.ReedGold);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace DuckHunt.Platform.Ui;
+
+/// <summary>How each widget turns into painter calls (all rects here are in pixels).</summary>
+internal static class UiWidgetPainter
+{
+    private static readonly UiColor ShadowColor = new(0, 0, 0, 34);
+
+    public static void Image(Image image, UiRect rect, Selectable? owner, in UiPaintContext context)
+    {
+        var painter = context.Painter;
+        float radius = context.Radius(image.CornerRadius, rect);
+        if (image.Shadow)
+        {
+            // Three widening translucent layers read as a soft shadow without a blur pass.
+            for (int layer = 3; layer >= 1; layer--)
+            {
+                var shadow = rect.Offset(4f * context.Scale, 10f * context.Scale).Inflate(layer * 4f * context.Scale);
+                painter.FillRoundedRect(shadow, radius + layer * 4f * context.Scale, ShadowColor);
+            }
+        }
+        var face = owner is null ? image.Color : owner.LookOf(image.Color);
+        if (face.A > 0 && image.FillAmount > 0f)
+        {
+            bool partial = image.FillAmount < 1f;
+            if (partial)
+                painter.PushClip(rect with { Width = rect.Width * image.FillAmount });
+            if (radius > 0f)
+                painter.FillRoundedRect(rect, radius, face);
+            else
+                painter.FillRect(rect, face);
+            if (partial)
+                painter.PopClip();
+        }
+        if (image.OutlineWidth > 0f && image.OutlineColor.A > 0)
+            painter.OutlineRect(rect, radius, image.OutlineWidth * context.Scale, image.OutlineColor);
+    }
+
+    public static void Slider(Slider slider, UiRect rect, in UiPaintContext context)
+    {
+        var painter = context.Painter;
+        float radius = rect.Height * 0.5f;
+        painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.Color : UiPalette.DisabledGrey.Darken(0.4f));
+        float t = System.Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        if (t > 0f)
+        {
+            painter.PushClip(rect with { Width = rect.Width * t });
+            painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.FillColor : UiPalette.DisabledGrey);
+            painter.PopClip();
+        }
+        float diameter = (slider.HandleSize > 0f ? slider.HandleSize * context.Scale : rect.Height + 16f * context.Scale);
+        var centre = new Vector2(rect.X + rect.Width * t, rect.Y + rect.Height * 0.5f);
+        var handle = new UiRect(centre.X - diameter * 0.5f, centre.Y - diameter * 0.5f, diameter, diameter);
+        painter.FillRoundedRect(handle, diameter * 0.5f, slider.LookOf(slider.HandleColor));
+        painter.OutlineRect(handle, diameter * 0.5f, MathF.Max(1f, 2f * context.Scale), UiPalette.Ink.WithAlpha(0.35f));
+    }
+
+    public static void Text(Text text, UiRect rect, bool dimmed, in UiPaintContext context)
+    {
+        if (text.Content.Length == 0 || text.Color.A == 0)
+            return;
+        float size = text.FontSize * context.Scale;
+        var layout = text.Layout;
+        layout.Update(text, context.Painter, size, rect.Width);
+        float blockHeight = layout.Lines.Count * layout.LineHeight;
+        float top = Vertical(text.Alignment) switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - blockHeight) * 0.5f,
+            _ => rect.Y + rect.Height - blockHeight,
+        };
+        var color = dimmed ? text.Color.Faded(0.6f) : text.Color;
+        // The line box is taller than the glyphs; centring the glyphs in it keeps a single line centred.
+        float glyphInset = (layout.LineHeight - size) * 0.5f;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            float width = layout.LineWidths[i];
+            float x = Horizontal(text.Alignment) switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - width) * 0.5f,
+                _ => rect.X + rect.Width - width,
+            };
+            if (layout.Lines[i].Length > 0)
+                context.Painter.DrawText(layout.Lines[i], new Vector2(x, top + i * layout.LineHeight + glyphInset), size, text.Bold, color);
+        }
+    }
+
+    private static int Horizontal(TextAlignment a) => (int)a % 3;
+
+    private static int Vertical(TextAlignment a) => (int)a / 3;
+}
