@@ -1,5 +1,5 @@
 using System.Numerics;
-using DuckHunt.Platform.Rendering;
+using Rgba = DuckHunt.Platform.Rendering.Rgba;
 using Raylib_cs;
 
 namespace DuckHunt.Desktop.Rendering;
