@@ -10,6 +10,7 @@ public static class Program
         string which = args.Length > 0 ? args[0] : "";
         switch (which)
         {
+            case "render": return Render.RenderFrameBench.Run();
             case "engine":
                 EngineFrameBench.Run();
                 return 0;
@@ -17,7 +18,7 @@ public static class Program
                 AudioMixBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render");
                 return 2;
         }
     }

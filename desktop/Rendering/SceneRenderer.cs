@@ -25,6 +25,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderQueue Queue => _queue;
 
+    internal SceneShader Shader => _shader;
+
+    internal MeshCache Meshes => _meshes;
+
     public void Draw(World world)
     {
         DrawCalls = 0;

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Numerics;
+using DuckHunt.Desktop.Rendering;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Ui;
+using Raylib_cs;
+
+namespace DuckHunt.Bench.Render;
+
+/// <summary>
+/// Frame time of the engine's drawing against the same picture drawn with direct Raylib calls, in a
+/// real 1280×720 window without vsync (run under xvfb-run on a machine without a screen).
+/// </summary>
+public static class RenderFrameBench
+{
+    private const int Width = 1280, Height = 720;
+    private const int WarmUpFrames = 60, MeasuredFrames = 400;
+
+    public static int Run()
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine("no display: run the render benchmark under xvfb-run");
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Duck Hunt render benchmark");
+        try
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "duck-hunt-bench", Guid.NewGuid().ToString("N"));
+            var input = new ScriptedInput { WindowWidth = Width, WindowHeight = Height };
+            using var host = new GameHost(new WorldOptions(folder, 1, input), w => w.Scenes.Register(0, "Render bench", BenchScene.Build));
+            host.Start();
+            using var renderer = new SceneRenderer();
+            var painter = new BenchUiPainter();
+
+            void EngineFrame()
+            {
+                host.Step(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.Draw(host.World);
+                UiRenderer.Paint(host.World, painter, Width, Height);
+                Raylib.EndDrawing();
+            }
+            var (engineMs, allocPerFrame) = Measure(EngineFrame);
+            Console.Error.WriteLine($"engine: {renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
+
+            var recorder = new RecordingUiPainter();
+            UiRenderer.Paint(host.World, recorder, Width, Height);
+            var scene = RenderWorld.Of(host.World);
+            var raw = new RawScene(renderer, scene.MainCamera!, scene.Look, scene.Sun!, recorder.Calls.ToArray(), painter);
+            var (rawMs, _) = Measure(raw.Frame);
+
+            Console.WriteLine($"render-frame-ms: {engineMs:F2}");
+            Console.WriteLine($"raw-frame-ms: {rawMs:F2}");
+            Console.WriteLine($"alloc-bytes-per-frame: {allocPerFrame:F0}");
+            Console.WriteLine($"render/raw: {engineMs / rawMs:F3}");
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static (double MedianMs, double AllocBytesPerFrame) Measure(Action frame)
+    {
+        for (int i = 0; i < WarmUpFrames; i++)
+            frame();
+        var times = new double[MeasuredFrames];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            watch.Restart();
+            frame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(times);
+        return (times[MeasuredFrames / 2], (double)bytes / MeasuredFrames);
+    }
+}
