@@ -21,7 +21,7 @@ internal static class DesktopHost
 
     public const string NoDisplay = "no display: set DISPLAY or run with --headless";
 
-    /// <param name="onWorldCreated">Runs once the window exists, before scene 0 loads (installs audio and other device systems).</param>
+    /// <param name="onWorldCreated">Runs on the main thread once the window exists and scene 0 is loaded, before the first frame (installs audio and other device systems).</param>
     /// <param name="overlays">Drawn in order over the 3D view every frame (the UI painter).</param>
     public static int Run(CommandLine options, string dataFolder, TextWriter stderr,
         Action<World>? onWorldCreated = null, IReadOnlyList<Action<World>>? overlays = null) =>
@@ -37,12 +37,23 @@ internal static class DesktopHost
             stderr.WriteLine(NoDisplay);
             return App.BadUsage;
         }
+        // The world builds and loads scene 0 while the window opens: neither waits for the other,
+        // and the game's code makes no drawing calls. Everything after this runs on the main thread.
+        var input = new RaylibInputDevice();
+        var building = Task.Run(() =>
+        {
+            var built = createHost(input);
+            built.Start();
+            return built;
+        });
+        _ = Task.Run(JitWarmUp.Run);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Duck Hunt");
+        using var host = building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine(NoDisplay);
@@ -55,7 +66,8 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            return Loop(options, createHost, stderr, onWorldCreated, overlays ?? [], launch);
+            onWorldCreated?.Invoke(host.World);
+            return Loop(options, host, stderr, overlays ?? [], launch);
         }
         finally
         {
@@ -63,13 +75,9 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(CommandLine options, Func<IInputDevice, GameHost> createHost, TextWriter stderr, Action<World>? onWorldCreated,
-        IReadOnlyList<Action<World>> overlays, Stopwatch launch)
+    private static int Loop(CommandLine options, GameHost host, TextWriter stderr, IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
-        using var host = createHost(new RaylibInputDevice());
-        onWorldCreated?.Invoke(host.World);
         using var renderer = new SceneRenderer();
-        host.Start();
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
