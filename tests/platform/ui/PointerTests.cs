@@ -119,4 +119,27 @@ public class PointerTests
         Assert.Equal(["b"], clicks);
         Assert.False(b.IsHovered);
     }
+
+    [Fact]
+    public void ClickOnAKitButtonsLabelReachesTheButtonThroughThePanel()
+    {
+        var clicks = new List<string>();
+        Button ok = null!;
+        using var host = UiHost.Start(_ =>
+        {
+            var canvas = UiKit.Canvas("menu");
+            var panel = UiKit.Panel(canvas, "settings", new Vector2(-861f, 0f), new Vector2(900f, 700f));
+            ok = UiKit.Button(panel.GameObject, "ok", "OK", new Vector2(0f, -250f), new Vector2(300f, 96f), UiPalette.DrakeGreen);
+            ok.OnClick.AddListener(() => clicks.Add("ok"));
+        });
+        var label = ok.GameObject.FindChild("Label")!.GetComponent<RectTransform>()!;
+
+        host.Input.Click(UiHost.CentrePixel(label));
+        host.Step(2);
+        // The panel's own face takes the hit next to the button: nothing is clicked there.
+        host.Input.Click(UiHost.CentrePixel(ok.GetComponent<RectTransform>()!) + new Vector2(0f, -120f));
+        host.Step(2);
+
+        Assert.Equal(["ok"], clicks);
+    }
 }
