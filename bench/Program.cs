@@ -1,3 +1,4 @@
+using DuckHunt.Bench.Audio;
 using DuckHunt.Bench.Engine;
 
 namespace DuckHunt.Bench;
@@ -12,8 +13,11 @@ public static class Program
             case "engine":
                 EngineFrameBench.Run();
                 return 0;
+            case "audio":
+                AudioMixBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio");
                 return 2;
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DuckHunt.Game;
+using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Storage;
 
@@ -24,6 +25,8 @@ public static class App
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.WriteSoundsDir is { } soundsDir)
+            return WriteSounds(soundsDir, stdout, stderr);
         string dataFolder;
         try
         {
@@ -35,6 +38,21 @@ public static class App
             return BadUsage;
         }
         return options.Headless ? RunHeadless(options, dataFolder) : DesktopHost.Run(options, dataFolder, stderr);
+    }
+
+    private static int WriteSounds(string directory, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            foreach (var file in SoundExport.WriteAll(directory))
+                stdout.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"DuckHunt: cannot write the sounds into {directory}: {e.Message}");
+            return 1;
+        }
     }
 
     private static int RunHeadless(CommandLine options, string dataFolder)

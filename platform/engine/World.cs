@@ -13,6 +13,7 @@ public sealed partial class World : IDisposable
     private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly IInputDevice _inputDevice;
+    private readonly Dictionary<Type, object> _services = [];
 
     public World(WorldOptions options)
     {
@@ -74,6 +75,11 @@ public sealed partial class World : IDisposable
                     return t;
         return null;
     }
+
+    /// <summary>Makes a platform service (the page opener, the cursor, ...) reachable by its type.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Asks the host to end the app after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;

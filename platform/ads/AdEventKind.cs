@@ -1,0 +1,14 @@
+namespace DuckHunt.Platform.Ads;
+
+internal enum AdEventKind
+{
+    Initialized,
+    Loaded,
+    LoadFailed,
+    Displayed,
+    DisplayFailed,
+    Clicked,
+    Hidden,
+    RevenuePaid,
+    ReceivedReward,
+}
