@@ -121,16 +121,18 @@ public class PointerTests
     }
 
     [Fact]
-    public void ClickOnAKitButtonsLabelReachesTheButtonThroughThePanel()
+    public void ClickOnAButtonsLabelReachesTheButtonAndThePanelFaceTakesClicksBesideIt()
     {
         var clicks = new List<string>();
         Button ok = null!;
         using var host = UiHost.Start(_ =>
         {
-            var canvas = UiKit.Canvas("menu");
-            var panel = UiKit.Panel(canvas, "settings", new Vector2(-861f, 0f), new Vector2(900f, 700f));
-            ok = UiKit.Button(panel.GameObject, "ok", "OK", new Vector2(0f, -250f), new Vector2(300f, 96f), UiPalette.DrakeGreen);
-            ok.OnClick.AddListener(() => clicks.Add("ok"));
+            var panel = UiHost.Rect(UiHost.Canvas("menu"), "settings", new Vector2(-861f, 0f), new Vector2(900f, 700f));
+            panel.GameObject.AddComponent<Image>().Color = UiPalette.MarshTealDark;
+            ok = UiHost.Button(panel.GameObject, "ok", new Vector2(0f, -250f), new Vector2(300f, 96f), clicks);
+            var label = new GameObject("Label", ok.GameObject).AddComponent<RectTransform>();
+            label.Stretch(8f);
+            label.GameObject.AddComponent<Text>().Content = "OK";
         });
         var label = ok.GameObject.FindChild("Label")!.GetComponent<RectTransform>()!;
 
