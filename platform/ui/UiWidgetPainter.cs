@@ -23,18 +23,32 @@ internal static class UiWidgetPainter
         var face = owner is null ? image.Color : owner.LookOf(image.Color);
         if (face.A > 0 && image.FillAmount > 0f)
         {
-            bool partial = image.FillAmount < 1f;
-            if (partial)
-                painter.PushClip(rect with { Width = rect.Width * image.FillAmount });
-            if (radius > 0f)
-                painter.FillRoundedRect(rect, radius, face);
+            var filled = rect with { Width = rect.Width * image.FillAmount };
+            if (radius <= 0f)
+            {
+                painter.FillRect(filled, face);
+            }
+            else if (filled.Width >= 2f * radius)
+            {
+                // A bar long enough keeps its rounded end; a shorter one is the start of the whole shape.
+                painter.FillRoundedRect(filled, radius, face);
+            }
             else
-                painter.FillRect(rect, face);
-            if (partial)
+            {
+                painter.PushClip(filled);
+                painter.FillRoundedRect(rect, radius, face);
                 painter.PopClip();
+            }
         }
         if (image.OutlineWidth > 0f && image.OutlineColor.A > 0)
             painter.OutlineRect(rect, radius, image.OutlineWidth * context.Scale, image.OutlineColor);
+    }
+
+    public static void ButtonFace(Button button, UiRect rect, in UiPaintContext context)
+    {
+        var face = button.LookOf(button.Color);
+        if (face.A > 0)
+            context.Painter.FillRoundedRect(rect, context.Radius(button.CornerRadius, rect), face);
     }
 
     public static void Slider(Slider slider, UiRect rect, in UiPaintContext context)

@@ -48,6 +48,22 @@ public class UiRendererTests
         }
     }
 
+    [Fact]
+    public void ButtonWithoutAnImageDrawsARoundedFaceOfItsOwnColour()
+    {
+        Button button = null!;
+        using var host = UiHost.Start(_ =>
+        {
+            button = UiHost.Rect(UiHost.Canvas(), "accept", Vector2.Zero, new Vector2(300f, 90f)).GameObject.AddComponent<Button>();
+            button.Color = UiPalette.DrakeGreen;
+        });
+        var painter = new RecordingUiPainter();
+        UiRenderer.Paint(host.World, painter, 1920, 1080);
+        var face = Face(painter, UiPalette.DrakeGreen);
+        Assert.Equal(UiPaintKind.FillRoundedRect, face.Kind);
+        Same(button.GetComponent<RectTransform>()!.ScreenRect, face.Rect);
+    }
+
     [Theory]
     [InlineData(false, false, 0f)]
     [InlineData(true, false, 0f)]
@@ -91,19 +107,21 @@ public class UiRendererTests
         }
     }
 
-    [Fact]
-    public void FillAmountClipsTheBarFromTheLeftAndInactiveObjectsDrawNothing()
+    [Theory]
+    [InlineData(0.25f, false)]
+    [InlineData(0.01f, true)]
+    [InlineData(0f, false)]
+    public void FillAmountDrawsTheBarFromTheLeftAndInactiveObjectsDrawNothing(float amount, bool clipped)
     {
         Image bar = null!;
-        GameObject hidden = null!;
         using var host = UiHost.Start(_ =>
         {
             var canvas = UiHost.Canvas();
             bar = UiHost.Rect(canvas, "bar", Vector2.Zero, new Vector2(1200f, 40f)).GameObject.AddComponent<Image>();
             bar.Color = UiPalette.ReedGold;
             bar.CornerRadius = 20f;
-            bar.FillAmount = 0.25f;
-            hidden = UiHost.Rect(canvas, "hidden", Vector2.Zero, new Vector2(10f, 10f)).GameObject;
+            bar.FillAmount = amount;
+            var hidden = UiHost.Rect(canvas, "hidden", Vector2.Zero, new Vector2(10f, 10f)).GameObject;
             hidden.AddComponent<Image>().Color = UiPalette.SunsetOrange;
             hidden.SetActive(false);
         }, Width, Height);
@@ -111,9 +129,22 @@ public class UiRendererTests
         UiRenderer.Paint(host.World, painter, Width, Height);
 
         var screen = bar.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.Equal([UiPaintKind.PushClip, UiPaintKind.FillRoundedRect, UiPaintKind.PopClip], painter.Calls.Select(c => c.Kind));
-        Same(screen with { Width = screen.Width * 0.25f }, painter.Calls[0].Rect);
-        Same(screen, painter.Calls[1].Rect);
+        var filled = screen with { Width = screen.Width * amount };
+        if (amount == 0f)
+        {
+            Assert.Empty(painter.Calls);
+        }
+        else if (clipped)
+        {
+            // Shorter than its rounded end: the start of the whole rounded shape, clipped.
+            Assert.Equal([UiPaintKind.PushClip, UiPaintKind.FillRoundedRect, UiPaintKind.PopClip], painter.Calls.Select(c => c.Kind));
+            Same(filled, painter.Calls[0].Rect);
+            Same(screen, painter.Calls[1].Rect);
+        }
+        else
+        {
+            Same(filled, Assert.Single(painter.Calls).Rect);
+        }
     }
 
     [Fact]
