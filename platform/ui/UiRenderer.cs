@@ -62,14 +62,15 @@ public static class UiRenderer
 
         if (selectable is { HasVisibleFocus: true, IsUsable: true })
         {
+            var around = selectable is Slider s ? s.FootprintOf(drawn) : drawn;
             float radius = FocusGap + selectable switch
             {
-                Slider => rect.Height * 0.5f,
+                Slider => around.Height * 0.5f,
                 Button b when image is null => b.CornerRadius,
                 _ => image?.CornerRadius ?? 0f,
             };
-            var outline = context.ToPixels(drawn.Inflate(FocusGap + FocusWidth));
-            context.Painter.OutlineRect(outline, context.Radius(radius, outline), FocusWidth * context.Scale, UiPalette.ReedGold);
+            var outline = context.ToPixels(around.Inflate(FocusGap + FocusWidth));
+            context.Painter.OutlineRect(outline, context.Radius(radius + FocusWidth, outline), FocusWidth * context.Scale, UiPalette.ReedGold);
         }
     }
 }

@@ -63,7 +63,9 @@ internal static class UiWidgetPainter
             painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.FillColor : UiPalette.DisabledGrey);
             painter.PopClip();
         }
-        float diameter = (slider.HandleSize > 0f ? slider.HandleSize * context.Scale : rect.Height + 16f * context.Scale);
+        // A faint rim keeps the track readable on a panel of the same dark colour.
+        painter.OutlineRect(rect, radius, MathF.Max(1f, 2f * context.Scale), UiPalette.Bone.WithAlpha(0.35f));
+        float diameter = slider.HandleDiameter(rect.Height / context.Scale) * context.Scale;
         var centre = new Vector2(rect.X + rect.Width * t, rect.Y + rect.Height * 0.5f);
         var handle = new UiRect(centre.X - diameter * 0.5f, centre.Y - diameter * 0.5f, diameter, diameter);
         painter.FillRoundedRect(handle, diameter * 0.5f, slider.LookOf(slider.HandleColor));
