@@ -1,9 +1,14 @@
 using System.Diagnostics;
+using DuckHunt.Desktop.Audio;
 using DuckHunt.Desktop.Input;
+using DuckHunt.Desktop.Os;
+using DuckHunt.Desktop.Ui;
 using DuckHunt.Desktop.Rendering;
 using DuckHunt.Game;
+using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Os;
 using Raylib_cs;
 
 namespace DuckHunt.Desktop;
@@ -21,15 +26,36 @@ internal static class DesktopHost
 
     public const string NoDisplay = "no display: set DISPLAY or run with --headless";
 
-    /// <param name="onWorldCreated">Runs on the main thread once the window exists and scene 0 is loaded, before the first frame (installs audio and other device systems).</param>
     /// <param name="overlays">Drawn in order over the 3D view every frame (the UI painter).</param>
-    public static int Run(CommandLine options, string dataFolder, TextWriter stderr,
-        Action<World>? onWorldCreated = null, IReadOnlyList<Action<World>>? overlays = null) =>
-        Run(options, stderr, input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), GameSetup.Configure), onWorldCreated, overlays);
+    public static int Run(CommandLine options, string dataFolder, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
+    {
+        IAudioOutput? sound = null;
+        var soundNotes = new List<string>();
+        return Run(options, stderr,
+            input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), world => ConfigureDesktop(world, sound!, soundNotes)),
+            overlays,
+            beforeWorld: () => sound = RaylibAudioOutput.OpenOrSilent(soundNotes.Add));
+    }
+
+    /// <summary>
+    /// The desktop's own devices go in before the game's setup, which would otherwise take the headless
+    /// ones. The sound device was opened on the main thread already; this only hands it to the world.
+    /// </summary>
+    private static void ConfigureDesktop(World world, IAudioOutput sound, List<string> soundNotes)
+    {
+        world.SetService<IPageLauncher>(new XdgPageLauncher());
+        foreach (string note in soundNotes)
+            world.Log.Log(note);
+        GameSounds.Preload();
+        AudioSystem.Install(world, sound);
+        GameSetup.Configure(world);
+    }
 
     /// <summary>The same window and frame around a world that <paramref name="createHost"/> makes with the window's input device.</summary>
+    /// <param name="createHost">Runs on a worker thread while the window opens, with scene 0 loaded there too; it must make no Raylib calls.</param>
+    /// <param name="beforeWorld">Runs on the main thread before <paramref name="createHost"/> (opens devices the world will use).</param>
     public static int Run(CommandLine options, TextWriter stderr, Func<IInputDevice, GameHost> createHost,
-        Action<World>? onWorldCreated = null, IReadOnlyList<Action<World>>? overlays = null)
+        IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null)
     {
         var launch = Stopwatch.StartNew();
         if (!DisplayProbe.CanOpenWindow())
@@ -39,6 +65,7 @@ internal static class DesktopHost
         }
         // The world builds and loads scene 0 while the window opens: neither waits for the other,
         // and the game's code makes no drawing calls. Everything after this runs on the main thread.
+        beforeWorld?.Invoke();
         var input = new RaylibInputDevice();
         var building = Task.Run(() =>
         {
@@ -66,7 +93,6 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            onWorldCreated?.Invoke(host.World);
             return Loop(options, host, stderr, overlays ?? [], launch);
         }
         finally
@@ -78,6 +104,8 @@ internal static class DesktopHost
     private static int Loop(CommandLine options, GameHost host, TextWriter stderr, IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
         using var renderer = new SceneRenderer();
+        using var painter = new RaylibUiPainter();
+        bool focused = true;
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
@@ -89,10 +117,17 @@ internal static class DesktopHost
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
+            // Losing the window is the desktop's app pause; coming back resumes (and may show an app-open ad).
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                host.World.SetAppPaused(!focused);
+            }
             host.Step(dt);
 
             Raylib.BeginDrawing();
             renderer.Draw(host.World);
+            painter.Draw(host.World);
             for (int i = 0; i < overlays.Count; i++)
                 overlays[i](host.World);
             bool lastFrame = options.Frames is { } total && frame == total - 1;
