@@ -1,12 +1,20 @@
 using System.Numerics;
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Tests.Desktop;
 
-/// <summary>A marsh at dawn with the primitives lined up on its shore: terrain, water, trees, reeds, particles, a line.</summary>
+/// <summary>
+/// A marsh at dawn with the primitives lined up on its shore (terrain, water, trees, reeds,
+/// particles, a line) under a title and a button.
+/// </summary>
 internal static class RenderTestScene
 {
+    public const string TitleName = "Title";
+    public const string ButtonName = "Accept";
+
     public static readonly Vector3 CameraPosition = new(0f, 2.6f, -17f);
     public static readonly Vector3 RedBoxPosition = new(-4.5f, 0f, -8f);
     public static readonly Vector3 WhiteSpherePosition = new(4.5f, 0f, -8f);
@@ -108,6 +116,10 @@ internal static class RenderTestScene
         tracer.Points.AddRange([new Vector3(-2f, 1.2f, -14f), new Vector3(2f, 4f, 0f)]);
         tracer.Color = Rgba.Hex("#FFE9A0");
         tracer.Width = 0.03f;
+
+        var canvas = UiKit.Canvas("Canvas");
+        UiKit.Label(TitleName, canvas, "DUCK HUNT", UiPalette.TitleSize, new Vector2(900f, 130f), new Vector2(0f, 430f), bold: true);
+        UiKit.Button(ButtonName, canvas, "Accept", new Vector2(360f, 110f), new Vector2(620f, -400f), UiPalette.DrakeGreen, () => { });
     }
 
     private static GameObject Add(string name, Mesh mesh, Material material, Vector3 position)

@@ -2,6 +2,8 @@ using System.Numerics;
 using DuckHunt.Desktop;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Rendering;
+using RectTransform = DuckHunt.Platform.Ui.RectTransform;
+using UiRect = DuckHunt.Platform.Ui.UiRect;
 using Raylib_cs;
 
 namespace DuckHunt.Tests.Desktop;
@@ -9,9 +11,6 @@ namespace DuckHunt.Tests.Desktop;
 [Collection("Window")]
 public sealed class WindowTests
 {
-    // Until the UI painter is wired in, a plain rectangle stands where the test button will be.
-    private static readonly Rectangle ButtonArea = new(1040, 620, 200, 64);
-    private static readonly Rgba ReedGold = Rgba.Hex("#E7B94C");
 
     [WindowFact]
     public void WindowShowsTheSceneAndTheButtonInTheScreenshot()
@@ -20,13 +19,15 @@ public sealed class WindowTests
         string shot = Path.Combine(folder.Path, "shot.png");
         var options = CommandLine.Parse(["--frames", "4", "--fixed-dt", "0.016667", "--no-vsync", "--screenshot", shot], out _)!;
         Vector3 redBox = default, whiteSphere = default;
+        UiRect title = default, button = default;
         void Overlay(World world)
         {
-            // Where the camera says the shapes are; the pixels there must show them.
+            // Where the camera and the layout say things are; the pixels there must show them.
             var camera = Camera.Main!;
             redBox = camera.WorldToScreenPoint(Raised(RenderTestScene.RedBoxPosition));
             whiteSphere = camera.WorldToScreenPoint(Raised(RenderTestScene.WhiteSpherePosition));
-            Raylib.DrawRectangleRec(ButtonArea, new Color(ReedGold.R, ReedGold.G, ReedGold.B, ReedGold.A));
+            title = world.Find(RenderTestScene.TitleName)!.GetComponent<RectTransform>()!.ScreenRect;
+            button = world.Find(RenderTestScene.ButtonName)!.GetComponent<RectTransform>()!.ScreenRect;
         }
 
         int code = DesktopHost.Run(options, TextWriter.Null,
@@ -40,7 +41,11 @@ public sealed class WindowTests
         {
             Assert.Equal((1280, 720), (image.Width, image.Height));
             Assert.True(DistinctColors(image) > 200, "the frame looks blank");
-            AssertNear(ReedGold, Pixel(image, 1140, 652), 2, "the button area");
+            // The button's face (left of its caption) is drake green, lighter or darker only by hover or press.
+            var face = Pixel(image, (int)(button.X + button.Width * 0.12f), (int)button.Center.Y);
+            Assert.True(face.G > face.R + 40 && face.G > face.B + 40, $"expected the green button face in {button}, found {face}");
+            Assert.True(BrightPixels(image, button) > 50, $"no caption drawn on the button in {button}");
+            Assert.True(BrightPixels(image, title) > 500, $"no title text drawn in {title}");
             var box = Pixel(image, (int)redBox.X, (int)redBox.Y);
             Assert.True(box.R > 2 * box.G && box.R > 2 * box.B, $"expected the red box at {redBox}, found {box}");
             var sphere = Pixel(image, (int)whiteSphere.X, (int)whiteSphere.Y);
@@ -64,6 +69,20 @@ public sealed class WindowTests
         return new Rgba(c.R, c.G, c.B, c.A);
     }
 
+    /// <summary>Bone-white text pixels inside a rect.</summary>
+    private static int BrightPixels(Image image, UiRect rect)
+    {
+        int count = 0;
+        for (int y = (int)rect.Y; y < (int)rect.Max.Y; y++)
+            for (int x = (int)rect.X; x < (int)rect.Max.X; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R > 225 && c.G > 220 && c.B > 205)
+                    count++;
+            }
+        return count;
+    }
+
     private static int DistinctColors(Image image)
     {
         var seen = new HashSet<int>();
@@ -76,7 +95,4 @@ public sealed class WindowTests
         return seen.Count;
     }
 
-    private static void AssertNear(Rgba expected, Rgba actual, int tolerance, string where) =>
-        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
-            $"{where}: expected {expected}, found {actual}");
 }
