@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Desktop.Rendering;
+using DuckHunt.Desktop.Ui;
 using DuckHunt.Platform.Rendering;
 using DuckHunt.Platform.Ui;
 using Raylib_cs;
@@ -8,7 +9,8 @@ namespace DuckHunt.Bench.Render;
 
 /// <summary>
 /// The benchmark's picture drawn the fastest direct way: instance matrices worked out once, one
-/// instanced draw per mesh with the same shader and meshes, the sky and the UI calls replayed.
+/// instanced draw per mesh with the same shader and meshes, the sky, and the UI's paint calls
+/// replayed on the same painter.
 /// </summary>
 internal sealed class RawScene
 {
@@ -17,12 +19,12 @@ internal sealed class RawScene
     private readonly SceneShader _shader;
     private readonly RenderSettings _look;
     private readonly UiPaintCall[] _ui;
-    private readonly BenchUiPainter _painter;
+    private readonly RaylibUiPainter _painter;
     private readonly Matrix4x4 _view, _projection;
     private readonly DuckHunt.Platform.Rendering.Camera _camera;
     private readonly Light _sun;
 
-    public RawScene(SceneRenderer renderer, DuckHunt.Platform.Rendering.Camera camera, RenderSettings look, Light sun, UiPaintCall[] ui, BenchUiPainter painter)
+    public RawScene(SceneRenderer renderer, DuckHunt.Platform.Rendering.Camera camera, RenderSettings look, Light sun, UiPaintCall[] ui, RaylibUiPainter painter)
     {
         _shader = renderer.Shader;
         _camera = camera;
@@ -64,7 +66,21 @@ internal sealed class RawScene
         Raylib.DrawMeshInstanced(_sphere, _shader.Material, _spheres, _spheres.Length);
         Raylib.EndMode3D();
         foreach (ref readonly var call in _ui.AsSpan())
-            _painter.Replay(call);
+            Replay(call);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws one recorded UI call straight through the painter, without the widget tree.</summary>
+    private void Replay(in UiPaintCall call)
+    {
+        switch (call.Kind)
+        {
+            case UiPaintKind.FillRect: _painter.FillRect(call.Rect, call.Color); break;
+            case UiPaintKind.FillRoundedRect: _painter.FillRoundedRect(call.Rect, call.Radius, call.Color); break;
+            case UiPaintKind.OutlineRect: _painter.OutlineRect(call.Rect, call.Radius, call.Thickness, call.Color); break;
+            case UiPaintKind.Text: _painter.DrawText(call.Text!, call.Rect.Min, call.FontSize, call.Bold, call.Color); break;
+            case UiPaintKind.PushClip: _painter.PushClip(call.Rect); break;
+            case UiPaintKind.PopClip: _painter.PopClip(); break;
+        }
     }
 }

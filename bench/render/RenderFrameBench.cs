@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using DuckHunt.Desktop.Rendering;
+using DuckHunt.Desktop.Ui;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Rendering;
@@ -34,24 +35,44 @@ public static class RenderFrameBench
             using var host = new GameHost(new WorldOptions(folder, 1, input), w => w.Scenes.Register(0, "Render bench", BenchScene.Build));
             host.Start();
             using var renderer = new SceneRenderer();
-            var painter = new BenchUiPainter();
+            using var painter = new RaylibUiPainter();
 
             void EngineFrame()
             {
                 host.Step(1f / 60f);
                 Raylib.BeginDrawing();
                 renderer.Draw(host.World);
-                UiRenderer.Paint(host.World, painter, Width, Height);
+                painter.Draw(host.World);
                 Raylib.EndDrawing();
             }
-            var (engineMs, allocPerFrame) = Measure(EngineFrame);
-            Console.Error.WriteLine($"engine: {renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
-
+            for (int i = 0; i < WarmUpFrames; i++)
+                EngineFrame();
             var recorder = new RecordingUiPainter();
             UiRenderer.Paint(host.World, recorder, Width, Height);
             var scene = RenderWorld.Of(host.World);
             var raw = new RawScene(renderer, scene.MainCamera!, scene.Look, scene.Sun!, recorder.Calls.ToArray(), painter);
-            var (rawMs, _) = Measure(raw.Frame);
+            for (int i = 0; i < WarmUpFrames; i++)
+                raw.Frame();
+
+            // Frames alternate between the two, so the machine's other load weighs on both alike.
+            var engineTimes = new double[MeasuredFrames];
+            var rawTimes = new double[MeasuredFrames];
+            long allocated = 0;
+            var watch = new Stopwatch();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                EngineFrame();
+                engineTimes[i] = watch.Elapsed.TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                watch.Restart();
+                raw.Frame();
+                rawTimes[i] = watch.Elapsed.TotalMilliseconds;
+            }
+            double engineMs = Median(engineTimes), rawMs = Median(rawTimes);
+            double allocPerFrame = (double)allocated / MeasuredFrames;
+            Console.Error.WriteLine($"engine: {renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
 
             Console.WriteLine($"render-frame-ms: {engineMs:F2}");
             Console.WriteLine($"raw-frame-ms: {rawMs:F2}");
@@ -65,21 +86,9 @@ public static class RenderFrameBench
         }
     }
 
-    private static (double MedianMs, double AllocBytesPerFrame) Measure(Action frame)
+    private static double Median(double[] times)
     {
-        for (int i = 0; i < WarmUpFrames; i++)
-            frame();
-        var times = new double[MeasuredFrames];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var watch = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            watch.Restart();
-            frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
-        return (times[MeasuredFrames / 2], (double)bytes / MeasuredFrames);
+        return times[times.Length / 2];
     }
 }
