@@ -67,7 +67,7 @@ public sealed class Camera : Component
         return (Transform.Position + direction * (NearClip / Vector3.Normalize(local).Z), direction);
     }
 
-    public override void OnEnable() => RenderWorld.Of(World).Cameras.Add(this);
+    public override void OnEnable() => RenderWorld.Of(World).CameraList.Add(this);
 
-    public override void OnDisable() => RenderWorld.Of(World).Cameras.Remove(this);
+    public override void OnDisable() => RenderWorld.Of(World).CameraList.Remove(this);
 }

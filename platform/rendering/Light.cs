@@ -13,7 +13,7 @@ public sealed class Light : Component
     /// <summary>The direction the light travels in (the object's forward).</summary>
     public Vector3 Direction => Transform.Forward;
 
-    public override void OnEnable() => RenderWorld.Of(World).Lights.Add(this);
+    public override void OnEnable() => RenderWorld.Of(World).LightList.Add(this);
 
-    public override void OnDisable() => RenderWorld.Of(World).Lights.Remove(this);
+    public override void OnDisable() => RenderWorld.Of(World).LightList.Remove(this);
 }

@@ -18,7 +18,7 @@ public sealed class LineRenderer : Component
     /// <summary>Corner <paramref name="index"/> in world space.</summary>
     public Vector3 WorldPoint(int index) => WorldSpace ? Points[index] : Transform.TransformPoint(Points[index]);
 
-    public override void OnEnable() => RenderWorld.Of(World).Lines.Add(this);
+    public override void OnEnable() => RenderWorld.Of(World).LineList.Add(this);
 
-    public override void OnDisable() => RenderWorld.Of(World).Lines.Remove(this);
+    public override void OnDisable() => RenderWorld.Of(World).LineList.Remove(this);
 }

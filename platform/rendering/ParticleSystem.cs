@@ -76,9 +76,9 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => _alive = 0;
 
-    public override void OnEnable() => RenderWorld.Of(World).Particles.Add(this);
+    public override void OnEnable() => RenderWorld.Of(World).ParticleList.Add(this);
 
-    public override void OnDisable() => RenderWorld.Of(World).Particles.Remove(this);
+    public override void OnDisable() => RenderWorld.Of(World).ParticleList.Remove(this);
 
     public override void OnUpdate()
     {

@@ -67,7 +67,7 @@ public sealed partial class RenderQueue
     {
         var rotation = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
         var key = new BatchKey(Primitives.Quad, true, true, 0);
-        foreach (var system in scene.Particles)
+        foreach (var system in scene.ParticleList)
         {
             if (!camera.Draws(system.GameObject.Layer))
                 continue;
@@ -90,7 +90,7 @@ public sealed partial class RenderQueue
 
     private void AddLines(RenderWorld scene, Camera camera, Frustum frustum, Vector3 eye)
     {
-        foreach (var line in scene.Lines)
+        foreach (var line in scene.LineList)
         {
             if (!camera.Draws(line.GameObject.Layer))
                 continue;

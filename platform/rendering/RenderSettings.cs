@@ -29,7 +29,7 @@ public sealed class RenderSettings : Component
     /// <summary>Distance where fog hides everything.</summary>
     public float FogEnd { get; set; } = 300f;
 
-    public override void OnEnable() => RenderWorld.Of(World).Looks.Add(this);
+    public override void OnEnable() => RenderWorld.Of(World).LookList.Add(this);
 
-    public override void OnDisable() => RenderWorld.Of(World).Looks.Remove(this);
+    public override void OnDisable() => RenderWorld.Of(World).LookList.Remove(this);
 }

@@ -11,16 +11,27 @@ public sealed class RenderWorld : IFrameSystem
 {
     private readonly List<MeshRenderer> _renderers = [];
 
-    public List<Camera> Cameras { get; } = [];
+    internal List<Camera> CameraList { get; } = [];
 
-    public List<Light> Lights { get; } = [];
+    internal List<Light> LightList { get; } = [];
+
+    internal List<RenderSettings> LookList { get; } = [];
+
+    internal List<ParticleSystem> ParticleList { get; } = [];
+
+    internal List<LineRenderer> LineList { get; } = [];
+
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => CameraList;
+
+    public IReadOnlyList<Light> Lights => LightList;
 
     /// <summary>Enabled scene settings, in the order they were enabled.</summary>
-    public List<RenderSettings> Looks { get; } = [];
+    public IReadOnlyList<RenderSettings> Looks => LookList;
 
-    public List<ParticleSystem> Particles { get; } = [];
+    public IReadOnlyList<ParticleSystem> Particles => ParticleList;
 
-    public List<LineRenderer> Lines { get; } = [];
+    public IReadOnlyList<LineRenderer> Lines => LineList;
 
     public DebugLines DebugLines { get; } = new();
 
@@ -41,18 +52,18 @@ public sealed class RenderWorld : IFrameSystem
     {
         get
         {
-            foreach (var c in Cameras)
+            foreach (var c in CameraList)
                 if (c.GameObject.Tag == Camera.MainCameraTag)
                     return c;
-            return Cameras.Count > 0 ? Cameras[0] : null;
+            return CameraList.Count > 0 ? CameraList[0] : null;
         }
     }
 
     /// <summary>The first enabled light, or null (the scene is then lit by ambient light only).</summary>
-    public Light? Sun => Lights.Count > 0 ? Lights[0] : null;
+    public Light? Sun => LightList.Count > 0 ? LightList[0] : null;
 
     /// <summary>The scene settings enabled last, or the defaults.</summary>
-    public RenderSettings Look => Looks.Count > 0 ? Looks[^1] : RenderSettings.Default;
+    public RenderSettings Look => LookList.Count > 0 ? LookList[^1] : RenderSettings.Default;
 
     public void Run(World world) => DebugLines.Clear();
 
