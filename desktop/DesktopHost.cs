@@ -1,16 +1,118 @@
+using System.Diagnostics;
+using DuckHunt.Desktop.Input;
+using DuckHunt.Desktop.Rendering;
+using DuckHunt.Game;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Input;
+using Raylib_cs;
+
 namespace DuckHunt.Desktop;
 
-/// <summary>The windowed host.</summary>
+/// <summary>
+/// The windowed host: opens the window, builds the world exactly as the headless host does (only
+/// the input device differs), then each frame reads the clock, steps the world, draws the 3D view
+/// and the overlays. Closing the window or a quit request ends the loop; disposing the world
+/// writes the settings and closes whatever systems it holds (audio).
+/// </summary>
 internal static class DesktopHost
 {
-    public static int Run(CommandLine options, string dataFolder, TextWriter stderr)
+    /// <summary>A frame after a minimised window or a debugger pause counts as this long at most.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public const string NoDisplay = "no display: set DISPLAY or run with --headless";
+
+    /// <param name="onWorldCreated">Runs once the window exists, before scene 0 loads (installs audio and other device systems).</param>
+    /// <param name="overlays">Drawn in order over the 3D view every frame (the UI painter).</param>
+    public static int Run(CommandLine options, string dataFolder, TextWriter stderr,
+        Action<World>? onWorldCreated = null, IReadOnlyList<Action<World>>? overlays = null) =>
+        Run(options, stderr, input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), GameSetup.Configure), onWorldCreated, overlays);
+
+    /// <summary>The same window and frame around a world that <paramref name="createHost"/> makes with the window's input device.</summary>
+    public static int Run(CommandLine options, TextWriter stderr, Func<IInputDevice, GameHost> createHost,
+        Action<World>? onWorldCreated = null, IReadOnlyList<Action<World>>? overlays = null)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var launch = Stopwatch.StartNew();
+        if (!DisplayProbe.CanOpenWindow())
         {
-            stderr.WriteLine("no display: set DISPLAY or run with --headless");
+            stderr.WriteLine(NoDisplay);
             return App.BadUsage;
         }
-        stderr.WriteLine("the windowed host is not built yet: run with --headless");
-        return App.BadUsage;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Duck Hunt");
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine(NoDisplay);
+            return App.BadUsage;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(320, 240);
+            // Escape belongs to the game (pause, back), not to the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.Fullscreen)
+                Raylib.ToggleBorderlessWindowed();
+            return Loop(options, createHost, stderr, onWorldCreated, overlays ?? [], launch);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(CommandLine options, Func<IInputDevice, GameHost> createHost, TextWriter stderr, Action<World>? onWorldCreated,
+        IReadOnlyList<Action<World>> overlays, Stopwatch launch)
+    {
+        using var host = createHost(new RaylibInputDevice());
+        onWorldCreated?.Invoke(host.World);
+        using var renderer = new SceneRenderer();
+        host.Start();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
+        {
+            if (Raylib.WindowShouldClose())
+                break;
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = options.FixedDt ?? (float)Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            host.Step(dt);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(host.World);
+            for (int i = 0; i < overlays.Count; i++)
+                overlays[i](host.World);
+            bool lastFrame = options.Frames is { } total && frame == total - 1;
+            if (lastFrame && options.ScreenshotPath is { } path && !Screenshot.Save(path))
+                stderr.WriteLine($"DuckHunt: could not write the screenshot {path}");
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                SaveScreenshotInto(host.World, stderr);
+            Raylib.EndDrawing();
+            if (frame == 0)
+                host.World.Log.Log($"Window: first frame drawn {SinceProcessStart().TotalMilliseconds:F0} ms after the process started ({launch.Elapsed.TotalMilliseconds:F0} ms in the host).");
+            if (host.World.QuitRequested)
+                break;
+        }
+        return 0;
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
+    }
+
+    private static void SaveScreenshotInto(World world, TextWriter stderr)
+    {
+        string path = Path.Combine(world.DataFolder, Screenshot.NameFor(DateTime.Now));
+        if (Screenshot.Save(path))
+            world.Log.Log($"Screenshot saved: {path}");
+        else
+            stderr.WriteLine($"DuckHunt: could not write the screenshot {path}");
     }
 }

@@ -1,10 +1,30 @@
 using DuckHunt.Game.Scenes;
+using DuckHunt.Platform.Ads;
+using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Os;
+using DuckHunt.Platform.Tween;
+using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Game;
 
-/// <summary>Everything the game adds to a new world before scene 0 loads.</summary>
+/// <summary>
+/// Everything the game adds to a new world before scene 0 loads. A host may put its own devices in
+/// first (an audio output, a page launcher); headless runs get the silent and recording ones.
+/// </summary>
 public static class GameSetup
 {
-    public static void Configure(World world) => SceneList.Register(world.Scenes);
+    public static void Configure(World world)
+    {
+        GameStatics.Reset();
+        world.SetService(new PageOpener(world.GetService<IPageLauncher>() ?? new RecordingPageLauncher(), world.Log));
+        if (world.GetSystem<AudioSystem>() is null)
+            AudioSystem.Install(world, new SilentAudioOutput());
+        var ads = AdSdk.Install(world);
+        var ui = new UiSystem();
+        world.AddSystem(FramePhase.Input, new AdInputGate(ads, ui));
+        world.AddSystem(FramePhase.Input, ui);
+        world.AddSystem(FramePhase.AfterLateUpdate, new TweenSystem());
+        SceneList.Register(world.Scenes);
+    }
 }

@@ -13,10 +13,10 @@ public static class SceneList
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(First, "First", _ => new GameObject("First"));
-        scenes.Register(MainMenu, "MainMenu", _ => new GameObject("MainMenu"));
-        scenes.Register(ModeSelection, "ModeSelection", _ => new GameObject("ModeSelection"));
-        scenes.Register(LevelSelection, "LevelSelection", _ => new GameObject("LevelSelection"));
-        scenes.Register(Gameplay, "Gameplay", _ => new GameObject("Gameplay"));
+        scenes.Register(First, "First", FirstScene.Build);
+        scenes.Register(MainMenu, "MainMenu", MainMenuScene.Build);
+        scenes.Register(ModeSelection, "ModeSelection", ModeSelectionScene.Build);
+        scenes.Register(LevelSelection, "LevelSelection", LevelSelectionScene.Build);
+        scenes.Register(Gameplay, "Gameplay", GameplayScene.Build);
     }
 }

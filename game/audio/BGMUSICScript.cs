@@ -1,0 +1,95 @@
+using System.Collections;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Engine;
+
+namespace DuckHunt.Game.Audio;
+
+/// <summary>
+/// The background music on "BGMusic": holds the music volume, applies it to the object's source
+/// and stores it. The first copy lives across scenes; later copies are left alone.
+/// </summary>
+public sealed class BGMUSICScript : Component
+{
+    private static readonly WaitRealSeconds GuardTime = new(2f);
+
+    public static BGMUSICScript? Instance;
+
+    public float BGVolume;
+
+    public bool MuteBG;
+
+    /// <summary>Clips the scene may fill; nothing reads them.</summary>
+    public AudioClip[] GameplayeMusic = [];
+
+    public AudioClip? _GameMusic;
+
+    public string gameplaySceneName = "";
+
+    public string menuSceneName = "";
+
+    /// <summary>1: a restart may re-apply the stored volume; 2: one did so less than 2 real seconds ago.</summary>
+    public int check = 1;
+
+    private AudioSource? Source => GameObject.GetComponent<AudioSource>();
+
+    public override void OnEnable() => ApplyStoredVolume();
+
+    public override void OnStart()
+    {
+        if (Instance is null)
+        {
+            Instance = this;
+            DontDestroyOnLoad(GameObject);
+        }
+        if (Source is { } source)
+            source.volume = 0.5f;
+    }
+
+    public void SoundBGVolumeChange(float Volume)
+    {
+        BGVolume = Volume;
+        if (Source is { } source)
+            source.volume = BGVolume;
+        SaveMusicValue(BGVolume);
+    }
+
+    public void SaveMusicValue(float Volume) => Settings.SetFloat("MusicVolume", Volume);
+
+    public float GetMusicValue() => Settings.GetFloat("MusicVolume");
+
+    public void BGSoundMuteUnmute() => BGVolume = MuteBG ? 0f : 0.5f;
+
+    public void SceneSounds()
+    {
+        var source = Source;
+        if (source is null)
+            return;
+        if (!source.IsPlaying)
+        {
+            if (check == 1)
+            {
+                check = 2;
+                ApplyStoredVolume();
+                StartRoutine(Guard());
+            }
+            source.Play();
+        }
+        // Nothing fills _GameMusic, so the scene's clip stays unless a scene sets one.
+        if (_GameMusic is not null)
+            source.clip = _GameMusic;
+    }
+
+    private void ApplyStoredVolume()
+    {
+        BGVolume = GetMusicValue();
+        if (Source is { } source)
+            source.volume = BGVolume;
+        SaveMusicValue(BGVolume);
+    }
+
+    private IEnumerator Guard()
+    {
+        yield return GuardTime;
+        check = 1;
+    }
+}

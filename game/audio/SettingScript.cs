@@ -1,0 +1,33 @@
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Audio;
+
+/// <summary>Binds the music slider of a settings panel to the background music on "BGMusic".</summary>
+public sealed class SettingScript : Component
+{
+    public static SettingScript? instance;
+
+    public Slider? bgSlid;
+
+    public override void OnCreate()
+    {
+        if (instance is not null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Shows the music volume on the slider and plays and stores the slider's value; the argument is not used.</summary>
+    public void BgMusicSetting(float volume)
+    {
+        if (bgSlid is null)
+            return;
+        if (World.Find("BGMusic")?.GetComponent<BGMUSICScript>() is { } music)
+            bgSlid.Value = music.BGVolume;
+        World.Find("BGMusic")?.GetComponent<BGMUSICScript>()?.SoundBGVolumeChange(bgSlid.Value);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+using DuckHunt.Game.Ads;
+
+namespace DuckHunt.Game.Flow;
+
+/// <summary>
+/// The loading screen of every scene after the first: when a caller requested a load, loads the
+/// target while the bar fills for 8 seconds, with the banner, MREC and interstitial shown meanwhile.
+/// </summary>
+public sealed class SceneLoading : FakeLoadingScreen
+{
+    /// <summary>The build index to load next; written by the caller of a request.</summary>
+    public static int sceneToLoad;
+
+    /// <summary>True only inside a caller's request, so only the panel it switches on loads.</summary>
+    public static bool sceneLoading;
+
+    public override void OnEnable()
+    {
+        if (ADManager.Instance is { IsDestroyed: false } ads)
+        {
+            ads.ShowBanner();
+            ads.showMREC();
+        }
+        Invoke(nameof(showInter), 3f);
+        if (sceneLoading)
+            StartRoutine(nameof(SceneToLoad), 8f);
+    }
+
+    public void showInter()
+    {
+        if (ADManager.Instance is { IsDestroyed: false } ads)
+            ads.ShowInterstitial();
+    }
+
+    private IEnumerator SceneToLoad(float duration) => FakeLoad(sceneToLoad, duration, HideMrec);
+
+    private static void HideMrec()
+    {
+        if (ADManager.Instance is { IsDestroyed: false } ads)
+            ads.hideMREC();
+    }
+}

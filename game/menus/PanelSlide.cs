@@ -1,0 +1,23 @@
+using System.Numerics;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Tween;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Menus;
+
+/// <summary>
+/// The menus' panel animation: put the panel at its local start at once, bounce its anchored
+/// position to the end in 0.5 s, and play the clip over whatever the menu's player is playing.
+/// The caller then switches its screens.
+/// </summary>
+public static class PanelSlide
+{
+    public const float Duration = 0.5f;
+
+    public static void Run(RectTransform panel, Vector2 localStart, Vector2 anchoredEnd, AudioSource? player, AudioClip? clip)
+    {
+        panel.LocalPosition = new Vector3(localStart.X, localStart.Y, 0f);
+        Tweens.AnchorPosition(panel, anchoredEnd, Duration).SetEase(Ease.OutBounce).SetSnapping(false);
+        player?.PlayOneShot(clip, 1f);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using DuckHunt.Game.Flow;
+using DuckHunt.Game.Menus;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Scenes;
+
+/// <summary>Scene 3: ten level buttons with their padlocks, and the settings screen.</summary>
+public static class LevelSelectionScene
+{
+    public static readonly string[] MarshNames =
+    [
+        "Dawn lake", "Misty reeds", "Autumn pond", "River bend", "Rainy flats",
+        "Golden bay", "Dune pool", "First snow", "Dusk estuary", "Moonlit marsh",
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var menuObject = new GameObject("LevelSelection");
+        menuObject.AddComponent<AudioSource>();
+        var menu = menuObject.AddComponent<LevelSelectionUi>();
+        menu.audioInClip = GameSounds.SwooshIn;
+        menu.gameData = GameData.Asset;
+
+        var canvas = UiKit.Canvas("LevelCanvas");
+        MenuLayout.Backdrop(canvas);
+
+        var mainPanel = UiKit.Screen("MainPanel", canvas);
+        var inner = UiKit.Panel("InerPanel", mainPanel, new Vector2(1500f, 900f), Vector2.Zero);
+        UiKit.Label("Title", inner, "Choose a marsh", UiPalette.PanelTitleSize, new Vector2(1300f, 90f), new Vector2(0f, 360f), bold: true);
+
+        var buttons = new Button[MarshNames.Length];
+        var locks = new GameObject[MarshNames.Length];
+        for (int i = 0; i < MarshNames.Length; i++)
+        {
+            int level = i;
+            var at = new Vector2(-520f + (i % 5) * 260f, i < 5 ? 150f : -130f);
+            buttons[i] = UiKit.Button($"Level{i + 1}Button", inner, "", new Vector2(220f, 220f), at, UiPalette.MarshTealLight, () => menu.ChangeLevel(level));
+            UiKit.Label("Number", buttons[i].GameObject, (i + 1).ToString(), UiPalette.TitleSize, new Vector2(200f, 120f), new Vector2(0f, 25f), bold: true);
+            UiKit.Label("Name", buttons[i].GameObject, MarshNames[i], UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -70f), UiPalette.Bone);
+            locks[i] = Padlock(buttons[i].GameObject);
+        }
+
+        var buttonSize = new Vector2(340f, 100f);
+        UiKit.Button("ExitButton", inner, "Back", buttonSize, new Vector2(-400f, -350f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
+        UiKit.Button("SettingsButton", inner, "Settings", buttonSize, new Vector2(0f, -350f), UiPalette.MarshTealLight, menu.SettingBtnClicked);
+        UiKit.Button("SelectButton", inner, "Play", buttonSize, new Vector2(400f, -350f), UiPalette.ReedGold, menu.SelectBtnclicked, UiPalette.Ink);
+
+        var (settingPanel, settingInner) = MenuLayout.Settings(canvas, menu.OkbtnClicked);
+        var loadingPanel = MenuLayout.LoadingPanel(canvas);
+
+        menu.levelsBtn = buttons;
+        menu.locks = locks;
+        menu.inerPanel = inner.GetComponent<RectTransform>();
+        menu.loadingPanel = loadingPanel;
+        menu.settingPanel = settingPanel;
+        menu.settingInerPanel = settingInner;
+        menu.mainPanel = mainPanel;
+    }
+
+    /// <summary>A padlock drawn over a level button: a dimming veil, the shackle and the body.</summary>
+    private static GameObject Padlock(GameObject button)
+    {
+        var veil = UiKit.Fill("Lock", button, UiPalette.Ink with { A = 170 });
+        veil.CornerRadius = 18f;
+        var shackle = UiKit.Box("Shackle", veil.GameObject, new Vector2(64f, 70f), new Vector2(0f, 36f), UiColor.Transparent, 30f);
+        shackle.OutlineColor = UiPalette.Bone;
+        shackle.OutlineWidth = 10f;
+        UiKit.Box("Body", veil.GameObject, new Vector2(96f, 74f), new Vector2(0f, -14f), UiPalette.ReedGold, 12f);
+        UiKit.Box("Keyhole", veil.GameObject, new Vector2(14f, 28f), new Vector2(0f, -14f), UiPalette.Ink, 7f);
+        veil.GameObject.SetActive(false);
+        return veil.GameObject;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using DuckHunt.Game.Menus;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Scenes;
+
+/// <summary>Scene 1: the main screen, the settings screen and the exit confirmation.</summary>
+public static class MainMenuScene
+{
+    public static void Build(Scene scene)
+    {
+        var menuObject = new GameObject("MainMenu");
+        menuObject.AddComponent<AudioSource>();
+        var menu = menuObject.AddComponent<mainUI>();
+        menu.privacy = "https://www.example.com/duck-hunt/privacy";
+        menu.moreGames = "https://www.example.com/duck-hunt/more-games";
+        menu.rateUs = "https://www.example.com/duck-hunt/rate";
+        menu.inClip = GameSounds.SwooshIn;
+        menu.outClip = GameSounds.SwooshOut;
+
+        var canvas = UiKit.Canvas("MenuCanvas");
+        MenuLayout.Backdrop(canvas);
+
+        var mainPanel = UiKit.Screen("MainPanel", canvas);
+        var inner = UiKit.Panel("MainInerPanel", mainPanel, new Vector2(760f, 980f), Vector2.Zero);
+        UiKit.Label("Title", inner, "DUCK HUNT", UiPalette.TitleSize, new Vector2(720f, 120f), new Vector2(0f, 390f), bold: true);
+        UiKit.Box("Underline", inner, new Vector2(420f, 6f), new Vector2(0f, 320f), UiPalette.ReedGold);
+        var buttonSize = new Vector2(560f, 96f);
+        UiKit.Button("HuntButton", inner, "Hunt", buttonSize, new Vector2(0f, 220f), UiPalette.ReedGold, menu.HuntBtnClicked, UiPalette.Ink);
+        UiKit.Button("SettingsButton", inner, "Settings", buttonSize, new Vector2(0f, 100f), UiPalette.MarshTealLight, menu.SettingBtnClicked);
+        UiKit.Button("PrivacyButton", inner, "Privacy policy", buttonSize, new Vector2(0f, -20f), UiPalette.MarshTealLight, menu.PrivacyBtnClicked);
+        UiKit.Button("MoreAppsButton", inner, "More games", buttonSize, new Vector2(0f, -140f), UiPalette.MarshTealLight, menu.MoreAppsBtnClicked);
+        UiKit.Button("RateUsButton", inner, "Rate us", buttonSize, new Vector2(0f, -260f), UiPalette.MarshTealLight, menu.RateUsBtnClicked);
+        UiKit.Button("ExitButton", inner, "Exit", buttonSize, new Vector2(0f, -380f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
+
+        var (settingPanel, settingInner) = MenuLayout.Settings(canvas, menu.okBtnClicked);
+
+        // Anchored at the screen's bottom-right corner with this pivot, the confirmation ends
+        // centred on screen at anchored (-789, 689), where the exit slide brings it.
+        var exitPanel = UiKit.Screen("ExitPanel", canvas);
+        var exitInner = UiKit.Panel("ExitInerPanel", exitPanel, new Vector2(1140f, 640f), new Vector2(-788.9999f, 689f),
+            pivot: new Vector2(0.5f + 171f / 1140f, 0.5f + 149f / 640f), anchor: new Vector2(1f, 0f));
+        UiKit.Label("Question", exitInner, "Leave the marsh?", UiPalette.PanelTitleSize, new Vector2(1000f, 90f), new Vector2(0f, 150f), bold: true);
+        UiKit.Label("Detail", exitInner, "The ducks will still be here tomorrow.", UiPalette.BodySize, new Vector2(1000f, 60f), new Vector2(0f, 50f));
+        UiKit.Button("YesButton", exitInner, "Yes", new Vector2(360f, 100f), new Vector2(-220f, -150f), UiPalette.SunsetOrange, menu.YesBtnClicked);
+        UiKit.Button("NoButton", exitInner, "No", new Vector2(360f, 100f), new Vector2(220f, -150f), UiPalette.DrakeGreen, menu.NoBtnClicked);
+
+        var loadingPanel = MenuLayout.LoadingPanel(canvas);
+
+        menu.loadingPanel = loadingPanel;
+        menu.settingPanel = settingPanel;
+        menu.exitPanel = exitPanel;
+        menu.mainPanel = mainPanel;
+        menu.mainInerPanel = inner.GetComponent<RectTransform>();
+        menu.settingInerPanel = settingInner;
+        menu.exitInerPanel = exitInner.GetComponent<RectTransform>();
+    }
+}

@@ -1,0 +1,64 @@
+using DuckHunt.Game.Flow;
+using DuckHunt.Game.Menus;
+
+namespace DuckHunt.Tests.Game.Menus;
+
+public class LevelSelectionTests
+{
+    private static GameRun AtLevelSelection(int selectedLevel)
+    {
+        GameData.Asset.selectedLevel = selectedLevel;
+        var game = new GameRun();
+        game.Click("AcceptButton");
+        game.WaitForScene(1);
+        game.StepSeconds(1f);
+        game.Click("HuntButton");
+        game.WaitForScene(2);
+        game.StepSeconds(1f);
+        game.Click("SelectButton");
+        game.WaitForScene(3);
+        game.Step();
+        return game;
+    }
+
+    [Fact]
+    public void WithSelectedLevelZeroOnlyTheFirstButtonIsOpen()
+    {
+        using var game = AtLevelSelection(0);
+        var menu = game.World.FindObjectOfType<LevelSelectionUi>()!;
+        Assert.True(menu.levelsBtn[0].Interactable);
+        Assert.False(menu.locks[0].ActiveSelf);
+        for (int i = 1; i < 10; i++)
+        {
+            Assert.False(menu.levelsBtn[i].Interactable);
+            Assert.True(menu.locks[i].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void WithAnotherSelectedLevelTheSceneStatesStay()
+    {
+        try
+        {
+            using var game = AtLevelSelection(3);
+            var menu = game.World.FindObjectOfType<LevelSelectionUi>()!;
+            Assert.All(menu.levelsBtn, b => Assert.True(b.Interactable));
+            Assert.All(menu.locks, l => Assert.False(l.ActiveSelf));
+        }
+        finally
+        {
+            GameData.Asset.selectedLevel = 0;
+        }
+    }
+
+    [Fact]
+    public void ChoosingALevelRecordsItBeforeTheLoadingScreenComesOn()
+    {
+        using var game = AtLevelSelection(0);
+        var menu = game.World.FindObjectOfType<LevelSelectionUi>()!;
+        menu.ChangeLevel(5);
+        Assert.Equal(5, Gamemanager.levelSelected);
+        Assert.True(menu.loadingPanel!.ActiveSelf);
+        game.WaitForScene(4);
+    }
+}
