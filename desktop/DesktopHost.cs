@@ -4,6 +4,7 @@ using DuckHunt.Desktop.Rendering;
 using DuckHunt.Game;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Touch;
 using Raylib_cs;
 
 namespace DuckHunt.Desktop;
@@ -66,7 +67,8 @@ internal static class DesktopHost
     private static int Loop(CommandLine options, Func<IInputDevice, GameHost> createHost, TextWriter stderr, Action<World>? onWorldCreated,
         IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
-        using var host = createHost(new RaylibInputDevice());
+        var input = new RaylibInputDevice();
+        using var host = createHost(input);
         onWorldCreated?.Invoke(host.World);
         using var renderer = new SceneRenderer();
         host.Start();
@@ -82,6 +84,9 @@ internal static class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
             host.Step(dt);
+            // The game sets the cursor during the frame; the window follows before the next poll.
+            if (host.World.GetSystem<TouchControls>() is { } controls)
+                input.ApplyCursor(controls.Cursor);
 
             Raylib.BeginDrawing();
             renderer.Draw(host.World);
