@@ -66,7 +66,8 @@ public class ControlsPanelTests
     [MemberData(nameof(MouseClicks))]
     public void AMouseClickOnAWidgetBelongsToTheWidgetWhileTheCursorIsFree(bool locked, string widget, bool jump, bool fire)
     {
-        using var rig = new TouchRig { Panel = { AlwaysShowWidgets = true } };
+        using var rig = new TouchRig();
+        rig.Panel!.AlwaysShowWidgets = true;
         rig.Controls.SetCursor(locked, visible: !locked);
         rig.Step();
         rig.Input.MoveMouse(rig.CentreOf(widget));
