@@ -1,9 +1,13 @@
 using System.Diagnostics;
+using DuckHunt.Desktop.Audio;
 using DuckHunt.Desktop.Input;
+using DuckHunt.Desktop.Os;
+using DuckHunt.Desktop.Ui;
 using DuckHunt.Desktop.Rendering;
 using DuckHunt.Game;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Os;
 using DuckHunt.Platform.Touch;
 using Raylib_cs;
 
@@ -22,15 +26,21 @@ internal static class DesktopHost
 
     public const string NoDisplay = "no display: set DISPLAY or run with --headless";
 
-    /// <param name="onWorldCreated">Runs once the window exists, before scene 0 loads (installs audio and other device systems).</param>
     /// <param name="overlays">Drawn in order over the 3D view every frame (the UI painter).</param>
-    public static int Run(CommandLine options, string dataFolder, TextWriter stderr,
-        Action<World>? onWorldCreated = null, IReadOnlyList<Action<World>>? overlays = null) =>
-        Run(options, stderr, input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), GameSetup.Configure), onWorldCreated, overlays);
+    public static int Run(CommandLine options, string dataFolder, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null) =>
+        Run(options, stderr, input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), ConfigureDesktop), overlays);
+
+    /// <summary>The desktop's own devices go in before the game's setup, which would otherwise take the headless ones.</summary>
+    private static void ConfigureDesktop(World world)
+    {
+        world.SetService<IPageLauncher>(new XdgPageLauncher());
+        RaylibAudioOutput.Install(world);
+        GameSetup.Configure(world);
+    }
 
     /// <summary>The same window and frame around a world that <paramref name="createHost"/> makes with the window's input device.</summary>
     public static int Run(CommandLine options, TextWriter stderr, Func<IInputDevice, GameHost> createHost,
-        Action<World>? onWorldCreated = null, IReadOnlyList<Action<World>>? overlays = null)
+        IReadOnlyList<Action<World>>? overlays = null)
     {
         var launch = Stopwatch.StartNew();
         if (!DisplayProbe.CanOpenWindow())
@@ -56,7 +66,7 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            return Loop(options, createHost, stderr, onWorldCreated, overlays ?? [], launch);
+            return Loop(options, createHost, stderr, overlays ?? [], launch);
         }
         finally
         {
@@ -64,14 +74,15 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(CommandLine options, Func<IInputDevice, GameHost> createHost, TextWriter stderr, Action<World>? onWorldCreated,
+    private static int Loop(CommandLine options, Func<IInputDevice, GameHost> createHost, TextWriter stderr,
         IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
         var input = new RaylibInputDevice();
         using var host = createHost(input);
-        onWorldCreated?.Invoke(host.World);
         using var renderer = new SceneRenderer();
+        using var painter = new RaylibUiPainter();
         host.Start();
+        bool focused = true;
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
@@ -83,6 +94,12 @@ internal static class DesktopHost
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
+            // Losing the window is the desktop's app pause; coming back resumes (and may show an app-open ad).
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                host.World.SetAppPaused(!focused);
+            }
             host.Step(dt);
             // The game sets the cursor during the frame; the window follows before the next poll.
             if (host.World.GetSystem<TouchControls>() is { } controls)
@@ -90,6 +107,7 @@ internal static class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.Draw(host.World);
+            painter.Draw(host.World);
             for (int i = 0; i < overlays.Count; i++)
                 overlays[i](host.World);
             bool lastFrame = options.Frames is { } total && frame == total - 1;
