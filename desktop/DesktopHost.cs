@@ -8,6 +8,7 @@ using DuckHunt.Game;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Os;
+using DuckHunt.Platform.Touch;
 using Raylib_cs;
 
 namespace DuckHunt.Desktop;
@@ -76,7 +77,8 @@ internal static class DesktopHost
     private static int Loop(CommandLine options, Func<IInputDevice, GameHost> createHost, TextWriter stderr,
         IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
-        using var host = createHost(new RaylibInputDevice());
+        var input = new RaylibInputDevice();
+        using var host = createHost(input);
         using var renderer = new SceneRenderer();
         using var painter = new RaylibUiPainter();
         host.Start();
@@ -99,6 +101,9 @@ internal static class DesktopHost
                 host.World.SetAppPaused(!focused);
             }
             host.Step(dt);
+            // The game sets the cursor during the frame; the window follows before the next poll.
+            if (host.World.GetSystem<TouchControls>() is { } controls)
+                input.ApplyCursor(controls.Cursor);
 
             Raylib.BeginDrawing();
             renderer.Draw(host.World);
