@@ -9,6 +9,7 @@ using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Os;
+using DuckHunt.Platform.Touch;
 using Raylib_cs;
 
 namespace DuckHunt.Desktop;
@@ -93,7 +94,7 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            return Loop(options, host, stderr, overlays ?? [], launch);
+            return Loop(options, host, input, stderr, overlays ?? [], launch);
         }
         finally
         {
@@ -101,7 +102,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(CommandLine options, GameHost host, TextWriter stderr, IReadOnlyList<Action<World>> overlays, Stopwatch launch)
+    private static int Loop(CommandLine options, GameHost host, RaylibInputDevice input, TextWriter stderr, IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
         using var renderer = new SceneRenderer();
         using var painter = new RaylibUiPainter();
@@ -124,6 +125,9 @@ internal static class DesktopHost
                 host.World.SetAppPaused(!focused);
             }
             host.Step(dt);
+            // The game sets the cursor during the frame; the window follows before the next poll.
+            if (host.World.GetSystem<TouchControls>() is { } controls)
+                input.ApplyCursor(controls.Cursor);
 
             Raylib.BeginDrawing();
             renderer.Draw(host.World);

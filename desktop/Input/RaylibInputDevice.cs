@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Touch;
 using Raylib_cs;
 using Key = DuckHunt.Platform.Input.Key;
 using MouseButton = DuckHunt.Platform.Input.MouseButton;
@@ -8,12 +9,15 @@ using PadButton = DuckHunt.Platform.Input.GamepadButton;
 
 namespace DuckHunt.Desktop.Input;
 
-/// <summary>Keyboard, mouse, the first gamepad, touches and the window, read from Raylib once per frame.</summary>
+/// <summary>
+/// Keyboard, mouse, gamepad 0, touches and the window, read from Raylib once per frame, and the
+/// cursor state applied back to the window. Main thread only, between InitWindow and CloseWindow.
+/// </summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
     private const int Pad = 0;
 
-    private static readonly KeyboardKey[] Keys = BuildKeyTable();
+    private static readonly KeyboardKey[] Keys = RaylibKeys.Table();
 
     private static readonly (PadButton Ours, Raylib_cs.GamepadButton Theirs)[] PadButtons =
     [
@@ -33,67 +37,82 @@ internal sealed class RaylibInputDevice : IInputDevice
         (PadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private static readonly (PadAxis Ours, Raylib_cs.GamepadAxis Theirs)[] Sticks =
+    [
+        (PadAxis.LeftX, Raylib_cs.GamepadAxis.LeftX),
+        (PadAxis.LeftY, Raylib_cs.GamepadAxis.LeftY),
+        (PadAxis.RightX, Raylib_cs.GamepadAxis.RightX),
+        (PadAxis.RightY, Raylib_cs.GamepadAxis.RightY),
+    ];
+
+    private readonly TriggerReader _leftTrigger = new();
+    private readonly TriggerReader _rightTrigger = new();
+    private CursorState? _applied;
+
     public void Poll(InputState state)
     {
         for (var k = Key.None + 1; k < Key.Count; k++)
             state.SetKey(k, Raylib.IsKeyDown(Keys[(int)k]));
-        state.MousePosition = Raylib.GetMousePosition();
+        var mouse = Raylib.GetMousePosition();
+        bool left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        state.MousePosition = mouse;
         state.MouseDelta = Raylib.GetMouseDelta();
         state.Wheel = Raylib.GetMouseWheelMove();
-        state.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        state.SetMouseButton(MouseButton.Left, left);
         state.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         state.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         state.WindowWidth = Raylib.GetScreenWidth();
         state.WindowHeight = Raylib.GetScreenHeight();
         state.WindowFocused = Raylib.IsWindowFocused();
         PollGamepad(state);
-        state.Touches.Clear();
-        int touches = Raylib.GetTouchPointCount();
-        for (int i = 0; i < touches; i++)
-            state.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+        PollTouches(state, mouse, left);
     }
 
-    private static void PollGamepad(InputState state)
+    /// <summary>
+    /// Locks and hides, or frees and shows, the pointer as the game asked; the host calls it once
+    /// per frame after the step. Raylib is told only about changes, because locking again would
+    /// re-centre the pointer every frame.
+    /// </summary>
+    public void ApplyCursor(CursorState cursor)
+    {
+        if (_applied == cursor)
+            return;
+        var before = _applied;
+        _applied = cursor;
+        if (cursor.Locked)
+        {
+            // Raylib's lock always hides the pointer as well.
+            if (before is not { Locked: true })
+                Raylib.DisableCursor();
+            return;
+        }
+        if (before is null or { Locked: true })
+            Raylib.EnableCursor();
+        if (cursor.Visible)
+            Raylib.ShowCursor();
+        else
+            Raylib.HideCursor();
+    }
+
+    private void PollGamepad(InputState state)
     {
         bool connected = Raylib.IsGamepadAvailable(Pad);
         state.GamepadConnected = connected;
         foreach (var (ours, theirs) in PadButtons)
             state.SetGamepadButton(ours, connected && Raylib.IsGamepadButtonDown(Pad, theirs));
-        state.SetAxis(PadAxis.LeftX, connected ? Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX) : 0f);
-        state.SetAxis(PadAxis.LeftY, connected ? Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY) : 0f);
-        state.SetAxis(PadAxis.RightX, connected ? Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX) : 0f);
-        state.SetAxis(PadAxis.RightY, connected ? Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY) : 0f);
-        // Raylib's triggers rest at −1 and reach 1 when fully pulled.
-        state.SetAxis(PadAxis.LeftTrigger, connected ? Trigger(Raylib_cs.GamepadAxis.LeftTrigger) : 0f);
-        state.SetAxis(PadAxis.RightTrigger, connected ? Trigger(Raylib_cs.GamepadAxis.RightTrigger) : 0f);
+        foreach (var (ours, theirs) in Sticks)
+            state.SetAxis(ours, connected ? Raylib.GetGamepadAxisMovement(Pad, theirs) : 0f);
+        state.SetAxis(PadAxis.LeftTrigger, _leftTrigger.Read(connected, connected ? Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) : 0f));
+        state.SetAxis(PadAxis.RightTrigger, _rightTrigger.Read(connected, connected ? Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) : 0f));
     }
 
-    private static float Trigger(Raylib_cs.GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f, 0f, 1f);
-
-    private static KeyboardKey[] BuildKeyTable()
+    private static void PollTouches(InputState state, Vector2 mouse, bool leftDown)
     {
-        var table = new KeyboardKey[(int)Key.Count];
-        for (int i = 0; i < 26; i++)
-            table[(int)Key.A + i] = KeyboardKey.A + i;
-        for (int i = 0; i < 10; i++)
-            table[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
-        for (int i = 0; i < 12; i++)
-            table[(int)Key.F1 + i] = KeyboardKey.F1 + i;
-        table[(int)Key.Space] = KeyboardKey.Space;
-        table[(int)Key.Enter] = KeyboardKey.Enter;
-        table[(int)Key.Escape] = KeyboardKey.Escape;
-        table[(int)Key.Tab] = KeyboardKey.Tab;
-        table[(int)Key.Backspace] = KeyboardKey.Backspace;
-        table[(int)Key.Left] = KeyboardKey.Left;
-        table[(int)Key.Right] = KeyboardKey.Right;
-        table[(int)Key.Up] = KeyboardKey.Up;
-        table[(int)Key.Down] = KeyboardKey.Down;
-        table[(int)Key.LeftShift] = KeyboardKey.LeftShift;
-        table[(int)Key.RightShift] = KeyboardKey.RightShift;
-        table[(int)Key.LeftControl] = KeyboardKey.LeftControl;
-        table[(int)Key.RightControl] = KeyboardKey.RightControl;
-        table[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
-        table[(int)Key.RightAlt] = KeyboardKey.RightAlt;
-        return table;
+        state.Touches.Clear();
+        int count = Raylib.GetTouchPointCount();
+        if (count == 1 && TouchEcho.IsMouse(Raylib.GetTouchPosition(0), mouse, leftDown))
+            return;
+        for (int i = 0; i < count; i++)
+            state.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
     }
 }
