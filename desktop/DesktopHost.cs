@@ -15,9 +15,9 @@ using Raylib_cs;
 namespace DuckHunt.Desktop;
 
 /// <summary>
-/// The windowed host: opens the window, builds the world exactly as the headless host does (only
-/// the input device differs), then each frame reads the clock, steps the world, draws the 3D view
-/// and the overlays. Closing the window or a quit request ends the loop; disposing the world
+/// The windowed host: opens the window while a worker thread builds the world exactly as the
+/// headless host does (only the devices differ) and loads scene 0, then each frame reads the clock,
+/// steps the world, draws the 3D view, the UI and the overlays. Closing the window or a quit request ends the loop; disposing the world
 /// writes the settings and closes whatever systems it holds (audio).
 /// </summary>
 internal static class DesktopHost
@@ -27,7 +27,7 @@ internal static class DesktopHost
 
     public const string NoDisplay = "no display: set DISPLAY or run with --headless";
 
-    /// <param name="overlays">Drawn in order over the 3D view every frame (the UI painter).</param>
+    /// <param name="overlays">Drawn in order over the UI every frame (probes in tests, debug views).</param>
     public static int Run(CommandLine options, string dataFolder, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
     {
         IAudioOutput? sound = null;
@@ -81,14 +81,16 @@ internal static class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Duck Hunt");
-        using var host = building.GetAwaiter().GetResult();
-        if (!Raylib.IsWindowReady())
-        {
-            stderr.WriteLine(NoDisplay);
-            return App.BadUsage;
-        }
+        bool windowOpen = Raylib.IsWindowReady();
         try
         {
+            // A failure while building reaches here, and the window still closes on the way out.
+            using var host = building.GetAwaiter().GetResult();
+            if (!windowOpen)
+            {
+                stderr.WriteLine(NoDisplay);
+                return App.BadUsage;
+            }
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game (pause, back), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -98,7 +100,8 @@ internal static class DesktopHost
         }
         finally
         {
-            Raylib.CloseWindow();
+            if (windowOpen)
+                Raylib.CloseWindow();
         }
     }
 
