@@ -26,9 +26,9 @@ internal sealed class FullScreenAdPanel
     private readonly Text _tagline;
     private readonly GameObject _notice;
     private readonly Text _noticeText;
-    private readonly GameObject _countdown;
+    private readonly GraphicSwitch _countdown;
     private readonly Text _countdownText;
-    private readonly GameObject _close;
+    private readonly GraphicSwitch _close;
     private readonly GameObject _progress;
     private readonly Image _progressFill;
     private FullScreenAdView? _view;
@@ -66,13 +66,14 @@ internal sealed class FullScreenAdPanel
         var button = AdLayout.CloseButton;
         var countdown = AdWidgets.Box(stage, "Countdown", button, UiPalette.Ink.WithAlpha(0.75f), AdSketch.Round);
         countdown.OutlineWidth = UiPalette.PanelOutline;
-        _countdown = countdown.GameObject;
-        _countdownText = AdWidgets.Label(_countdown, "Seconds", new AdRect(0f, 0f, button.Width, button.Height), 48f, bold: true, UiPalette.Bone, TextAlignment.Center);
+        _countdownText = AdWidgets.Label(countdown.GameObject, "Seconds", new AdRect(0f, 0f, button.Width, button.Height), 48f, bold: true, UiPalette.Bone, TextAlignment.Center);
         var close = AdWidgets.Box(stage, "Close", button, UiPalette.Bone, AdSketch.Round);
         close.OutlineColor = UiPalette.Ink;
         close.OutlineWidth = UiPalette.PanelOutline;
-        _close = close.GameObject;
-        AdWidgets.Label(_close, "Cross", new AdRect(0f, 0f, button.Width, button.Height), 52f, bold: true, UiPalette.Ink, TextAlignment.Center, "X");
+        AdWidgets.Label(close.GameObject, "Cross", new AdRect(0f, 0f, button.Width, button.Height), 52f, bold: true, UiPalette.Ink, TextAlignment.Center, "X");
+
+        _countdown = new GraphicSwitch(countdown.GameObject);
+        _close = new GraphicSwitch(close.GameObject);
 
         var track = AdWidgets.Box(stage, "Progress", new AdRect(110f, 1016f, 1700f, 16f), UiPalette.Ink.WithAlpha(0.6f), 8f);
         _progress = track.GameObject;
@@ -96,12 +97,8 @@ internal sealed class FullScreenAdPanel
             _secondsShown = seconds;
             _countdownText.Content = seconds < Numbers.Length ? Numbers[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
         }
-        bool closable = view.CloseVisible;
-        if (_close.ActiveSelf != closable)
-        {
-            _close.SetActive(closable);
-            _countdown.SetActive(!closable);
-        }
+        _close.Set(view.CloseVisible);
+        _countdown.Set(!view.CloseVisible);
         if (view.Format == AdFormat.Rewarded)
         {
             var notice = view.RewardGranted ? RewardEarned : RewardPending;
@@ -131,8 +128,8 @@ internal sealed class FullScreenAdPanel
         if (view.Format == AdFormat.AppOpen)
             _noticeText.Content = WelcomeBack;
         // Set against the ad's own state so a freshly opened ad never flashes the last one's button.
-        _close.SetActive(view.CloseVisible);
-        _countdown.SetActive(!view.CloseVisible);
+        _close.Set(view.CloseVisible);
+        _countdown.Set(!view.CloseVisible);
         _root.SetActive(true);
     }
 }
