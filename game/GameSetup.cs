@@ -3,6 +3,7 @@ using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Os;
+using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Tween;
 using DuckHunt.Platform.Ui;
 
@@ -20,6 +21,7 @@ public static class GameSetup
         world.SetService(new PageOpener(world.GetService<IPageLauncher>() ?? new RecordingPageLauncher(), world.Log));
         if (world.GetSystem<AudioSystem>() is null)
             AudioSystem.Install(world, new SilentAudioOutput());
+        TouchControls.Install(world);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();
         world.AddSystem(FramePhase.Input, new AdInputGate(ads, ui));

@@ -1,4 +1,5 @@
 using DuckHunt.Platform.Audio;
+using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Audio;
@@ -22,13 +23,8 @@ public sealed class AudioManager : Component
 
     public override void OnCreate()
     {
-        if (instance is not null)
-        {
-            Destroy(GameObject);
+        if (!LongLived.Claim(ref instance, this))
             return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
         foreach (var s in sounds)
         {
             s.source = GameObject.AddComponent<AudioSource>();

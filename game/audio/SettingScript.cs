@@ -1,3 +1,4 @@
+using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 
@@ -10,16 +11,7 @@ public sealed class SettingScript : Component
 
     public Slider? bgSlid;
 
-    public override void OnCreate()
-    {
-        if (instance is not null)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    public override void OnCreate() => LongLived.Claim(ref instance, this);
 
     /// <summary>Shows the music volume on the slider and plays and stores the slider's value; the argument is not used.</summary>
     public void BgMusicSetting(float volume)

@@ -10,14 +10,5 @@ public sealed class Gamemanager : Component
     /// <summary>Index of the level being played or about to be played; never stored.</summary>
     public static int levelSelected;
 
-    public override void OnCreate()
-    {
-        if (instance is { IsDestroyed: false } && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    public override void OnCreate() => LongLived.Claim(ref instance, this);
 }

@@ -11,20 +11,13 @@ namespace DuckHunt.Game.Menus;
 /// Level selection: ten level buttons with their locks and a settings screen; a level button records
 /// the level and starts the hunt.
 /// </summary>
-public sealed class LevelSelectionUi : Component
+public sealed class LevelSelectionUi : SlidingMenu
 {
-    private static readonly WaitSeconds SlideTime = new(PanelSlide.Duration);
-
     public Button[] levelsBtn = [];
     public GameObject[] locks = [];
     public GameData? gameData;
-    public RectTransform? inerPanel;
-    public GameObject? loadingPanel;
-    private AudioSource? audioSource;
-    public AudioClip? audioInClip;
-    public GameObject? settingPanel;
-    public RectTransform? settingInerPanel;
-    public GameObject? mainPanel;
+
+    protected override Vector2 MainPanelAway => new(0f, -1388f);
 
     public override void OnCreate()
     {
@@ -63,7 +56,7 @@ public sealed class LevelSelectionUi : Component
     {
         ClickSound.Request(World);
         Gamemanager.levelSelected = levelIndex;
-        RequestScene(4);
+        LeaveTo(4);
     }
 
     /// <summary>
@@ -75,70 +68,17 @@ public sealed class LevelSelectionUi : Component
         ClickSound.Request(World);
         if (Gamemanager.levelSelected is < 0 or > 9)
             Gamemanager.levelSelected = 0;
-        RequestScene(4);
+        LeaveTo(4);
     }
 
-    public void ExitBtnClicked()
-    {
-        ClickSound.Request(World);
-        RequestScene(2);
-    }
-
-    private void RequestScene(int buildIndex)
-    {
-        if (loadingPanel is not null)
-            SceneRequest.To(buildIndex, loadingPanel);
-    }
-
-    public void SettingBtnClicked()
-    {
-        ClickSound.Request(World);
-        StartRoutine(nameof(SettingBtnAction));
-    }
-
-    public void OkbtnClicked()
-    {
-        ClickSound.Request(World);
-        StartRoutine(nameof(OkBtnAction));
-    }
+    public void ExitBtnClicked() => RequestScene(2);
 
     /// <summary>A routine without a wait: started by name, its whole effect happens inside the start.</summary>
     public IEnumerator InerPanelAnimIN()
     {
-        Slide(inerPanel, new Vector2(0f, 1388f), new Vector2(0f, 0f));
-        mainPanel?.SetActive(true);
-        settingPanel?.SetActive(false);
+        SlideMainIn(new Vector2(0f, 1388f));
         yield break;
     }
 
-    public void MainoutPanelAnim() => Slide(inerPanel, new Vector2(0f, 0f), new Vector2(0f, -1388f));
-
-    public void SettingInerPanelAnimIn()
-    {
-        Slide(settingInerPanel, new Vector2(-861f, 1180f), new Vector2(-861f, 0f));
-        settingPanel?.SetActive(true);
-        mainPanel?.SetActive(false);
-    }
-
-    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, new Vector2(-861f, 0f), new Vector2(-861f, -1200f));
-
-    private void Slide(RectTransform? panel, Vector2 localStart, Vector2 anchoredEnd)
-    {
-        if (panel is not null)
-            PanelSlide.Run(panel, localStart, anchoredEnd, audioSource, audioInClip);
-    }
-
-    private IEnumerator SettingBtnAction()
-    {
-        MainoutPanelAnim();
-        yield return SlideTime;
-        SettingInerPanelAnimIn();
-    }
-
-    private IEnumerator OkBtnAction()
-    {
-        SettingInerPanelAnimOut();
-        yield return SlideTime;
-        StartRoutine(nameof(InerPanelAnimIN));
-    }
+    protected override void ShowMainScreen() => StartRoutine(nameof(InerPanelAnimIN));
 }

@@ -10,8 +10,8 @@ public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
+        MarshBackdrop.Build();
         var canvas = UiKit.Canvas("GameplayCanvas");
-        MenuLayout.Backdrop(canvas);
         var card = UiKit.Panel("LevelCard", canvas, new Vector2(1200f, 600f), Vector2.Zero);
         var screen = new GameObject("Gameplay").AddComponent<HuntArrivalScreen>();
         screen.title = UiKit.Label("LevelTitle", card, "", UiPalette.PanelTitleSize, new Vector2(1100f, 90f), new Vector2(0f, 180f), UiPalette.ReedGold, bold: true);

@@ -24,8 +24,8 @@ public static class LevelSelectionScene
         menu.audioInClip = GameSounds.SwooshIn;
         menu.gameData = GameData.Asset;
 
+        MarshBackdrop.Build();
         var canvas = UiKit.Canvas("LevelCanvas");
-        MenuLayout.Backdrop(canvas);
 
         var mainPanel = UiKit.Screen("MainPanel", canvas);
         var inner = UiKit.Panel("InerPanel", mainPanel, new Vector2(1500f, 900f), Vector2.Zero);

@@ -20,8 +20,8 @@ public static class MainMenuScene
         menu.inClip = GameSounds.SwooshIn;
         menu.outClip = GameSounds.SwooshOut;
 
+        MarshBackdrop.Build();
         var canvas = UiKit.Canvas("MenuCanvas");
-        MenuLayout.Backdrop(canvas);
 
         var mainPanel = UiKit.Screen("MainPanel", canvas);
         var inner = UiKit.Panel("MainInerPanel", mainPanel, new Vector2(760f, 980f), Vector2.Zero);

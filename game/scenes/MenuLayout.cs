@@ -15,14 +15,6 @@ public static class MenuLayout
     /// </summary>
     public static readonly Vector2 SettingsSize = new(1722f, 720f);
 
-    public static GameObject Backdrop(GameObject canvas)
-    {
-        var sky = UiKit.Fill("Backdrop", canvas, new UiColor(0x16, 0x4B, 0x4F));
-        UiKit.Box("Horizon", sky.GameObject, new Vector2(1920f, 420f), new Vector2(0f, -330f), new UiColor(0x0F, 0x3B, 0x3A));
-        UiKit.Box("Water", sky.GameObject, new Vector2(1920f, 160f), new Vector2(0f, -460f), new UiColor(0x1F, 0x6F, 0x6B, 200));
-        return sky.GameObject;
-    }
-
     /// <summary>The settings screen: music and sound sliders and an OK button that calls <paramref name="ok"/>.</summary>
     public static (GameObject Screen, RectTransform Inner) Settings(GameObject canvas, Action ok)
     {

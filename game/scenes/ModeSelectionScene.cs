@@ -16,8 +16,8 @@ public static class ModeSelectionScene
         var menu = menuObject.AddComponent<ModeSelectionUi>();
         menu.audioInClip = GameSounds.SwooshIn;
 
+        MarshBackdrop.Build();
         var canvas = UiKit.Canvas("ModeCanvas");
-        MenuLayout.Backdrop(canvas);
 
         var mainPanel = UiKit.Screen("MainPanel", canvas);
         var inner = UiKit.Panel("InerPanel", mainPanel, new Vector2(1300f, 860f), Vector2.Zero);

@@ -90,8 +90,10 @@ public static class UiKit
     {
         var o = new GameObject(name, parent);
         Rect(o, size, anchored, anchor: anchor);
+        var image = o.AddComponent<Image>();
+        image.Color = face;
+        image.CornerRadius = 18f;
         var button = o.AddComponent<Button>();
-        button.Color = face;
         button.OnClick.AddListener(onClick);
         Label("Caption", o, caption, UiPalette.ButtonTextSize, size, Vector2.Zero, textColor ?? UiPalette.Bone, bold: true);
         return button;

@@ -93,17 +93,20 @@ internal sealed class Lifecycle(World world)
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c.IsActiveAndEnabled)
-            {
-                c.IsActiveAndEnabled = false;
-                c.OnDisable();
-            }
-            world.Routines.StopAll(c);
+            Disable(components[i]);
+            world.Routines.StopAll(components[i]);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
             Deactivate(children[i]);
+    }
+
+    private static void Disable(Component c)
+    {
+        if (!c.IsActiveAndEnabled)
+            return;
+        c.IsActiveAndEnabled = false;
+        c.OnDisable();
     }
 
     /// <summary>Runs the enable or disable hook when a component's enabled-and-active state changed.</summary>
@@ -174,14 +177,7 @@ internal sealed class Lifecycle(World world)
             DestroyNow(child);
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsActiveAndEnabled)
-            {
-                c.IsActiveAndEnabled = false;
-                c.OnDisable();
-            }
-        }
+            Disable(components[i]);
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];

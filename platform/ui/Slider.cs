@@ -16,7 +16,7 @@ public sealed class Slider : Selectable
     private float _max = 1f;
     private float _value;
 
-    public Slider() => Color = UiPalette.MarshTealDark;
+    public Slider() => Color = UiPalette.Ink;
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
@@ -67,6 +67,17 @@ public sealed class Slider : Selectable
     public float HandleSize { get; set; }
 
     public void SetValueWithoutNotify(float value) => Set(value);
+
+    /// <summary>The handle's diameter in canvas units for a track of that height.</summary>
+    public float HandleDiameter(float trackHeight) => HandleSize > 0f ? HandleSize : trackHeight + 16f;
+
+    /// <summary>What the slider covers with its handle at either end (canvas units): the track widened by half a handle each side.</summary>
+    public UiRect FootprintOf(UiRect track)
+    {
+        float d = HandleDiameter(track.Height);
+        float height = MathF.Max(d, track.Height);
+        return new UiRect(track.X - d * 0.5f, track.Center.Y - height * 0.5f, track.Width + d, height);
+    }
 
     private bool Set(float value)
     {

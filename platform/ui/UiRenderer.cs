@@ -44,8 +44,12 @@ public static class UiRenderer
         var drawn = rect.Offset(0f, -drop);
 
         var image = obj.GetComponent<Image>();
-        if (image is { Enabled: true })
+        if (image is { Enabled: false })
+            image = null;
+        if (image is not null)
             UiWidgetPainter.Image(image, context.ToPixels(drawn), selectable, context);
+        else if (selectable is Button button)
+            UiWidgetPainter.ButtonFace(button, context.ToPixels(drawn), context);
         if (selectable is Slider slider)
             UiWidgetPainter.Slider(slider, context.ToPixels(drawn), context);
         var text = obj.GetComponent<Text>();
@@ -58,11 +62,15 @@ public static class UiRenderer
 
         if (selectable is { HasVisibleFocus: true, IsUsable: true })
         {
-            float radius = (image?.CornerRadius ?? 0f) + FocusGap;
-            if (selectable is Slider)
-                radius = rect.Height * 0.5f + FocusGap;
-            var outline = context.ToPixels(drawn.Inflate(FocusGap + FocusWidth));
-            context.Painter.OutlineRect(outline, context.Radius(radius, outline), FocusWidth * context.Scale, UiPalette.ReedGold);
+            var around = selectable is Slider s ? s.FootprintOf(drawn) : drawn;
+            float radius = FocusGap + selectable switch
+            {
+                Slider => around.Height * 0.5f,
+                Button b when image is null => b.CornerRadius,
+                _ => image?.CornerRadius ?? 0f,
+            };
+            var outline = context.ToPixels(around.Inflate(FocusGap + FocusWidth));
+            context.Painter.OutlineRect(outline, context.Radius(radius + FocusWidth, outline), FocusWidth * context.Scale, UiPalette.ReedGold);
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class UiSystem
     private readonly List<FocusEntry> _focusables = [];
     private Selectable? _focused;
     private int _focusSignature;
-    private bool _focusVisible = true;
+    private bool _focusVisible;
 
     /// <summary>The widget that Enter, Space and the gamepad's A act on.</summary>
     public Selectable? Focused => _focused;
@@ -18,7 +18,8 @@ public sealed partial class UiSystem
     /// Keys and the gamepad move the focus over the usable widgets of the topmost canvas that has
     /// any (and allows navigation), in reading order; a full-screen overlay without widgets above
     /// them keeps the focus off the widgets below. When that set changes (a screen comes on), its
-    /// first widget is focused. The outline shows while the player navigates; moving the mouse hides it.
+    /// first widget is focused. The outline shows while the player navigates: the first arrow, Tab or
+    /// d-pad press after start or after mouse use reveals the focus where it is; the mouse hides it.
     /// </summary>
     private void RunNavigation(InputState input, Vector2 canvasSize)
     {
@@ -46,7 +47,13 @@ public sealed partial class UiSystem
             : input.WasKeyPressed(Key.Left) || input.WasGamepadPressed(GamepadButton.DpadLeft) ? -1 : 0;
         bool submit = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadPressed(GamepadButton.A);
 
-        if (move != 0 || side != 0 || submit)
+        if ((move != 0 || side != 0) && !_focusVisible && _focused is not null)
+        {
+            // The first key after mouse use only shows where the focus is, so it never jumps unseen.
+            move = side = 0;
+            _focusVisible = true;
+        }
+        if (submit)
             _focusVisible = true;
         if (side != 0 && !(_focused?.Step(side) ?? false))
             move = side;

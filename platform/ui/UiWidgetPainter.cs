@@ -23,18 +23,32 @@ internal static class UiWidgetPainter
         var face = owner is null ? image.Color : owner.LookOf(image.Color);
         if (face.A > 0 && image.FillAmount > 0f)
         {
-            bool partial = image.FillAmount < 1f;
-            if (partial)
-                painter.PushClip(rect with { Width = rect.Width * image.FillAmount });
-            if (radius > 0f)
-                painter.FillRoundedRect(rect, radius, face);
+            var filled = rect with { Width = rect.Width * image.FillAmount };
+            if (radius <= 0f)
+            {
+                painter.FillRect(filled, face);
+            }
+            else if (filled.Width >= 2f * radius)
+            {
+                // A bar long enough keeps its rounded end; a shorter one is the start of the whole shape.
+                painter.FillRoundedRect(filled, radius, face);
+            }
             else
-                painter.FillRect(rect, face);
-            if (partial)
+            {
+                painter.PushClip(filled);
+                painter.FillRoundedRect(rect, radius, face);
                 painter.PopClip();
+            }
         }
         if (image.OutlineWidth > 0f && image.OutlineColor.A > 0)
             painter.OutlineRect(rect, radius, image.OutlineWidth * context.Scale, image.OutlineColor);
+    }
+
+    public static void ButtonFace(Button button, UiRect rect, in UiPaintContext context)
+    {
+        var face = button.LookOf(button.Color);
+        if (face.A > 0)
+            context.Painter.FillRoundedRect(rect, context.Radius(button.CornerRadius, rect), face);
     }
 
     public static void Slider(Slider slider, UiRect rect, in UiPaintContext context)
@@ -49,7 +63,9 @@ internal static class UiWidgetPainter
             painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.FillColor : UiPalette.DisabledGrey);
             painter.PopClip();
         }
-        float diameter = (slider.HandleSize > 0f ? slider.HandleSize * context.Scale : rect.Height + 16f * context.Scale);
+        // A faint rim keeps the track readable on a panel of the same dark colour.
+        painter.OutlineRect(rect, radius, MathF.Max(1f, 2f * context.Scale), UiPalette.Bone.WithAlpha(0.35f));
+        float diameter = slider.HandleDiameter(rect.Height / context.Scale) * context.Scale;
         var centre = new Vector2(rect.X + rect.Width * t, rect.Y + rect.Height * 0.5f);
         var handle = new UiRect(centre.X - diameter * 0.5f, centre.Y - diameter * 0.5f, diameter, diameter);
         painter.FillRoundedRect(handle, diameter * 0.5f, slider.LookOf(slider.HandleColor));

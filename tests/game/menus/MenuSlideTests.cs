@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Game.Audio;
 using DuckHunt.Game.Menus;
 using DuckHunt.Platform.Ui;
 
@@ -92,6 +93,24 @@ public class MenuSlideTests
         game.StepSeconds(1.1f);
         game.Click("YesButton");
         Assert.True(game.World.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("HuntButton")]
+    [InlineData("SettingsButton")]
+    [InlineData("PrivacyButton")]
+    [InlineData("MoreAppsButton")]
+    [InlineData("RateUsButton")]
+    [InlineData("ExitButton")]
+    public void EveryButtonClicks(string button)
+    {
+        using var game = MainMenu();
+        game.StepSeconds(1f);
+        var click = AudioManager.instance!.sounds[0];
+        Assert.Equal("Clip", click.name);
+        Assert.False(click.source!.IsPlaying);
+        game.Click(button);
+        Assert.True(click.source.IsPlaying);
     }
 
     [Theory]

@@ -1,0 +1,105 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Rendering;
+using Raylib_cs;
+using Camera = DuckHunt.Platform.Rendering.Camera;
+
+namespace DuckHunt.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's 3D view from its main camera: the sky behind, then every batch of the render
+/// queue as one instanced draw. Call between BeginDrawing and the UI, on the main thread.
+/// Allocates nothing per frame once the queue and the matrix buffer have grown to the scene.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Rgba NoCamera = new(12, 18, 20);
+
+    private readonly SceneShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly RenderQueue _queue = new();
+    private Matrix4x4[] _matrices = new Matrix4x4[256];
+
+    /// <summary>Instanced draws issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public RenderQueue Queue => _queue;
+
+    public void Draw(World world)
+    {
+        DrawCalls = 0;
+        var scene = RenderWorld.Of(world);
+        if (scene.MainCamera is not { } camera)
+        {
+            Raylib.ClearBackground(RaylibSpace.Color(NoCamera));
+            return;
+        }
+        var look = scene.Look;
+        if (camera.Clear == CameraClear.Sky)
+            SkyBackdrop.Draw(camera, look, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else
+            Raylib.ClearBackground(RaylibSpace.Color(camera.ClearColor));
+
+        _queue.Build(scene, camera);
+        var t = camera.Transform;
+        var eye = RaylibSpace.Point(t.Position);
+        // Raylib sets up its 3D state from this; the exact matrices are put in place right after.
+        Raylib.BeginMode3D(new Camera3D(eye, eye + RaylibSpace.Direction(t.Forward), RaylibSpace.Direction(t.Up), camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RaylibSpace.Projection(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip));
+        Rlgl.SetMatrixModelView(RaylibSpace.View(t.Position, t.Rotation));
+        SetLight(scene, look, eye);
+
+        var instances = _queue.Instances;
+        bool? unlit = null;
+        bool blending = false;
+        foreach (var batch in _queue.Batches)
+        {
+            if (unlit != batch.Unlit)
+            {
+                unlit = batch.Unlit;
+                _shader.SetUnlit(batch.Unlit);
+            }
+            if (batch.Transparent && !blending)
+            {
+                // Transparent surfaces come last and must not hide each other in the depth buffer.
+                blending = true;
+                Rlgl.DisableDepthMask();
+            }
+            if (_matrices.Length < batch.Count)
+                _matrices = new Matrix4x4[System.Math.Max(batch.Count, _matrices.Length * 2)];
+            for (int i = 0; i < batch.Count; i++)
+            {
+                ref readonly var instance = ref instances[batch.Start + i];
+                _matrices[i] = RaylibSpace.Instance(instance.World, instance.Color);
+            }
+            var gpu = _meshes.Get(batch.Mesh);
+            fixed (Matrix4x4* m = _matrices)
+                Raylib.DrawMeshInstanced(gpu, _shader.Material, m, batch.Count);
+            DrawCalls++;
+        }
+        if (blending)
+            Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void SetLight(RenderWorld scene, RenderSettings look, Vector3 eye)
+    {
+        var towardsSun = Vector3.UnitY;
+        var sunColor = Vector3.Zero;
+        if (scene.Sun is { } sun)
+        {
+            towardsSun = -RaylibSpace.Direction(sun.Direction);
+            var c = sun.Color.ToVector4();
+            sunColor = new Vector3(c.X, c.Y, c.Z) * sun.Intensity;
+        }
+        var ambient = look.AmbientColor.ToVector4();
+        _shader.SetFrame(Vector3.Normalize(towardsSun), sunColor, new Vector3(ambient.X, ambient.Y, ambient.Z), eye,
+            look.FogEnabled, look.FogStart, look.FogEnd, look.FogColor);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

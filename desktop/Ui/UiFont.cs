@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace DuckHunt.Desktop.Ui;
+
+/// <summary>
+/// One typeface loaded once at a large size and scaled down when drawn (with mipmaps and
+/// trilinear filtering, so small text stays smooth); the built-in font when no usable file is
+/// there. Text goes to the native side through stack buffers, so drawing allocates nothing.
+/// </summary>
+internal sealed class UiFont : IDisposable
+{
+    public const int LoadSize = 96;
+
+    private const int StackBytes = 1024;
+
+    private readonly Font _font;
+
+    private UiFont(Font font, bool builtIn, string source)
+    {
+        _font = font;
+        IsBuiltIn = builtIn;
+        Source = source;
+    }
+
+    public bool IsBuiltIn { get; }
+
+    /// <summary>The file it came from, or why the built-in font is used.</summary>
+    public string Source { get; }
+
+    /// <summary>Loads the face; needs the window (a GL context) to exist.</summary>
+    public static unsafe UiFont Load(bool bold)
+    {
+        var bytes = FontFile.Load(bold, out string source);
+        if (bytes is null)
+            return BuiltIn($"built-in font ({source})");
+        var codepoints = Codepoints();
+        Font font;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+        {
+            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+            font = Raylib.LoadFontFromMemory(type, data, bytes.Length, LoadSize, cps, codepoints.Length);
+        }
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+            return BuiltIn($"built-in font ({source} did not load)");
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new UiFont(font, false, source);
+    }
+
+    private static UiFont BuiltIn(string why) => new(Raylib.GetFontDefault(), true, why);
+
+    /// <summary>Printable ASCII, Latin-1 and the typographic marks texts use (dashes, quotes, ellipsis, ×).</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++)
+            list.Add(c);
+        for (int c = 160; c <= 255; c++)
+            list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2715]);
+        return [.. list];
+    }
+
+    /// <summary>The built-in font has no spacing of its own; a tenth of the size reads like its native look.</summary>
+    private float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
+
+    public unsafe Vector2 Measure(string text, float size)
+    {
+        int count = Encoding.UTF8.GetByteCount(text);
+        Span<byte> buffer = count < StackBytes ? stackalloc byte[count + 1] : new byte[count + 1];
+        Encoding.UTF8.GetBytes(text, buffer);
+        buffer[count] = 0;
+        fixed (byte* p = buffer)
+            return Raylib.MeasureTextEx(_font, (sbyte*)p, size, Spacing(size));
+    }
+
+    public unsafe void Draw(string text, Vector2 position, float size, Color color)
+    {
+        int count = Encoding.UTF8.GetByteCount(text);
+        Span<byte> buffer = count < StackBytes ? stackalloc byte[count + 1] : new byte[count + 1];
+        Encoding.UTF8.GetBytes(text, buffer);
+        buffer[count] = 0;
+        fixed (byte* p = buffer)
+            Raylib.DrawTextEx(_font, (sbyte*)p, position, size, Spacing(size), color);
+    }
+
+    public void Dispose()
+    {
+        // After the window closed the GL context is gone and unloading would crash natively.
+        if (!IsBuiltIn && Raylib.IsWindowReady())
+            Raylib.UnloadFont(_font);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+
+namespace DuckHunt.Platform.Rendering;
+
+/// <summary>
+/// Unlit camera-facing particles (feathers, splashes, muzzle smoke) emitted in bursts or at a rate
+/// from the object's position, moving in world space on scaled game time, so a paused game freezes
+/// them. The pool is allocated once; emitting past <see cref="MaxParticles"/> drops the extra.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    private Particle[] _particles = [];
+    private int _alive;
+    private float _emitDebt;
+
+    /// <summary>Size of the pool; set it before the first emit.</summary>
+    public int MaxParticles { get; set; } = 64;
+
+    public float Lifetime { get; set; } = 1f;
+
+    /// <summary>0..1: how much shorter a particle's life may randomly be.</summary>
+    public float LifetimeRandomness { get; set; } = 0.3f;
+
+    /// <summary>Starting velocity in the object's space (turns with the object).</summary>
+    public Vector3 Velocity { get; set; } = new(0f, 2f, 0f);
+
+    /// <summary>Radius of the random velocity added to each particle at birth.</summary>
+    public float VelocityRandomness { get; set; } = 1f;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Fraction of the velocity lost per second (air drag on feathers).</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Random offset from the object's position at birth.</summary>
+    public float EmitRadius { get; set; }
+
+    public float StartSize { get; set; } = 0.1f;
+
+    public float EndSize { get; set; } = 0.1f;
+
+    public Rgba StartColor { get; set; } = Rgba.White;
+
+    /// <summary>Colour at the end of life; a lower alpha fades the particle out.</summary>
+    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0);
+
+    /// <summary>Particles per second emitted while enabled; 0 emits only in bursts.</summary>
+    public float EmissionRate { get; set; }
+
+    public int AliveCount => _alive;
+
+    public ReadOnlySpan<Particle> Alive => _particles.AsSpan(0, _alive);
+
+    public float SizeAt(float progress) => StartSize + (EndSize - StartSize) * progress;
+
+    public Vector4 ColorAt(float progress) => Vector4.Lerp(StartColor.ToVector4(), EndColor.ToVector4(), progress);
+
+    /// <summary>Emits a burst of <paramref name="count"/> particles now.</summary>
+    public void Emit(int count)
+    {
+        if (_particles.Length != MaxParticles)
+            Resize();
+        var origin = Transform.Position;
+        var rotation = Transform.Rotation;
+        var baseVelocity = Vector3.Transform(Velocity, rotation);
+        for (int i = 0; i < count && _alive < _particles.Length; i++)
+        {
+            ref var p = ref _particles[_alive++];
+            p.Position = origin + RandomInBall() * EmitRadius;
+            p.Velocity = baseVelocity + RandomInBall() * VelocityRandomness;
+            p.Age = 0f;
+            p.Lifetime = Lifetime * (1f - LifetimeRandomness * Random.Value);
+        }
+    }
+
+    public void Clear() => _alive = 0;
+
+    public override void OnEnable() => RenderWorld.Of(World).Particles.Add(this);
+
+    public override void OnDisable() => RenderWorld.Of(World).Particles.Remove(this);
+
+    public override void OnUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (dt <= 0f)
+            return;
+        if (EmissionRate > 0f)
+        {
+            _emitDebt += EmissionRate * dt;
+            int n = (int)_emitDebt;
+            _emitDebt -= n;
+            if (n > 0)
+                Emit(n);
+        }
+        float keep = MathF.Max(0f, 1f - Drag * dt);
+        for (int i = 0; i < _alive;)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                // Order does not matter, so the last live particle fills the gap.
+                _particles[i] = _particles[--_alive];
+                continue;
+            }
+            p.Velocity = (p.Velocity + Gravity * dt) * keep;
+            p.Position += p.Velocity * dt;
+            i++;
+        }
+    }
+
+    private void Resize()
+    {
+        var pool = new Particle[System.Math.Max(0, MaxParticles)];
+        _alive = System.Math.Min(_alive, pool.Length);
+        Array.Copy(_particles, pool, _alive);
+        _particles = pool;
+    }
+
+    private Vector3 RandomInBall()
+    {
+        // Rejection keeps the spread round rather than box-shaped; it ends in a few tries.
+        for (int tries = 0; tries < 8; tries++)
+        {
+            var v = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+            if (v.LengthSquared() <= 1f)
+                return v;
+        }
+        return Vector3.Zero;
+    }
+}

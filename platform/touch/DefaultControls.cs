@@ -1,0 +1,80 @@
+using DuckHunt.Platform.Input;
+using static DuckHunt.Platform.Touch.Binding;
+
+namespace DuckHunt.Platform.Touch;
+
+/// <summary>
+/// The controls a desktop player expects, under the names the player rig reads. This file is the
+/// one place to change a binding. The on-screen panel adds its own sources: its buttons drive the
+/// buttons named on them, its stick "Joystick Move X" and "Joystick Move Y".
+/// </summary>
+public static class DefaultControls
+{
+    /// <summary>Pointer pixels to look units: with the rig's sensitivity of 4, 0.2 degrees per pixel.</summary>
+    public const float MouseLookScale = 0.05f;
+
+    /// <summary>One wheel notch moves the orbit camera half a unit (the rig zooms by 5 × the axis).</summary>
+    public const float WheelScale = 0.1f;
+
+    public static ControlTable Create()
+    {
+        var t = new ControlTable();
+
+        // Walking. Keys drive the direction buttons; the sticks drive the joystick axes.
+        t.Button("Forward", Of(Key.W), Of(Key.Up));
+        t.Button("Back", Of(Key.S), Of(Key.Down));
+        t.Button("Left", Of(Key.A), Of(Key.Left));
+        t.Button("Right", Of(Key.D), Of(Key.Right));
+        t.Axis("Horizontal", AxisSettings.Keys, [Of(Key.A), Of(Key.Left)], [Of(Key.D), Of(Key.Right)], Of(GamepadAxis.LeftX));
+        t.Axis("Vertical", AxisSettings.Keys, [Of(Key.S), Of(Key.Down)], [Of(Key.W), Of(Key.Up)], Of(GamepadAxis.LeftY, -1f));
+        t.Axis("Joystick Move X", Of(GamepadAxis.LeftX));
+        t.Axis("Joystick Move Y", Of(GamepadAxis.LeftY, -1f));
+
+        // Looking: the pointer and the right stick (stick up looks up).
+        t.Axis("Mouse X", MouseX(MouseLookScale));
+        t.Axis("Mouse Y", MouseY(MouseLookScale));
+        t.Axis("Joystick Look X", Of(GamepadAxis.RightX));
+        t.Axis("Joystick Look Y", Of(GamepadAxis.RightY, -1f));
+        t.Axis("Mouse Scroll Wheel", Wheel(WheelScale));
+
+        // The pad's triggers and directional pad, read by the rig as axes.
+        t.Axis("Xbox R Trigger", Of(GamepadAxis.RightTrigger));
+        t.Axis("Xbox L Trigger", Of(GamepadAxis.LeftTrigger));
+        t.Axis("Xbox Dpad X", new AxisSettings(0f, 0f, 0f, true), [Of(GamepadButton.DpadLeft)], [Of(GamepadButton.DpadRight)]);
+        t.Axis("Xbox Dpad Y", new AxisSettings(0f, 0f, 0f, true), [Of(GamepadButton.DpadDown)], [Of(GamepadButton.DpadUp)]);
+
+        // Weapon.
+        t.Button("Fire", Of(MouseButton.Left));
+        t.Button("Zoom", Of(MouseButton.Right));
+        t.Button("Reload", Of(Key.R), Of(GamepadButton.X));
+        t.Button("Fire Mode", Of(Key.B));
+        t.Button("Melee Attack", Of(Key.X), Of(MouseButton.Middle));
+        t.Button("Throw Grenade", Of(Key.G));
+        t.Button("Holster Weapon", Of(Key.H));
+        t.Button("Drop Weapon", Of(Key.Backspace));
+        t.Button("Select Next Weapon", Of(Key.N), Of(GamepadButton.Y));
+        t.Button("Select Previous Weapon", Of(Key.P));
+        t.Button("Select Next Grenade", Of(Key.K));
+        for (int n = 0; n <= 9; n++)
+            t.Button($"Select Weapon {n}", Of(Key.Digit0 + n));
+
+        // Body.
+        t.Button("Jump", Of(Key.Space), Of(GamepadButton.A));
+        t.Button("Crouch", Of(Key.C), Of(GamepadButton.B));
+        t.Button("Prone", Of(Key.Z));
+        t.Button("Sprint", Of(Key.LeftShift), Of(Key.RightShift), Of(GamepadButton.LeftStick));
+        t.Button("Lean Left", Of(Key.Q), Of(GamepadButton.LeftBumper));
+        t.Button("Lean Right", Of(Key.E), Of(GamepadButton.RightBumper));
+        t.Button("Use", Of(Key.F));
+
+        // View and game.
+        t.Button("Toggle Camera", Of(Key.V), Of(GamepadButton.RightStick));
+        t.Button("Toggle Flashlight", Of(Key.L));
+        t.Button("Toggle Deadzone Aiming", Of(Key.Y));
+        t.Button("Bullet Time", Of(Key.T));
+        t.Button("Help", Of(Key.F1));
+        t.Button("Main Menu", Of(Key.Tab), Of(GamepadButton.Back));
+        t.Button("Pause", Of(Key.Escape), Of(GamepadButton.Start));
+        return t;
+    }
+}
