@@ -76,12 +76,12 @@ internal static class HouseAdPictures
         MarshScenery.Reeds(s, 0f, 1f, 1.02f, 0.3f, (int)(s.Aspect * 10f), MarshScenery.Shore, MarshScenery.Shore, 17);
         // A loose V heading right: the leader in front, the arms trailing up and down behind it.
         float lead = focusX + 0.3f / s.Aspect;
-        DuckFigure.Flying(s, lead, 0.4f, 0.2f, wingsUp: true);
+        DuckFigure.Flying(s, lead, 0.44f, 0.2f, wingsUp: true);
         for (int i = 1; i <= 2; i++)
         {
             float x = lead - i * 0.34f / s.Aspect;
-            DuckFigure.Flying(s, x, 0.4f - i * 0.14f, 0.19f - 0.02f * i, wingsUp: i % 2 == 0);
-            DuckFigure.Flying(s, x + 0.04f / s.Aspect, 0.4f + i * 0.16f, 0.19f - 0.02f * i, wingsUp: i % 2 == 1);
+            DuckFigure.Flying(s, x, 0.44f - i * 0.12f, 0.19f - 0.02f * i, wingsUp: i % 2 == 0);
+            DuckFigure.Flying(s, x + 0.04f / s.Aspect, 0.44f + i * 0.15f, 0.19f - 0.02f * i, wingsUp: i % 2 == 1);
         }
     }
 

@@ -35,12 +35,7 @@ public sealed class HouseAdView : Component
         return holder.AddComponent<HouseAdView>();
     }
 
-    /// <summary>The SDK drawn; by default the world's own.</summary>
-    public AdSdk? Sdk
-    {
-        get => _sdk ??= World.GetSystem<AdSdk>();
-        set => _sdk = value;
-    }
+    private AdSdk? Sdk => _sdk ??= World.GetSystem<AdSdk>();
 
     public override void OnCreate()
     {
