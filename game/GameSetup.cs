@@ -1,5 +1,6 @@
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Ads;
+using DuckHunt.Platform.Ads.View;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Os;
@@ -27,6 +28,7 @@ public static class GameSetup
         world.AddSystem(FramePhase.Input, new AdInputGate(ads, ui));
         world.AddSystem(FramePhase.Input, ui);
         world.AddSystem(FramePhase.AfterLateUpdate, new TweenSystem());
+        HouseAdView.Install(world);
         SceneList.Register(world.Scenes);
     }
 }

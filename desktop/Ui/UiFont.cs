@@ -45,7 +45,13 @@ internal sealed class UiFont : IDisposable
         }
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
             return BuiltIn($"built-in font ({source} did not load)");
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // Software GL builds mipmaps very slowly (about 0.1 s for one atlas, which start-up cannot
+        // afford); the CPU makes them in a few milliseconds and they go up with the texture.
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref atlas);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new UiFont(font, false, source);
     }

@@ -28,7 +28,7 @@ public static class LevelSelectionScene
         var canvas = UiKit.Canvas("LevelCanvas");
 
         var mainPanel = UiKit.Screen("MainPanel", canvas);
-        var inner = UiKit.Panel("InerPanel", mainPanel, new Vector2(1500f, 900f), Vector2.Zero);
+        var inner = UiKit.Panel("InerPanel", mainPanel, new Vector2(1500f, 900f), Vector2.Zero, anchor: MenuLayout.BelowBanner);
         UiKit.Label("Title", inner, "Choose a marsh", UiPalette.PanelTitleSize, new Vector2(1300f, 90f), new Vector2(0f, 360f), bold: true);
 
         var buttons = new Button[MarshNames.Length];

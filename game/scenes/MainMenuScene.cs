@@ -24,16 +24,16 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas("MenuCanvas");
 
         var mainPanel = UiKit.Screen("MainPanel", canvas);
-        var inner = UiKit.Panel("MainInerPanel", mainPanel, new Vector2(760f, 980f), Vector2.Zero);
-        UiKit.Label("Title", inner, "DUCK HUNT", UiPalette.TitleSize, new Vector2(720f, 120f), new Vector2(0f, 390f), bold: true);
-        UiKit.Box("Underline", inner, new Vector2(420f, 6f), new Vector2(0f, 320f), UiPalette.ReedGold);
-        var buttonSize = new Vector2(560f, 96f);
-        UiKit.Button("HuntButton", inner, "Hunt", buttonSize, new Vector2(0f, 220f), UiPalette.ReedGold, menu.HuntBtnClicked, UiPalette.Ink);
-        UiKit.Button("SettingsButton", inner, "Settings", buttonSize, new Vector2(0f, 100f), UiPalette.MarshTealLight, menu.SettingBtnClicked);
-        UiKit.Button("PrivacyButton", inner, "Privacy policy", buttonSize, new Vector2(0f, -20f), UiPalette.MarshTealLight, menu.PrivacyBtnClicked);
-        UiKit.Button("MoreAppsButton", inner, "More games", buttonSize, new Vector2(0f, -140f), UiPalette.MarshTealLight, menu.MoreAppsBtnClicked);
-        UiKit.Button("RateUsButton", inner, "Rate us", buttonSize, new Vector2(0f, -260f), UiPalette.MarshTealLight, menu.RateUsBtnClicked);
-        UiKit.Button("ExitButton", inner, "Exit", buttonSize, new Vector2(0f, -380f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
+        var inner = UiKit.Panel("MainInerPanel", mainPanel, new Vector2(720f, 840f), Vector2.Zero, anchor: MenuLayout.BelowBanner);
+        UiKit.Label("Title", inner, "DUCK HUNT", UiPalette.TitleSize, new Vector2(700f, 120f), new Vector2(0f, 330f), bold: true);
+        UiKit.Box("Underline", inner, new Vector2(420f, 6f), new Vector2(0f, 262f), UiPalette.ReedGold);
+        var buttonSize = new Vector2(540f, 86f);
+        UiKit.Button("HuntButton", inner, "Hunt", buttonSize, new Vector2(0f, 170f), UiPalette.ReedGold, menu.HuntBtnClicked, UiPalette.Ink);
+        UiKit.Button("SettingsButton", inner, "Settings", buttonSize, new Vector2(0f, 66f), UiPalette.MarshTealLight, menu.SettingBtnClicked);
+        UiKit.Button("PrivacyButton", inner, "Privacy policy", buttonSize, new Vector2(0f, -38f), UiPalette.MarshTealLight, menu.PrivacyBtnClicked);
+        UiKit.Button("MoreAppsButton", inner, "More games", buttonSize, new Vector2(0f, -142f), UiPalette.MarshTealLight, menu.MoreAppsBtnClicked);
+        UiKit.Button("RateUsButton", inner, "Rate us", buttonSize, new Vector2(0f, -246f), UiPalette.MarshTealLight, menu.RateUsBtnClicked);
+        UiKit.Button("ExitButton", inner, "Exit", buttonSize, new Vector2(0f, -350f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
 
         var (settingPanel, settingInner) = MenuLayout.Settings(canvas, menu.okBtnClicked);
 

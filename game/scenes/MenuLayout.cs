@@ -15,6 +15,9 @@ public static class MenuLayout
     /// </summary>
     public static readonly Vector2 SettingsSize = new(1722f, 720f);
 
+    /// <summary>Anchors that put a main panel's centre low enough for the banner ad across the top.</summary>
+    public static readonly Vector2 BelowBanner = new(0.5f, 0.44f);
+
     /// <summary>The settings screen: music and sound sliders and an OK button that calls <paramref name="ok"/>.</summary>
     public static (GameObject Screen, RectTransform Inner) Settings(GameObject canvas, Action ok)
     {

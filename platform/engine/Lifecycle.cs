@@ -40,8 +40,11 @@ internal sealed class Lifecycle(World world)
         root.RecomputeActive();
         bool now = root.ActiveInHierarchy;
         if (was != now || IsLive(root))
-            foreach (var child in root.Children)
-                RefreshChildFlags(child);
+        {
+            var children = root.Children;
+            for (int i = 0; i < children.Count; i++)
+                RefreshChildFlags(children[i]);
+        }
         if (!IsLive(root))
             return;
         if (now)
@@ -53,8 +56,9 @@ internal sealed class Lifecycle(World world)
     private static void RefreshChildFlags(GameObject o)
     {
         o.RecomputeActive();
-        foreach (var child in o.Children)
-            RefreshChildFlags(child);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            RefreshChildFlags(children[i]);
     }
 
     /// <summary>Runs create and enable hooks for every active component below <paramref name="o"/>, parents first.</summary>
