@@ -75,6 +75,7 @@ internal static class DesktopHost
             return built;
         });
         _ = Task.Run(JitWarmUp.Run);
+        using var painter = new RaylibUiPainter();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -96,7 +97,7 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            return Loop(options, host, input, stderr, overlays ?? [], launch);
+            return Loop(options, host, input, painter, stderr, overlays ?? [], launch);
         }
         finally
         {
@@ -105,10 +106,10 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(CommandLine options, GameHost host, RaylibInputDevice input, TextWriter stderr, IReadOnlyList<Action<World>> overlays, Stopwatch launch)
+    private static int Loop(CommandLine options, GameHost host, RaylibInputDevice input, RaylibUiPainter painter, TextWriter stderr,
+        IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
         using var renderer = new SceneRenderer();
-        using var painter = new RaylibUiPainter();
         bool focused = true;
         var clock = Stopwatch.StartNew();
         double last = 0;

@@ -7,11 +7,14 @@ namespace DuckHunt.Desktop.Ui;
 
 /// <summary>
 /// Draws the UI with Raylib. Call <see cref="Draw"/> on the main thread between the 3D view and
-/// EndDrawing; the fonts load on the first draw, once the window exists.
+/// EndDrawing. The faces are rasterised on a worker from the moment the painter is made (it may be
+/// made before the window opens) and uploaded on the first draw.
 /// </summary>
 public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly Stack<UiRect> _clips = new();
+    private readonly Task<(UiFont.Prepared Regular, UiFont.Prepared Bold)> _preparing =
+        Task.Run(() => (UiFont.Prepare(bold: false), UiFont.Prepare(bold: true)));
     private UiFont? _regular;
     private UiFont? _bold;
 
@@ -23,8 +26,12 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Paints every live canvas of the world over what is drawn so far, at the window's size.</summary>
     public void Draw(World world)
     {
-        _regular ??= UiFont.Load(bold: false);
-        _bold ??= UiFont.Load(bold: true);
+        if (_regular is null || _bold is null)
+        {
+            var (regular, bold) = _preparing.GetAwaiter().GetResult();
+            _regular = UiFont.Load(regular);
+            _bold = UiFont.Load(bold);
+        }
         UiRenderer.Paint(world, this, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_clips.Count > 0)
         {

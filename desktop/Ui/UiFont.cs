@@ -13,6 +13,9 @@ internal sealed class UiFont : IDisposable
 {
     public const int LoadSize = 96;
 
+    // Room around each glyph in the atlas, so filtering never bleeds a neighbour in.
+    private const int GlyphPadding = 4;
+
     private const int StackBytes = 1024;
 
     private readonly Font _font;
@@ -29,31 +32,58 @@ internal sealed class UiFont : IDisposable
     /// <summary>The file it came from, or why the built-in font is used.</summary>
     public string Source { get; }
 
-    /// <summary>Loads the face; needs the window (a GL context) to exist.</summary>
-    public static unsafe UiFont Load(bool bold)
+    /// <summary>
+    /// The part of loading that needs no GL context: finding and checking the file, rasterising the
+    /// glyphs and building the atlas with its mipmaps (software GL is very slow at those). Safe on a
+    /// worker thread, so it can run while the window opens.
+    /// </summary>
+    public static unsafe Prepared Prepare(bool bold)
     {
         var bytes = FontFile.Load(bold, out string source);
         if (bytes is null)
-            return BuiltIn($"built-in font ({source})");
+            return new Prepared(source, null, null, default, 0);
         var codepoints = Codepoints();
-        Font font;
+        GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)
-        {
-            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-            font = Raylib.LoadFontFromMemory(type, data, bytes.Length, LoadSize, cps, codepoints.Length);
-        }
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
-            return BuiltIn($"built-in font ({source} did not load)");
-        // Software GL builds mipmaps very slowly (about 0.1 s for one atlas, which start-up cannot
-        // afford); the CPU makes them in a few milliseconds and they go up with the texture.
-        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+            glyphs = Raylib.LoadFontData(data, bytes.Length, LoadSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs is null)
+            return new Prepared($"{source} did not load", null, null, default, 0);
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
         Raylib.ImageMipmaps(ref atlas);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        return new Prepared(source, glyphs, recs, atlas, codepoints.Length);
+    }
+
+    /// <summary>Uploads a prepared face; on the main thread, once the window exists.</summary>
+    public static unsafe UiFont Load(Prepared prepared)
+    {
+        if (prepared.Glyphs is null)
+            return BuiltIn($"built-in font ({prepared.Source})");
+        var font = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = prepared.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = prepared.Glyphs,
+            Recs = prepared.Recs,
+            Texture = Raylib.LoadTextureFromImage(prepared.Atlas),
+        };
+        Raylib.UnloadImage(prepared.Atlas);
+        if (font.Texture.Id == 0)
+            return BuiltIn($"built-in font ({prepared.Source} did not load)");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new UiFont(font, false, source);
+        return new UiFont(font, false, prepared.Source);
+    }
+
+    /// <summary>A face rasterised on the CPU, waiting for its texture.</summary>
+    public readonly unsafe struct Prepared(string source, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+    {
+        public readonly string Source = source;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
+        public readonly int Count = count;
     }
 
     private static UiFont BuiltIn(string why) => new(Raylib.GetFontDefault(), true, why);
