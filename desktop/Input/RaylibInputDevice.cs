@@ -18,6 +18,7 @@ internal sealed class RaylibInputDevice : IInputDevice
     private const int Pad = 0;
 
     private static readonly KeyboardKey[] Keys = RaylibKeys.Table();
+    private static readonly Key[] KeysBack = RaylibKeys.Reverse(Keys);
 
     private static readonly (PadButton Ours, Raylib_cs.GamepadButton Theirs)[] PadButtons =
     [
@@ -53,6 +54,11 @@ internal sealed class RaylibInputDevice : IInputDevice
     {
         for (var k = Key.None + 1; k < Key.Count; k++)
             state.SetKey(k, Raylib.IsKeyDown(Keys[(int)k]));
+        // A key pressed and let go between two frames leaves nothing held; Raylib's queue still has
+        // the press, and the key then reads held for this one frame.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code < KeysBack.Length && KeysBack[code] != Key.None)
+                state.SetKey(KeysBack[code], true);
         var mouse = Raylib.GetMousePosition();
         bool left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         state.MousePosition = mouse;

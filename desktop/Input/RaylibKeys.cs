@@ -32,4 +32,16 @@ internal static class RaylibKeys
         table[(int)Key.RightAlt] = KeyboardKey.RightAlt;
         return table;
     }
+
+    /// <summary>Raylib's key codes back to ours (None where the game knows no such key).</summary>
+    public static Key[] Reverse(KeyboardKey[] table)
+    {
+        int largest = 0;
+        foreach (var k in table)
+            largest = Math.Max(largest, (int)k);
+        var reverse = new Key[largest + 1];
+        for (int i = 1; i < table.Length; i++)
+            reverse[(int)table[i]] = (Key)i;
+        return reverse;
+    }
 }
