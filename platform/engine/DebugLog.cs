@@ -6,6 +6,9 @@ namespace DuckHunt.Platform.Engine;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    /// <summary>A log past this size at start-up is kept as log.1.txt and a new one begun, so it never grows without bound.</summary>
+    public const long RotateBytes = 1 << 20;
+
     private readonly List<string> _lines = [];
     private StreamWriter? _file;
 
@@ -16,7 +19,10 @@ public sealed class DebugLog : IDisposable
         try
         {
             Directory.CreateDirectory(dataFolder);
-            _file = new StreamWriter(new FileStream(Path.Combine(dataFolder, "log.txt"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            string path = Path.Combine(dataFolder, "log.txt");
+            if (File.Exists(path) && new FileInfo(path).Length > RotateBytes)
+                File.Move(path, Path.Combine(dataFolder, "log.1.txt"), overwrite: true);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,6 +22,18 @@ public class WorldSettingsTests
     }
 
     [Fact]
+    public void LargeLogIsKeptAsideAtStartAndANewOneBegun()
+    {
+        using var folder = new TempFolder();
+        string log = Path.Combine(folder.Path, "log.txt");
+        File.WriteAllText(log, new string('x', (int)DebugLog.RotateBytes + 10));
+        using (var run = new DebugLog(folder.Path))
+            run.Log("fresh");
+        Assert.Equal("fresh" + Environment.NewLine, File.ReadAllText(log));
+        Assert.True(new FileInfo(Path.Combine(folder.Path, "log.1.txt")).Length > DebugLog.RotateBytes);
+    }
+
+    [Fact]
     public void SeededRandomnessRepeatsAndStaysInRange()
     {
         var a = new GameRandom(7);
