@@ -29,7 +29,7 @@ internal sealed class ScheduledCalls(World world)
         var info = FindMethod(target.GetType(), methodName);
         if (info is null)
         {
-            world.Log.Log($"Trying to invoke method {target.GetType().Name}.{methodName} couldn't be called.");
+            world.Log.Log($"Scheduled call: {target.GetType().Name} has no method {methodName} without arguments; nothing scheduled.");
             return;
         }
         _pending.Add(new Call
