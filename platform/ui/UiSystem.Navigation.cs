@@ -12,13 +12,14 @@ public sealed partial class UiSystem
     private bool _focusVisible;
 
     /// <summary>The widget that Enter, Space and the gamepad's A act on.</summary>
-    public Selectable? Focused => _focused;
+    public Selectable? Focused => _focused is { IsDestroyed: false } ? _focused : null;
 
     /// <summary>
     /// Keys and the gamepad move the focus over the usable widgets of the topmost canvas that has
     /// any (and allows navigation), in reading order; a full-screen overlay without widgets above
     /// them keeps the focus off the widgets below. When that set changes (a screen comes on), its
-    /// first widget is focused. The outline shows while the player navigates: the first arrow, Tab or
+    /// first widget is focused. Arrows and the d-pad move to the nearest widget in their direction,
+    /// Tab through reading order. The outline shows while the player navigates: the first arrow, Tab or
     /// d-pad press after start or after mouse use reveals the focus where it is; the mouse hides it.
     /// </summary>
     private void RunNavigation(InputState input, Vector2 canvasSize)
@@ -37,32 +38,40 @@ public sealed partial class UiSystem
         }
 
         bool shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-        bool tab = input.WasKeyPressed(Key.Tab);
-        int move = 0;
-        if ((tab && !shift) || input.WasKeyPressed(Key.Down) || input.WasGamepadPressed(GamepadButton.DpadDown))
-            move = 1;
-        else if ((tab && shift) || input.WasKeyPressed(Key.Up) || input.WasGamepadPressed(GamepadButton.DpadUp))
-            move = -1;
+        int order = input.WasKeyPressed(Key.Tab) ? (shift ? -1 : 1) : 0;
+        var direction = Vector2.Zero;
+        if (input.WasKeyPressed(Key.Down) || input.WasGamepadPressed(GamepadButton.DpadDown))
+            direction = -Vector2.UnitY;
+        else if (input.WasKeyPressed(Key.Up) || input.WasGamepadPressed(GamepadButton.DpadUp))
+            direction = Vector2.UnitY;
         int side = input.WasKeyPressed(Key.Right) || input.WasGamepadPressed(GamepadButton.DpadRight) ? 1
             : input.WasKeyPressed(Key.Left) || input.WasGamepadPressed(GamepadButton.DpadLeft) ? -1 : 0;
         bool submit = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadPressed(GamepadButton.A);
 
-        if ((move != 0 || side != 0) && !_focusVisible && _focused is not null)
+        if ((order != 0 || direction != Vector2.Zero || side != 0) && !_focusVisible && _focused is not null)
         {
             // The first key after mouse use only shows where the focus is, so it never jumps unseen.
-            move = side = 0;
+            order = side = 0;
+            direction = Vector2.Zero;
             _focusVisible = true;
         }
         if (submit)
             _focusVisible = true;
         if (side != 0 && !(_focused?.Step(side) ?? false))
-            move = side;
-        if (move != 0 && _focusables.Count > 0)
+            direction = new Vector2(side, 0f);
+        if (_focusables.Count > 0 && (order != 0 || direction != Vector2.Zero))
         {
             SortReadingOrder();
             int at = IndexOfFocused();
-            int next = at < 0 ? 0 : (at + move + _focusables.Count) % _focusables.Count;
-            Focus(_focusables[next].Selectable);
+            // Arrows go to the nearest widget that way, as on a grid of level buttons; with none
+            // there, and for Tab, the focus steps through reading order and wraps round.
+            var next = direction != Vector2.Zero && at >= 0 ? NearestToward(at, direction) : null;
+            if (next is null)
+            {
+                int step = order != 0 ? order : (direction.X > 0f || direction.Y < 0f ? 1 : -1);
+                next = _focusables[at < 0 ? 0 : (at + step + _focusables.Count) % _focusables.Count].Selectable;
+            }
+            Focus(next);
         }
         if (_focused is not null)
             _focused.HasVisibleFocus = _focusVisible;
@@ -108,6 +117,30 @@ public sealed partial class UiSystem
             }
             _focusables[j + 1] = entry;
         }
+    }
+
+    /// <summary>The widget whose centre lies most nearly straight in <paramref name="direction"/> from the focused one.</summary>
+    private Selectable? NearestToward(int from, Vector2 direction)
+    {
+        var origin = _focusables[from].Rect.Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _focusables.Count; i++)
+        {
+            var offset = _focusables[i].Rect.Center - origin;
+            float along = Vector2.Dot(offset, direction);
+            if (i == from || along <= 1f)
+                continue;
+            // Straying sideways costs more than distance, so Down picks the one below, not the next in the row.
+            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = _focusables[i].Selectable;
+            }
+        }
+        return best;
     }
 
     private int IndexOfFocused()

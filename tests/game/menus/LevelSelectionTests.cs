@@ -1,5 +1,7 @@
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Menus;
+using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Tests.Game.Menus;
 
@@ -44,6 +46,33 @@ public class LevelSelectionTests
             var menu = game.World.FindObjectOfType<LevelSelectionUi>()!;
             Assert.All(menu.levelsBtn, b => Assert.True(b.Interactable));
             Assert.All(menu.locks, l => Assert.False(l.ActiveSelf));
+        }
+        finally
+        {
+            GameData.Asset.selectedLevel = 0;
+        }
+    }
+
+    [Fact]
+    public void ArrowsMoveAcrossTheGridOfLevels()
+    {
+        try
+        {
+            using var game = AtLevelSelection(3);
+            game.DismissAd();
+            game.StepSeconds(1f);
+            var ui = game.World.GetSystem<UiSystem>()!;
+            string Focused() => ui.Focused!.GameObject.Name;
+            Assert.Equal("Level1Button", Focused());
+            game.Press(Key.Down);
+            game.Press(Key.Down);
+            Assert.Equal("Level6Button", Focused());
+            game.Press(Key.Right);
+            Assert.Equal("Level7Button", Focused());
+            game.Press(Key.Up);
+            Assert.Equal("Level2Button", Focused());
+            game.Press(Key.Tab);
+            Assert.Equal("Level3Button", Focused());
         }
         finally
         {
