@@ -110,6 +110,8 @@ internal static class DesktopHost
         IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
         using var renderer = new SceneRenderer();
+        // The game's setup installed its systems before the first frame; none comes or goes later.
+        var controls = host.World.GetSystem<TouchControls>();
         bool focused = true;
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -130,7 +132,7 @@ internal static class DesktopHost
             }
             host.Step(dt);
             // The game sets the cursor during the frame; the window follows before the next poll.
-            if (host.World.GetSystem<TouchControls>() is { } controls)
+            if (controls is not null)
                 input.ApplyCursor(controls.Cursor);
 
             Raylib.BeginDrawing();

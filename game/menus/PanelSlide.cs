@@ -14,6 +14,11 @@ public static class PanelSlide
 {
     public const float Duration = 0.5f;
 
+    /// <summary>Where every menu's settings panel starts above the screen, rests, and leaves to below it.</summary>
+    public static readonly Vector2 SettingsAbove = new(-861f, 1180f);
+    public static readonly Vector2 SettingsShown = new(-861f, 0f);
+    public static readonly Vector2 SettingsBelow = new(-861f, -1200f);
+
     public static void Run(RectTransform panel, Vector2 localStart, Vector2 anchoredEnd, AudioSource? player, AudioClip? clip)
     {
         panel.LocalPosition = new Vector3(localStart.X, localStart.Y, 0f);

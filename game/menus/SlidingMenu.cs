@@ -45,12 +45,12 @@ public abstract class SlidingMenu : Component
 
     public void SettingInerPanelAnimIn()
     {
-        Slide(settingInerPanel, new Vector2(-861f, 1180f), new Vector2(-861f, 0f));
+        Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown);
         settingPanel?.SetActive(true);
         mainPanel?.SetActive(false);
     }
 
-    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, new Vector2(-861f, 0f), new Vector2(-861f, -1200f));
+    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow);
 
     /// <summary>The main screen's slide-in, from <paramref name="localStart"/> to the centre, and its switches.</summary>
     protected void SlideMainIn(Vector2 localStart)

@@ -114,12 +114,12 @@ public sealed class mainUI : Component
 
     public void SettingInerPanelAnimIn()
     {
-        Slide(settingInerPanel, new Vector2(-861f, 1180f), new Vector2(-861f, 0f), inClip);
+        Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown, inClip);
         settingPanel?.SetActive(true);
         mainPanel?.SetActive(false);
     }
 
-    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, new Vector2(-861f, 0f), new Vector2(-861f, -1200f), inClip);
+    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow, inClip);
 
     private void Slide(RectTransform? panel, Vector2 localStart, Vector2 anchoredEnd, AudioClip? clip)
     {
