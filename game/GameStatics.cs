@@ -1,5 +1,6 @@
 using DuckHunt.Game.Audio;
 using DuckHunt.Game.Flow;
+using DuckHunt.Game.Hunt;
 
 namespace DuckHunt.Game;
 
@@ -18,5 +19,7 @@ internal static class GameStatics
         AudioManager.instance = null;
         BGMUSICScript.Instance = null;
         SettingScript.instance = null;
+        levelcontroller.instance = null;
+        GameplayUi.instance = null;
     }
 }

@@ -16,6 +16,12 @@ public static class DefaultControls
     /// <summary>One wheel notch moves the orbit camera half a unit (the rig zooms by 5 × the axis).</summary>
     public const float WheelScale = 0.1f;
 
+    /// <summary>
+    /// What drives "Pause". A paused game offers no controls, so the pause panel reads these
+    /// sources itself to resume on the same key.
+    /// </summary>
+    public static Binding[] Pause => [Of(Key.Escape), Of(GamepadButton.Start)];
+
     public static ControlTable Create()
     {
         var t = new ControlTable();
@@ -74,7 +80,7 @@ public static class DefaultControls
         t.Button("Bullet Time", Of(Key.T));
         t.Button("Help", Of(Key.F1));
         t.Button("Main Menu", Of(Key.Tab), Of(GamepadButton.Back));
-        t.Button("Pause", Of(Key.Escape), Of(GamepadButton.Start));
+        t.Button("Pause", Pause);
         return t;
     }
 }

@@ -1,0 +1,14 @@
+using DuckHunt.Platform.Engine;
+
+namespace DuckHunt.Game.Hunt;
+
+/// <summary>The gameplay scene's controller; the hunt rules reach the player through it.</summary>
+public sealed class GameController : Component
+{
+    public static GameController? instance;
+
+    public Levels[] levelsData = [];
+    public GameObject? player;
+
+    public override void OnCreate() => instance = this;
+}

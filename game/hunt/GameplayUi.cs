@@ -1,0 +1,128 @@
+using DuckHunt.Game.Flow;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Touch;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Hunt;
+
+/// <summary>
+/// The gameplay overlay: the HUD and touch controls during play, the pause, win and lose panels
+/// and their buttons. Escape (the "Pause" control) pauses while playing and resumes while paused;
+/// losing the window's focus during play pauses too.
+/// </summary>
+public sealed class GameplayUi : Component
+{
+    public static GameplayUi? instance;
+
+    public GameObject? winPanel;
+    public GameObject? losePanel;
+    public GameObject? pausePanel;
+    public GameObject? loadingPanel;
+    public GameObject? kivoPanel;
+    public GameObject? killImage;
+
+    private TouchControls? _controls;
+    private UiSystem? _ui;
+    private Binding[] _pauseSources = [];
+    private bool _pauseHeld;
+
+    private bool Leaving => loadingPanel is { ActiveSelf: true };
+
+    /// <summary>The hunter has the controls: not paused, not won or lost, not on the way out.</summary>
+    private bool Playing => kivoPanel is { ActiveSelf: true } && !Leaving;
+
+    private bool Paused => pausePanel is { ActiveSelf: true } && !Leaving;
+
+    public override void OnStart()
+    {
+        instance = this;
+        _controls = World.GetSystem<TouchControls>();
+        _ui = World.GetSystem<UiSystem>();
+        _pauseSources = DefaultControls.Pause;
+    }
+
+    public override void OnUpdate()
+    {
+        // Tracked every frame, so the press that paused does not also resume in the next one.
+        bool held = PauseSourceDown();
+        bool pressed = held && !_pauseHeld;
+        _pauseHeld = held;
+        // A key that closes a full-screen ad is the ad's.
+        if (_ui is { InputBlocked: true })
+            return;
+        if (Playing)
+        {
+            if (_controls?.GetButtonDown("Pause") ?? false)
+                PauseBtnclicked();
+        }
+        else if (Paused && pressed)
+        {
+            // A paused game offers no controls, so the panel reads the pause key itself.
+            ResumeBtnClicked();
+        }
+    }
+
+    public override void OnAppPause(bool paused)
+    {
+        if (paused && Playing)
+            PauseBtnclicked();
+    }
+
+    public void PauseBtnclicked()
+    {
+        ClickSound.Request(World);
+        pausePanel?.SetActive(true);
+        World.Time.TimeScale = 0f;
+        kivoPanel?.SetActive(false);
+        killImage?.SetActive(false);
+        // The panel's buttons need the pointer whichever of the rig and the overlay runs first.
+        _controls?.SetCursor(locked: false, visible: true);
+    }
+
+    public void ResumeBtnClicked()
+    {
+        ClickSound.Request(World);
+        pausePanel?.SetActive(false);
+        World.Time.TimeScale = 1f;
+        kivoPanel?.SetActive(true);
+        killImage?.SetActive(true);
+    }
+
+    public void RestartBtnClicked()
+    {
+        World.Time.TimeScale = 1f;
+        ClickSound.Request(World);
+        RequestScene(4);
+    }
+
+    public void HomeBTnClicked()
+    {
+        World.Time.TimeScale = 1f;
+        ClickSound.Request(World);
+        RequestScene(1);
+    }
+
+    public void NextBtnClicked()
+    {
+        World.Time.TimeScale = 1f;
+        ClickSound.Request(World);
+        winPanel?.SetActive(false);
+        Gamemanager.levelSelected += 1;
+        RequestScene(Gamemanager.levelSelected < 10 ? 4 : 1);
+    }
+
+    private void RequestScene(int buildIndex)
+    {
+        if (loadingPanel is not null)
+            SceneRequest.To(buildIndex, loadingPanel);
+    }
+
+    private bool PauseSourceDown()
+    {
+        var input = World.Input;
+        foreach (var source in _pauseSources)
+            if (source.IsDown(input))
+                return true;
+        return false;
+    }
+}

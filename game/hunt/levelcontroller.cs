@@ -1,0 +1,94 @@
+using DuckHunt.Game.Flow;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Touch;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Hunt;
+
+/// <summary>
+/// The rules of one hunt: counts the ducks brought down, shows the count against the marsh's
+/// target, wins 3 seconds after the deciding kill and loses at once on an empty trigger pull.
+/// </summary>
+public sealed class levelcontroller : Component
+{
+    /// <summary>Shown target and winning kill count per level; 7 and 8 win at 9 as the levels were tuned.</summary>
+    private static readonly (int Shown, int Wins)[] Targets =
+    [
+        (2, 2), (3, 3), (4, 4), (5, 5), (5, 5), (6, 6), (6, 6), (7, 9), (10, 9), (12, 12),
+    ];
+
+    public static levelcontroller? instance;
+
+    public Text? counterText;
+    public Text? amountText;
+    public int amount = 2;
+    public int num;
+    public AudioSource? source;
+    public AudioClip? dieClip;
+
+    public override void OnCreate()
+    {
+        instance = this;
+        counterText = World.Find("num")?.GetComponent<Text>();
+        amountText = World.Find("amount")?.GetComponent<Text>();
+        FinishLevel();
+        FreeCursor();
+    }
+
+    public override void OnStart()
+    {
+        source = GetComponent<AudioSource>();
+        Show(counterText, num);
+        Show(amountText, amount);
+    }
+
+    public void FinishLevel()
+    {
+        int level = Gamemanager.levelSelected;
+        if (level is < 0 or >= 10)
+        {
+            Debug.Log("yyy");
+            return;
+        }
+        var (shown, wins) = Targets[level];
+        amount = shown;
+        Show(counterText, num);
+        // Equality, not "at least": later kills raise the count but schedule no second win.
+        if (num == wins)
+            Invoke(nameof(WinGame), 3f);
+    }
+
+    public void WinGame()
+    {
+        GameController.instance?.player?.SetActive(false);
+        var ui = GameplayUi.instance;
+        ui?.kivoPanel?.SetActive(false);
+        ui?.winPanel?.SetActive(true);
+        ui?.killImage?.SetActive(false);
+        World.Time.TimeScale = 0f;
+        FreeCursor();
+    }
+
+    public void LoseGame()
+    {
+        GameController.instance?.player?.SetActive(false);
+        var ui = GameplayUi.instance;
+        ui?.killImage?.SetActive(false);
+        ui?.kivoPanel?.SetActive(false);
+        ui?.losePanel?.SetActive(true);
+        FreeCursor();
+    }
+
+    public void DuckKillClip() => source?.PlayOneShot(dieClip);
+
+    // At the start as the menus left it; on the end panels because their buttons are worked with
+    // the pointer and the hidden rig no longer holds it.
+    private void FreeCursor() => World.GetSystem<TouchControls>()?.SetCursor(locked: false, visible: true);
+
+    private static void Show(Text? text, int value)
+    {
+        if (text is not null)
+            text.Content = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

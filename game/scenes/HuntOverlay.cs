@@ -1,0 +1,136 @@
+using System.Numerics;
+using DuckHunt.Game.Hunt;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Touch;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene's overlay and hunt rules. The HUD sits on a canvas the keys never navigate
+/// (Space jumps, it must not press the pause button); the pause, win, lose and loading panels sit
+/// on one above it, where the keys and the pad move the focus as in the menus.
+/// </summary>
+public static class HuntOverlay
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 WideButton = new(520f, 100f);
+    private static readonly Vector2 HalfButton = new(250f, 88f);
+
+    /// <summary>
+    /// Builds both canvases and the scene's loading panel. <paramref name="hudShells"/> (bottom right)
+    /// and <paramref name="crosshair"/> (centre) are empty containers for the weapon's displays;
+    /// like the touch controls they show only while the hunter has the controls.
+    /// </summary>
+    public static GameplayUi Build(out GameObject hudShells, out GameObject crosshair)
+    {
+        var ui = new GameObject("GameplayUi").AddComponent<GameplayUi>();
+
+        var hud = UiKit.Canvas("HudCanvas");
+        hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
+        ui.killImage = KillCounter(hud);
+        var controls = ControlsPanel.Create(hud, "KivoPanel").GameObject;
+        ui.kivoPanel = controls;
+        hudShells = new GameObject("HudShells", controls);
+        UiKit.Rect(hudShells, new Vector2(360f, 90f), new Vector2(-40f, 36f), pivot: BottomRight, anchor: BottomRight);
+        crosshair = new GameObject("Crosshair", controls);
+        UiKit.Rect(crosshair, new Vector2(96f, 96f), Vector2.Zero);
+        PauseButton(controls, ui.PauseBtnclicked);
+
+        var panels = UiKit.Canvas("OverlayCanvas", sortOrder: 1);
+        ui.pausePanel = PausePanel(panels, ui);
+        ui.winPanel = EndPanel(panels, "WinPanel", "Level cleared", UiPalette.ReedGold, out var won);
+        UiKit.Button("NextButton", won, "Next marsh", WideButton, new Vector2(0f, -90f), UiPalette.DrakeGreen, ui.NextBtnClicked);
+        UiKit.Button("RestartButton", won, "Again", HalfButton, new Vector2(-135f, -205f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
+        UiKit.Button("HomeButton", won, "Home", HalfButton, new Vector2(135f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        ui.losePanel = EndPanel(panels, "LosePanel", "Out of shells", UiPalette.SunsetOrange, out var lost);
+        UiKit.Button("RestartButton", lost, "Try again", WideButton, new Vector2(0f, -90f), UiPalette.ReedGold, ui.RestartBtnClicked, UiPalette.Ink);
+        UiKit.Button("HomeButton", lost, "Home", WideButton with { Y = 88f }, new Vector2(0f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        ui.loadingPanel = MenuLayout.LoadingPanel(panels);
+        return ui;
+    }
+
+    /// <summary>The object that keeps the hunt's rules, with its source for the kill sound.</summary>
+    public static levelcontroller Rules()
+    {
+        var o = new GameObject("levelcontroller");
+        o.AddComponent<AudioSource>();
+        var rules = o.AddComponent<levelcontroller>();
+        rules.dieClip = GameSounds.KillThud;
+        return rules;
+    }
+
+    /// <summary>"3 / 5" beside a drake, top left; the counts are the objects "num" and "amount" the rules look up.</summary>
+    private static GameObject KillCounter(GameObject hud)
+    {
+        var pill = UiKit.Panel("KillImage", hud, new Vector2(380f, 112f), new Vector2(36f, -36f), pivot: TopLeft, anchor: TopLeft);
+        var face = pill.GetComponent<Image>()!;
+        face.CornerRadius = 56f;
+        face.OutlineColor = UiPalette.DrakeGreen.Lighten(0.2f);
+        var badge = UiKit.Box("Badge", pill, new Vector2(92f, 92f), new Vector2(-134f, 0f), UiPalette.Bone, radius: 46f);
+        badge.RaycastTarget = false;
+        DuckIcon.Build(badge.GameObject, new Vector2(0f, -4f), 44f);
+        Count("num", pill, new Vector2(-8f, 0f), TextAlignment.Right, UiPalette.Bone);
+        UiKit.Label("Slash", pill, "/", 52f, new Vector2(40f, 80f), new Vector2(58f, 0f), UiPalette.Bone.WithAlpha(0.6f));
+        Count("amount", pill, new Vector2(124f, 0f), TextAlignment.Left, UiPalette.ReedGold);
+        return pill;
+    }
+
+    private static void Count(string name, GameObject pill, Vector2 at, TextAlignment align, UiColor color)
+    {
+        var text = UiKit.Label(name, pill, "0", 60f, new Vector2(92f, 80f), at, color, bold: true, align: align);
+        text.Wrap = false;
+    }
+
+    private static void PauseButton(GameObject controls, Action onClick)
+    {
+        var o = new GameObject("PauseButton", controls);
+        UiKit.Rect(o, new Vector2(104f, 104f), new Vector2(-88f, -88f), anchor: TopRight);
+        var face = o.AddComponent<Image>();
+        face.Color = UiPalette.MarshTealDark;
+        face.CornerRadius = 52f;
+        face.OutlineColor = UiPalette.Bone;
+        face.OutlineWidth = UiPalette.PanelOutline;
+        o.AddComponent<Button>().OnClick.AddListener(onClick);
+        foreach (float x in (ReadOnlySpan<float>)[-13f, 13f])
+            UiKit.Box("Bar", o, new Vector2(14f, 42f), new Vector2(x, 0f), UiPalette.Bone, radius: 4f).RaycastTarget = false;
+        UiKit.Label("Key", o, "Esc", UiPalette.SmallPrintSize, new Vector2(104f, 30f), new Vector2(0f, -74f), UiPalette.Bone.WithAlpha(0.8f));
+    }
+
+    private static GameObject PausePanel(GameObject canvas, GameplayUi ui)
+    {
+        var screen = Screen(canvas, "PausePanel");
+        var card = UiKit.Panel("Card", screen, new Vector2(720f, 600f), Vector2.Zero);
+        UiKit.Label("Title", card, "Paused", UiPalette.PanelTitleSize, new Vector2(640f, 80f), new Vector2(0f, 205f), bold: true);
+        UiKit.Box("Underline", card, new Vector2(240f, 5f), new Vector2(0f, 155f), UiPalette.ReedGold);
+        UiKit.Button("ResumeButton", card, "Resume", WideButton, new Vector2(0f, 65f), UiPalette.DrakeGreen, ui.ResumeBtnClicked);
+        UiKit.Button("RestartButton", card, "Restart", WideButton with { Y = 88f }, new Vector2(0f, -55f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
+        UiKit.Button("HomeButton", card, "Home", WideButton with { Y = 88f }, new Vector2(0f, -165f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        UiKit.Label("Hint", card, "Esc resumes", UiPalette.SmallPrintSize, new Vector2(640f, 36f), new Vector2(0f, -252f), UiPalette.Bone.WithAlpha(0.7f));
+        return screen;
+    }
+
+    /// <summary>A win or lose panel: the title in its colour and the count line, filled as it opens.</summary>
+    private static GameObject EndPanel(GameObject canvas, string name, string title, UiColor titleColor, out GameObject card)
+    {
+        var screen = Screen(canvas, name);
+        card = UiKit.Panel("Card", screen, new Vector2(1000f, 600f), Vector2.Zero);
+        DuckIcon.Build(card, new Vector2(0f, 215f), 64f);
+        UiKit.Label("Title", card, title, 72f, new Vector2(940f, 100f), new Vector2(0f, 125f), titleColor, bold: true);
+        var tally = screen.AddComponent<HuntTally>();
+        tally.line = UiKit.Label("Tally", card, "", UiPalette.ButtonTextSize, new Vector2(940f, 60f), new Vector2(0f, 35f));
+        return screen;
+    }
+
+    /// <summary>A full-screen panel, off at the start, that dims the marsh behind it.</summary>
+    private static GameObject Screen(GameObject canvas, string name)
+    {
+        var screen = UiKit.Screen(name, canvas);
+        UiKit.Fill("Dim", screen, UiPalette.Ink.WithAlpha(0.45f));
+        screen.SetActive(false);
+        return screen;
+    }
+}

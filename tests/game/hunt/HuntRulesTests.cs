@@ -1,0 +1,116 @@
+using DuckHunt.Game.Flow;
+using DuckHunt.Platform.Touch;
+
+namespace DuckHunt.Tests.Game.Hunt;
+
+public class HuntRulesTests
+{
+    [Theory]
+    [InlineData(0, 2, 2)]
+    [InlineData(3, 5, 5)]
+    [InlineData(7, 7, 9)]
+    [InlineData(8, 10, 9)]
+    [InlineData(9, 12, 12)]
+    [InlineData(10, 2, null)]
+    [InlineData(-1, 2, null)]
+    public void TargetShownAndTheKillThatWins(int level, int shown, int? wins)
+    {
+        using var hunt = new HuntFixture(level);
+        Assert.Equal("0", hunt.World.Find("num")!.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+        Assert.Equal(shown.ToString(), hunt.Rules.amountText!.Content);
+        Assert.Equal(wins is null, hunt.World.Log.Contains("yyy"));
+
+        int last = wins ?? 15;
+        for (int kill = 1; kill <= last; kill++)
+        {
+            hunt.Kill();
+            bool deciding = kill == wins;
+            Assert.Equal(deciding, hunt.Rules.IsInvoking("WinGame"));
+            if (wins is not null)
+                Assert.Equal(kill.ToString(), hunt.Rules.counterText!.Content);
+            if (deciding)
+                break;
+            hunt.Host.Step();
+        }
+        hunt.Host.StepSeconds(3.1f);
+        Assert.Equal(wins is not null, hunt.Ui.winPanel!.ActiveSelf);
+
+        // A kill past the winning count is counted and shown but decides nothing.
+        hunt.Kill();
+        Assert.False(hunt.Rules.IsInvoking("WinGame"));
+        Assert.Equal(wins is null ? "0" : (last + 1).ToString(), hunt.Rules.counterText!.Content);
+    }
+
+    [Fact]
+    public void SecondKillWinsThreeSecondsLaterWithTimeStopped()
+    {
+        using var hunt = new HuntFixture(0);
+        hunt.World.GetSystem<TouchControls>()!.SetCursor(locked: true, visible: false);
+        hunt.Kill(2);
+        Assert.True(hunt.Rules.source!.IsPlaying);
+        hunt.Host.StepSeconds(2.9f);
+        Assert.False(hunt.Ui.winPanel!.ActiveSelf);
+        Assert.Equal(1f, hunt.World.Time.TimeScale);
+
+        hunt.Host.StepSeconds(0.2f);
+        Assert.True(hunt.Ui.winPanel.ActiveSelf);
+        Assert.Equal(0f, hunt.World.Time.TimeScale);
+        Assert.False(hunt.Player.ActiveSelf);
+        Assert.False(hunt.Ui.kivoPanel!.ActiveSelf);
+        Assert.False(hunt.Ui.killImage!.ActiveSelf);
+        Assert.Equal(CursorState.Free, hunt.World.GetSystem<TouchControls>()!.Cursor);
+        Assert.Equal("2 ducks down — target 2", hunt.World.Find("Tally")!.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+    }
+
+    [Fact]
+    public void PauseDuringTheDelayHoldsTheWinUntilResume()
+    {
+        using var hunt = new HuntFixture(0);
+        hunt.Kill(2);
+        hunt.Host.StepSeconds(1f);
+        hunt.Ui.PauseBtnclicked();
+        hunt.Host.StepSeconds(10f);
+        Assert.False(hunt.Ui.winPanel!.ActiveSelf);
+
+        hunt.Ui.ResumeBtnClicked();
+        hunt.Host.StepSeconds(1.9f);
+        Assert.False(hunt.Ui.winPanel.ActiveSelf);
+        hunt.Host.StepSeconds(0.2f);
+        Assert.True(hunt.Ui.winPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void LossDuringTheDelayShowsFirstAndTheWinStillComes()
+    {
+        using var hunt = new HuntFixture(0);
+        var controls = hunt.World.GetSystem<TouchControls>()!;
+        controls.SetCursor(locked: true, visible: false);
+        hunt.Kill(2);
+        hunt.Rules.LoseGame();
+        Assert.True(hunt.Ui.losePanel!.ActiveSelf);
+        Assert.False(hunt.Player.ActiveSelf);
+        Assert.False(hunt.Ui.kivoPanel!.ActiveSelf);
+        Assert.Equal(CursorState.Free, controls.Cursor);
+        Assert.Equal("2 ducks down — target 2", hunt.World.Find("Tally")!.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+        hunt.Host.StepSeconds(1f);
+        Assert.Equal(1f, hunt.World.Time.TimeScale);
+
+        hunt.Host.StepSeconds(2.1f);
+        Assert.True(hunt.Ui.winPanel!.ActiveSelf);
+        Assert.True(hunt.Ui.losePanel.ActiveSelf);
+        Assert.Equal(0f, hunt.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void LosePanelButtonsWorkWithTheMouse()
+    {
+        using var hunt = new HuntFixture(0);
+        hunt.World.GetSystem<TouchControls>()!.SetCursor(locked: true, visible: false);
+        hunt.Rules.LoseGame();
+        Assert.Equal(CursorState.Free, hunt.World.GetSystem<TouchControls>()!.Cursor);
+        hunt.Click("HomeButton");
+        Assert.True(hunt.Ui.loadingPanel!.ActiveSelf);
+        Assert.Equal(1, SceneLoading.sceneToLoad);
+        Assert.False(SceneLoading.sceneLoading);
+    }
+}
