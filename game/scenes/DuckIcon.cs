@@ -20,10 +20,13 @@ public static class DuckIcon
     /// <summary>Width over height of the drawing.</summary>
     public const float Aspect = 1.6f;
 
-    /// <summary>A drake <paramref name="height"/> units tall centred at <paramref name="centre"/> in <paramref name="parent"/>.</summary>
-    public static GameObject Build(GameObject parent, Vector2 centre, float height)
+    /// <summary>
+    /// A drake <paramref name="height"/> units tall centred at <paramref name="centre"/> in
+    /// <paramref name="parent"/>; a silhouette colour paints every part in it.
+    /// </summary>
+    public static GameObject Build(GameObject parent, Vector2 centre, float height, UiColor? silhouette = null)
     {
-        var icon = new GameObject("DuckIcon", parent);
+        var icon = new GameObject(silhouette is null ? "DuckIcon" : "DuckSilhouette", parent);
         UiKit.Rect(icon, new Vector2(height * Aspect, height), centre);
         // Parts in drawing units: x from the tail (0) to the bill (1.6), y down from the top (0) to the water (1).
         Part(icon, height, 0.18f, 0.6f, 0.36f, 0.16f, Tail);
@@ -37,6 +40,9 @@ public static class DuckIcon
         Part(icon, height, 1.21f, 0.19f, 0.14f, 0.08f, Gloss);
         Part(icon, height, 1.47f, 0.32f, 0.24f, 0.09f, Bill);
         Part(icon, height, 1.33f, 0.22f, 0.05f, 0.05f, Eye);
+        if (silhouette is { } flat)
+            foreach (var part in icon.Children)
+                part.GetComponent<Image>()!.Color = flat;
         return icon;
     }
 

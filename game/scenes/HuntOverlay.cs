@@ -20,6 +20,9 @@ public static class HuntOverlay
     private static readonly Vector2 WideButton = new(520f, 100f);
     private static readonly Vector2 HalfButton = new(250f, 88f);
 
+    /// <summary>Ducks in an end panel's row: the largest target (12), 80 units apart, fits the card.</summary>
+    private const int TallySlots = 12;
+
     /// <summary>
     /// Builds both canvases and the scene's loading panel. <paramref name="hudShells"/> (bottom right)
     /// and <paramref name="crosshair"/> (centre) are empty containers for the weapon's displays;
@@ -66,16 +69,16 @@ public static class HuntOverlay
     /// <summary>"3 / 5" beside a drake, top left; the counts are the objects "num" and "amount" the rules look up.</summary>
     private static GameObject KillCounter(GameObject hud)
     {
-        var pill = UiKit.Panel("KillImage", hud, new Vector2(380f, 112f), new Vector2(36f, -36f), pivot: TopLeft, anchor: TopLeft);
+        var pill = UiKit.Panel("KillImage", hud, new Vector2(330f, 112f), new Vector2(36f, -36f), pivot: TopLeft, anchor: TopLeft);
         var face = pill.GetComponent<Image>()!;
         face.CornerRadius = 56f;
         face.OutlineColor = UiPalette.DrakeGreen.Lighten(0.2f);
-        var badge = UiKit.Box("Badge", pill, new Vector2(92f, 92f), new Vector2(-134f, 0f), UiPalette.Bone, radius: 46f);
+        var badge = UiKit.Box("Badge", pill, new Vector2(92f, 92f), new Vector2(-109f, 0f), UiPalette.Bone, radius: 46f);
         badge.RaycastTarget = false;
-        DuckIcon.Build(badge.GameObject, new Vector2(0f, -4f), 44f);
-        Count("num", pill, new Vector2(-8f, 0f), TextAlignment.Right, UiPalette.Bone);
-        UiKit.Label("Slash", pill, "/", 52f, new Vector2(40f, 80f), new Vector2(58f, 0f), UiPalette.Bone.WithAlpha(0.6f));
-        Count("amount", pill, new Vector2(124f, 0f), TextAlignment.Left, UiPalette.ReedGold);
+        DuckIcon.Build(badge.GameObject, new Vector2(0f, -2f), 50f);
+        Count("num", pill, new Vector2(-36f, 0f), TextAlignment.Right, UiPalette.Bone);
+        UiKit.Label("Slash", pill, "/", 52f, new Vector2(40f, 80f), new Vector2(30f, 0f), UiPalette.Bone.WithAlpha(0.6f));
+        Count("amount", pill, new Vector2(96f, 0f), TextAlignment.Left, UiPalette.ReedGold);
         return pill;
     }
 
@@ -117,11 +120,20 @@ public static class HuntOverlay
     private static GameObject EndPanel(GameObject canvas, string name, string title, UiColor titleColor, out GameObject card)
     {
         var screen = Screen(canvas, name);
-        card = UiKit.Panel("Card", screen, new Vector2(1000f, 600f), Vector2.Zero);
-        DuckIcon.Build(card, new Vector2(0f, 215f), 64f);
-        UiKit.Label("Title", card, title, 72f, new Vector2(940f, 100f), new Vector2(0f, 125f), titleColor, bold: true);
+        card = UiKit.Panel("Card", screen, new Vector2(1100f, 600f), Vector2.Zero);
         var tally = screen.AddComponent<HuntTally>();
-        tally.line = UiKit.Label("Tally", card, "", UiPalette.ButtonTextSize, new Vector2(940f, 60f), new Vector2(0f, 35f));
+        tally.slots = new RectTransform[TallySlots];
+        tally.caught = new GameObject[TallySlots];
+        for (int i = 0; i < TallySlots; i++)
+        {
+            var slot = new GameObject("TallySlot", card);
+            tally.slots[i] = UiKit.Rect(slot, new Vector2(70f, 44f), new Vector2(0f, 212f));
+            // Opaque, so the overlapping parts of a bird still to get read as one shape.
+            DuckIcon.Build(slot, Vector2.Zero, 44f, UiPalette.MarshTealLight);
+            tally.caught[i] = DuckIcon.Build(slot, Vector2.Zero, 44f);
+        }
+        UiKit.Label("Title", card, title, 72f, new Vector2(940f, 100f), new Vector2(0f, 125f), titleColor, bold: true);
+        tally.line = UiKit.Label("Tally", card, "", UiPalette.ButtonTextSize, new Vector2(940f, 60f), new Vector2(0f, 40f));
         return screen;
     }
 
