@@ -35,13 +35,16 @@ public static class HuntOverlay
         var hud = UiKit.Canvas("HudCanvas");
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
         ui.killImage = KillCounter(hud);
-        var controls = ControlsPanel.Create(hud, "KivoPanel").GameObject;
+        var panel = ControlsPanel.Create(hud, "KivoPanel");
+        var controls = panel.GameObject;
         ui.kivoPanel = controls;
         hudShells = new GameObject("HudShells", controls);
         UiKit.Rect(hudShells, new Vector2(360f, 90f), new Vector2(-40f, 36f), pivot: BottomRight, anchor: BottomRight);
         crosshair = new GameObject("Crosshair", controls);
         UiKit.Rect(crosshair, new Vector2(96f, 96f), Vector2.Zero);
-        PauseButton(controls, ui.PauseBtnclicked);
+        // With the widgets: shown only while a pointer can reach it. A locked pointer's position
+        // is virtual and may lie over the corner, where a shot would otherwise press it.
+        PauseButton(panel.Widgets!, ui.PauseBtnclicked);
 
         var panels = UiKit.Canvas("OverlayCanvas", sortOrder: 1);
         ui.pausePanel = PausePanel(panels, ui);
@@ -88,9 +91,9 @@ public static class HuntOverlay
         text.Wrap = false;
     }
 
-    private static void PauseButton(GameObject controls, Action onClick)
+    private static void PauseButton(GameObject widgets, Action onClick)
     {
-        var o = new GameObject("PauseButton", controls);
+        var o = new GameObject("PauseButton", widgets);
         UiKit.Rect(o, new Vector2(104f, 104f), new Vector2(-88f, -88f), anchor: TopRight);
         var face = o.AddComponent<Image>();
         face.Color = UiPalette.MarshTealDark;
@@ -100,7 +103,6 @@ public static class HuntOverlay
         o.AddComponent<Button>().OnClick.AddListener(onClick);
         foreach (float x in (ReadOnlySpan<float>)[-13f, 13f])
             UiKit.Box("Bar", o, new Vector2(14f, 42f), new Vector2(x, 0f), UiPalette.Bone, radius: 4f).RaycastTarget = false;
-        UiKit.Label("Key", o, "Esc", UiPalette.SmallPrintSize, new Vector2(104f, 30f), new Vector2(0f, -74f), UiPalette.Bone.WithAlpha(0.8f));
     }
 
     private static GameObject PausePanel(GameObject canvas, GameplayUi ui)

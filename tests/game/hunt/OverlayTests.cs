@@ -91,6 +91,18 @@ public class OverlayTests
     }
 
     [Fact]
+    public void AShotWithTheLockedPointerOverThePauseButtonDoesNotPause()
+    {
+        using var hunt = new HuntFixture(0);
+        var corner = hunt.World.Find("PauseButton")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        hunt.World.GetSystem<DuckHunt.Platform.Touch.TouchControls>()!.SetCursor(locked: true, visible: false);
+        hunt.Host.Step();
+        hunt.Host.Input.Click(corner);
+        hunt.Host.Step(2);
+        Assert.False(hunt.Ui.pausePanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void LosingTheWindowPausesPlayOnly()
     {
         using var hunt = new HuntFixture(0);
