@@ -28,6 +28,9 @@ public sealed class Routine
 
     internal Routine? WaitingFor { get; set; }
 
+    /// <summary>The frame of its latest step; the routine pass of that frame leaves it for the next.</summary>
+    internal int SteppedInFrame { get; set; }
+
     /// <summary>Ends the routine; it does not resume again.</summary>
     public void Stop() => Owner.World.Routines.End(this);
 

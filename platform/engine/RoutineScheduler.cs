@@ -78,18 +78,24 @@ internal sealed class RoutineScheduler(World world)
             End(list[i]);
     }
 
-    /// <summary>Resumes every routine whose wait is over; what they start or wait for next is seen next frame.</summary>
+    /// <summary>
+    /// Resumes every routine whose wait is over; what they start or wait for next is seen next frame.
+    /// A routine that took a step earlier in this frame (started by a click or a start hook) is
+    /// not resumed again in it: one step per routine per frame, whatever it waits on.
+    /// </summary>
     public void Run()
     {
+        int frame = world.Time.FrameCount;
         (_nextFrame, _nextFrameSpare) = (_nextFrameSpare, _nextFrame);
-        _due.AddRange(_nextFrameSpare);
+        foreach (var r in _nextFrameSpare)
+            (r.SteppedInFrame == frame ? _nextFrame : _due).Add(r);
         _nextFrameSpare.Clear();
-        TakeDue(_scaled, world.Time.TimeAsDouble + TimeEpsilon);
-        TakeDue(_real, world.Time.RealTimeAsDouble + TimeEpsilon);
+        TakeDue(_scaled, world.Time.TimeAsDouble + TimeEpsilon, frame);
+        TakeDue(_real, world.Time.RealTimeAsDouble + TimeEpsilon, frame);
         for (int i = _waitingOnOther.Count - 1; i >= 0; i--)
         {
             var r = _waitingOnOther[i];
-            if (r.IsDone || r.WaitingFor is null || r.WaitingFor.IsDone)
+            if (r.IsDone || ((r.WaitingFor is null || r.WaitingFor.IsDone) && r.SteppedInFrame != frame))
             {
                 _waitingOnOther.RemoveAt(i);
                 _due.Add(r);
@@ -105,18 +111,20 @@ internal sealed class RoutineScheduler(World world)
         _due.Clear();
     }
 
-    private void TakeDue(PriorityQueue<Routine, (double At, long Seq)> queue, double now)
+    private void TakeDue(PriorityQueue<Routine, (double At, long Seq)> queue, double now, int frame)
     {
         while (queue.TryPeek(out var r, out var when) && (r.IsDone || when.At <= now))
         {
             queue.Dequeue();
+            // Due already but stepped this frame (a zero wait at its start): the time stays past, so next frame's pass takes it.
             if (!r.IsDone)
-                _due.Add(r);
+                (r.SteppedInFrame == frame ? _nextFrame : _due).Add(r);
         }
     }
 
     private void Advance(Routine r)
     {
+        r.SteppedInFrame = world.Time.FrameCount;
         if (!r.Body.MoveNext() || r.IsDone)
         {
             End(r);

@@ -125,4 +125,66 @@ public class RoutineTests
         Assert.True(routine.IsDone);
         Assert.Empty(runner.Steps);
     }
+
+    private sealed class Starter : Component
+    {
+        public string Hook = "";
+        public string Wait = "";
+        public readonly List<int> StepFrames = [];
+        private bool _started;
+
+        public override void OnStart() => StartIn("start");
+
+        public override void OnUpdate() => StartIn("update");
+
+        public override void OnLateUpdate() => StartIn("late");
+
+        private void StartIn(string hook)
+        {
+            if (hook != Hook || _started)
+                return;
+            _started = true;
+            StartRoutine(Steps());
+        }
+
+        private IEnumerator Steps()
+        {
+            StepFrames.Add(Time.FrameCount);
+            yield return Wait switch
+            {
+                "zero seconds" => new WaitSeconds(0f),
+                "ended routine" => StartRoutine(Empty()),
+                _ => null,
+            };
+            StepFrames.Add(Time.FrameCount);
+            yield return null;
+            StepFrames.Add(Time.FrameCount);
+        }
+
+        private static IEnumerator Empty()
+        {
+            yield break;
+        }
+    }
+
+    [Theory]
+    [InlineData("start", "next frame")]
+    [InlineData("update", "next frame")]
+    [InlineData("late", "next frame")]
+    [InlineData("update", "zero seconds")]
+    [InlineData("update", "ended routine")]
+    public void ARoutineStartedInAFrameTakesOneStepInItAndTheNextInTheNextFrame(string hook, string wait)
+    {
+        using var host = TestHost.WithScene(_ => { }).Start();
+        host.Step(2);
+        var starter = new GameObject("starter").AddComponent<Starter>();
+        starter.Hook = hook;
+        starter.Wait = wait;
+
+        host.Step(5);
+
+        int first = starter.StepFrames[0];
+        Assert.Equal([first, first + 1, first + 2], starter.StepFrames);
+    }
 }
+
