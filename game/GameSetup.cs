@@ -4,6 +4,7 @@ using DuckHunt.Platform.Ads.View;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Os;
+using DuckHunt.Platform.Rendering;
 using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Tween;
 using DuckHunt.Platform.Ui;
@@ -25,9 +26,10 @@ public static class GameSetup
         TouchControls.Install(world);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();
-        world.AddSystem(FramePhase.Input, new AdInputGate(ads, ui));
-        world.AddSystem(FramePhase.Input, ui);
-        world.AddSystem(FramePhase.AfterLateUpdate, new TweenSystem());
+        world.AddSystem(FramePhase.Input, SystemOrder.AdInputGate, new AdInputGate(ads, ui));
+        world.AddSystem(FramePhase.Input, SystemOrder.Ui, ui);
+        world.AddSystem(FramePhase.AfterLateUpdate, SystemOrder.Tweens, new TweenSystem());
+        RenderWorld.Install(world);
         HouseAdView.Install(world);
         SceneList.Register(world.Scenes);
     }

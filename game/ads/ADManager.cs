@@ -20,6 +20,9 @@ public partial class ADManager : Component
 
     private static ADManager? _instance;
 
+    [ResetsStatics]
+    internal static void ResetStatics() => _instance = null;
+
     private int interstitialRetryAttempt;
     private int rewardedRetryAttempt;
     private Action? act;

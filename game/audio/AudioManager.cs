@@ -12,6 +12,9 @@ public sealed class AudioManager : Component
 {
     public static AudioManager? instance;
 
+    [ResetsStatics]
+    internal static void ResetStatics() => instance = null;
+
     public float SoundVolume = 1f;
 
     /// <summary>A flag the scene may set; nothing reads it.</summary>

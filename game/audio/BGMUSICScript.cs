@@ -14,6 +14,9 @@ public sealed class BGMUSICScript : Component
 
     public static BGMUSICScript? Instance;
 
+    [ResetsStatics]
+    internal static void ResetStatics() => Instance = null;
+
     public float BGVolume;
 
     public bool MuteBG;

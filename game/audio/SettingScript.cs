@@ -9,6 +9,9 @@ public sealed class SettingScript : Component
 {
     public static SettingScript? instance;
 
+    [ResetsStatics]
+    internal static void ResetStatics() => instance = null;
+
     public Slider? bgSlid;
 
     public override void OnCreate() => LongLived.Claim(ref instance, this);

@@ -11,4 +11,11 @@ public sealed class Gamemanager : Component
     public static int levelSelected;
 
     public override void OnCreate() => LongLived.Claim(ref instance, this);
+
+    [ResetsStatics]
+    internal static void ResetStatics()
+    {
+        instance = null;
+        levelSelected = 0;
+    }
 }

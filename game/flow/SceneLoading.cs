@@ -15,6 +15,13 @@ public sealed class SceneLoading : FakeLoadingScreen
     /// <summary>True only inside a caller's request, so only the panel it switches on loads.</summary>
     public static bool sceneLoading;
 
+    [ResetsStatics]
+    internal static void ResetStatics()
+    {
+        sceneToLoad = 0;
+        sceneLoading = false;
+    }
+
     public override void OnEnable()
     {
         if (ADManager.Instance is { IsDestroyed: false } ads)

@@ -7,6 +7,9 @@ public sealed class GameController : Component
 {
     public static GameController? instance;
 
+    [ResetsStatics]
+    internal static void ResetStatics() => instance = null;
+
     public Levels[] levelsData = [];
     public GameObject? player;
 

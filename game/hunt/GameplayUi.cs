@@ -14,6 +14,9 @@ public sealed class GameplayUi : Component
 {
     public static GameplayUi? instance;
 
+    [ResetsStatics]
+    internal static void ResetStatics() => instance = null;
+
     public GameObject? winPanel;
     public GameObject? losePanel;
     public GameObject? pausePanel;

@@ -20,6 +20,9 @@ public sealed class levelcontroller : Component
 
     public static levelcontroller? instance;
 
+    [ResetsStatics]
+    internal static void ResetStatics() => instance = null;
+
     public Text? counterText;
     public Text? amountText;
     public int amount = 2;

@@ -12,6 +12,7 @@ public static class MarshBackdrop
     private static readonly Vector2 PondCentre = new(0f, 40f);
     private const float PondRadius = 46f;
 
+    [SharedAcrossRuns]
     private static Mesh? s_ground;
 
     public static void Build()

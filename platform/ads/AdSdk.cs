@@ -36,7 +36,7 @@ public sealed class AdSdk : IFrameSystem
     public static AdSdk Install(World world, AdSdkSettings? settings = null)
     {
         var sdk = new AdSdk(settings ?? new AdSdkSettings(), world.Random.NextInt());
-        world.AddSystem(FramePhase.Events, sdk);
+        world.AddSystem(FramePhase.Events, SystemOrder.AdSdk, sdk);
         return sdk;
     }
 

@@ -56,7 +56,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             return existing;
         }
         var system = new AudioSystem(output);
-        world.AddSystem(FramePhase.Present, system);
+        world.AddSystem(FramePhase.Present, SystemOrder.Audio, system);
         return system;
     }
 

@@ -166,6 +166,7 @@ public sealed class GameObject
         else
             Scene.Roots.Remove(this);
         Parent = parent;
+        Transform.ParentChanged();
         if (parent is not null)
         {
             parent._children.Add(this);

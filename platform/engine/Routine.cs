@@ -28,6 +28,12 @@ public sealed class Routine
 
     internal Routine? WaitingFor { get; set; }
 
+    /// <summary>What it waits to become true, while it yielded a <see cref="WaitUntil"/>.</summary>
+    internal Func<bool>? Condition { get; set; }
+
+    /// <summary>The frame of its latest step; the routine pass of that frame leaves it for the next.</summary>
+    internal int SteppedInFrame { get; set; }
+
     /// <summary>Ends the routine; it does not resume again.</summary>
     public void Stop() => Owner.World.Routines.End(this);
 

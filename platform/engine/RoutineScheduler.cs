@@ -4,9 +4,11 @@ using System.Reflection;
 namespace DuckHunt.Platform.Engine;
 
 /// <summary>
-/// Resumes routines once per frame after the per-frame hooks. Routines waiting on time sit in
-/// queues ordered by their resume time, so a frame only touches the routines that are due.
-/// Scaled waits compare against the scaled clock, so they hold while the time scale is 0.
+/// Resumes routines once per frame after the per-frame hooks. What a routine yields says when it
+/// resumes: null (next frame), <see cref="WaitFrames"/>, <see cref="WaitSeconds"/> (scaled time, so
+/// it holds while the time scale is 0), <see cref="WaitRealSeconds"/>, <see cref="WaitUntil"/>, or
+/// another <see cref="Routine"/> (until it ends). Routines waiting on time or frame counts sit in
+/// queues ordered by their resume point, so a frame only touches the routines that are due.
 /// </summary>
 internal sealed class RoutineScheduler(World world)
 {
@@ -17,9 +19,11 @@ internal sealed class RoutineScheduler(World world)
 
     private readonly PriorityQueue<Routine, (double At, long Seq)> _scaled = new();
     private readonly PriorityQueue<Routine, (double At, long Seq)> _real = new();
+    private readonly PriorityQueue<Routine, (double At, long Seq)> _frames = new();
     private List<Routine> _nextFrame = [];
     private List<Routine> _nextFrameSpare = [];
     private readonly List<Routine> _waitingOnOther = [];
+    private readonly List<Routine> _waitingOnCondition = [];
     private readonly List<Routine> _due = [];
     private long _sequence;
 
@@ -78,21 +82,40 @@ internal sealed class RoutineScheduler(World world)
             End(list[i]);
     }
 
-    /// <summary>Resumes every routine whose wait is over; what they start or wait for next is seen next frame.</summary>
+    /// <summary>
+    /// Resumes every routine whose wait is over; what they start or wait for next is seen next frame.
+    /// A routine that took a step earlier in this frame (started by a click or a start hook) is
+    /// not resumed again in it: one step per routine per frame, whatever it waits on.
+    /// </summary>
     public void Run()
     {
+        int frame = world.Time.FrameCount;
         (_nextFrame, _nextFrameSpare) = (_nextFrameSpare, _nextFrame);
-        _due.AddRange(_nextFrameSpare);
+        foreach (var r in _nextFrameSpare)
+            (r.SteppedInFrame == frame ? _nextFrame : _due).Add(r);
         _nextFrameSpare.Clear();
-        TakeDue(_scaled, world.Time.TimeAsDouble + TimeEpsilon);
-        TakeDue(_real, world.Time.RealTimeAsDouble + TimeEpsilon);
+        TakeDue(_scaled, world.Time.TimeAsDouble + TimeEpsilon, frame);
+        TakeDue(_real, world.Time.RealTimeAsDouble + TimeEpsilon, frame);
+        TakeDue(_frames, frame, frame);
         for (int i = _waitingOnOther.Count - 1; i >= 0; i--)
         {
             var r = _waitingOnOther[i];
-            if (r.IsDone || r.WaitingFor is null || r.WaitingFor.IsDone)
+            if (r.IsDone || ((r.WaitingFor is null || r.WaitingFor.IsDone) && r.SteppedInFrame != frame))
             {
                 _waitingOnOther.RemoveAt(i);
                 _due.Add(r);
+            }
+        }
+        // Conditions are asked before anything resumes, so what a routine changes this pass is seen next frame.
+        for (int i = _waitingOnCondition.Count - 1; i >= 0; i--)
+        {
+            var r = _waitingOnCondition[i];
+            if (r.IsDone || (r.SteppedInFrame != frame && r.Condition!()))
+            {
+                _waitingOnCondition.RemoveAt(i);
+                r.Condition = null;
+                if (!r.IsDone)
+                    _due.Add(r);
             }
         }
         if (_due.Count == 0)
@@ -105,18 +128,20 @@ internal sealed class RoutineScheduler(World world)
         _due.Clear();
     }
 
-    private void TakeDue(PriorityQueue<Routine, (double At, long Seq)> queue, double now)
+    private void TakeDue(PriorityQueue<Routine, (double At, long Seq)> queue, double now, int frame)
     {
         while (queue.TryPeek(out var r, out var when) && (r.IsDone || when.At <= now))
         {
             queue.Dequeue();
+            // Due already but stepped this frame (a zero wait at its start): the time stays past, so next frame's pass takes it.
             if (!r.IsDone)
-                _due.Add(r);
+                (r.SteppedInFrame == frame ? _nextFrame : _due).Add(r);
         }
     }
 
     private void Advance(Routine r)
     {
+        r.SteppedInFrame = world.Time.FrameCount;
         if (!r.Body.MoveNext() || r.IsDone)
         {
             End(r);
@@ -129,6 +154,13 @@ internal sealed class RoutineScheduler(World world)
                 break;
             case WaitRealSeconds w:
                 _real.Enqueue(r, (world.Time.RealTimeAsDouble + w.Seconds, r.Sequence));
+                break;
+            case WaitFrames w:
+                _frames.Enqueue(r, (r.SteppedInFrame + (double)w.Frames, r.Sequence));
+                break;
+            case WaitUntil w:
+                r.Condition = w.Condition;
+                _waitingOnCondition.Add(r);
                 break;
             case Routine other:
                 r.WaitingFor = other;

@@ -4,22 +4,86 @@ using DuckHunt.Platform.Math;
 namespace DuckHunt.Platform.Engine;
 
 /// <summary>
-/// Position, rotation and scale of a scene object relative to its parent. World values are
-/// computed from the parent chain on demand, so moving a parent moves its children at once.
+/// Position, rotation and scale of a scene object relative to its parent. World values are cached
+/// and recomputed on the first read after a local value of this object or of an ancestor changed,
+/// or after the object changed parent, so moving a parent moves its children at once.
 /// </summary>
+/// <remarks>
+/// Cached with a dirty flag rather than computed once per frame from the roots: hooks and physics
+/// steps move objects and read them back within the frame, so a per-frame pass would either serve
+/// stale values or need the flag anyway, and objects that never move cost nothing.
+/// </remarks>
 public sealed class Transform
 {
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // A dirty transform's whole subtree is dirty too (a read cleans the ancestors first), so
+    // marking can stop at the first transform that is already dirty.
+    private bool _dirty = true;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+    private Matrix4x4 _localToWorld;
+    private int _version;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition)
+                return;
+            _localPosition = value;
+            Invalidate();
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value == _localRotation)
+                return;
+            _localRotation = value;
+            Invalidate();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale)
+                return;
+            _localScale = value;
+            Invalidate();
+        }
+    }
 
     public Transform? Parent => GameObject.Parent?.Transform;
+
+    /// <summary>
+    /// Changes whenever the world pose (position, rotation or scale) may have changed: a local value
+    /// of this object or an ancestor was set, or the object changed parent. Compare it with the value
+    /// seen last to learn whether the object moved (a kinematic body pushes its pose only then).
+    /// Reading it brings the cached world pose up to date, so the next change shows again.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -35,18 +99,33 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * LocalRotation) : LocalRotation;
+        get
+        {
+            Refresh();
+            return _rotation;
+        }
         set => LocalRotation = Parent is { } p ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value) : value;
     }
 
     public Vector3 Position
     {
-        get => Parent is { } p ? p.TransformPoint(LocalPosition) : LocalPosition;
+        get
+        {
+            Refresh();
+            return _position;
+        }
         set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
     /// <summary>Scale in world space, ignoring any skew that rotated, non-uniformly scaled parents cause.</summary>
-    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * LocalScale : LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -63,26 +142,21 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is { } p ? local * p.LocalToWorldMatrix : local;
+            Refresh();
+            return _localToWorld;
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var scaled = local * LocalScale;
-        var world = Vector3.Transform(scaled, LocalRotation) + LocalPosition;
-        return Parent is { } p ? p.TransformPoint(world) : world;
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is { } p ? p.InverseTransformPoint(world) : world;
-        var unrotated = Vector3.Transform(inParent - LocalPosition, Quaternion.Inverse(LocalRotation));
+        var unrotated = Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(
-            LocalScale.X == 0f ? 0f : unrotated.X / LocalScale.X,
-            LocalScale.Y == 0f ? 0f : unrotated.Y / LocalScale.Y,
-            LocalScale.Z == 0f ? 0f : unrotated.Z / LocalScale.Z);
+            _localScale.X == 0f ? 0f : unrotated.X / _localScale.X,
+            _localScale.Y == 0f ? 0f : unrotated.Y / _localScale.Y,
+            _localScale.Z == 0f ? 0f : unrotated.Z / _localScale.Z);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -103,4 +177,40 @@ public sealed class Transform
     public int ChildCount => GameObject.Children.Count;
 
     public Transform GetChild(int index) => GameObject.Children[index].Transform;
+
+    /// <summary>The object now hangs from another parent: its world pose is computed afresh.</summary>
+    internal void ParentChanged() => Invalidate();
+
+    private void Invalidate()
+    {
+        if (_dirty)
+            return;
+        _dirty = true;
+        _version++;
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Transform.Invalidate();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty)
+            return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is { } p)
+        {
+            p.Refresh();
+            _localToWorld = local * p._localToWorld;
+            _rotation = Quaternion.Normalize(p._rotation * _localRotation);
+            _lossyScale = p._lossyScale * _localScale;
+        }
+        else
+        {
+            _localToWorld = local;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        _position = _localToWorld.Translation;
+        _dirty = false;
+    }
 }

@@ -35,9 +35,9 @@ public sealed partial class World
 
     private void RunSystems(FramePhase phase)
     {
-        var list = _systems[phase];
-        for (int i = 0; i < list.Count; i++)
-            list[i].Run(this);
+        var systems = _systems[(int)phase];
+        for (int i = 0; i < systems.Length; i++)
+            systems[i].Run(this);
     }
 
     private void ProcessDestroys()

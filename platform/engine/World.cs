@@ -10,7 +10,13 @@ namespace DuckHunt.Platform.Engine;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
+    private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
+
+    private readonly List<(int Order, IFrameSystem System)>[] _systemPlaces = new List<(int, IFrameSystem)>[PhaseCount];
+    // What each phase runs, by phase, rebuilt on registration: a system added while its phase runs
+    // does not disturb the pass under way.
+    private readonly IFrameSystem[][] _systems = new IFrameSystem[PhaseCount][];
+    private readonly Dictionary<Type, IFrameSystem> _systemsByType = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly IInputDevice _inputDevice;
     private readonly Dictionary<Type, object> _services = [];
@@ -28,8 +34,11 @@ public sealed partial class World : IDisposable
         Routines = new RoutineScheduler(this);
         Calls = new ScheduledCalls(this);
         Scenes = new SceneManager(this);
-        foreach (var phase in Enum.GetValues<FramePhase>())
-            _systems[phase] = [];
+        for (int i = 0; i < PhaseCount; i++)
+        {
+            _systemPlaces[i] = [];
+            _systems[i] = [];
+        }
     }
 
     /// <summary>The world that new scene objects join; set while a world is created or stepped.</summary>
@@ -65,16 +74,40 @@ public sealed partial class World : IDisposable
     /// <summary>Makes this the world that new scene objects join (hosts call it before building anything).</summary>
     public void MakeCurrent() => Current = this;
 
-    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[phase].Add(system);
-
-    public T? GetSystem<T>() where T : class
+    /// <summary>
+    /// Registers a frame system to run every frame at <paramref name="phase"/>, at place
+    /// <paramref name="order"/> within it (lower first; the platform's places are in
+    /// <see cref="SystemOrder"/>). A world holds one system of each type, and one system per place.
+    /// </summary>
+    public void AddSystem(FramePhase phase, int order, IFrameSystem system)
     {
-        foreach (var list in _systems.Values)
-            foreach (var s in list)
-                if (s is T t)
-                    return t;
-        return null;
+        ArgumentNullException.ThrowIfNull(system);
+        var type = system.GetType();
+        if (_systemsByType.ContainsKey(type))
+            throw new InvalidOperationException($"A {type.Name} is registered already; a world holds one of each system.");
+        var places = _systemPlaces[(int)phase];
+        int at = places.Count;
+        for (int i = 0; i < places.Count; i++)
+        {
+            if (places[i].Order == order)
+                throw new InvalidOperationException($"Place {order} of {phase} is taken by {places[i].System.GetType().Name}; give {type.Name} a place of its own.");
+            if (places[i].Order > order && at == places.Count)
+                at = i;
+        }
+        places.Insert(at, (order, system));
+        var running = new IFrameSystem[places.Count];
+        for (int i = 0; i < places.Count; i++)
+            running[i] = places[i].System;
+        _systems[(int)phase] = running;
+        _systemsByType[type] = system;
     }
+
+    /// <summary>The systems of <paramref name="phase"/> in the order they run.</summary>
+    public IReadOnlyList<IFrameSystem> SystemsIn(FramePhase phase) => _systems[(int)phase];
+
+    /// <summary>The registered system of exactly this type, or null.</summary>
+    public T? GetSystem<T>() where T : class, IFrameSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Makes a platform service (the page opener, the cursor, ...) reachable by its type.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
@@ -108,9 +141,8 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         Settings.Flush();
-        foreach (var list in _systems.Values)
-            foreach (var s in list)
-                (s as IDisposable)?.Dispose();
+        foreach (var s in _systemsByType.Values)
+            (s as IDisposable)?.Dispose();
         Log.Dispose();
         Settings.Dispose();
         if (Current == this)

@@ -38,15 +38,21 @@ public sealed class RenderWorld : IFrameSystem
     /// <summary>Enabled mesh renderers, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
-    /// <summary>The world's render world, made the first time anything asks.</summary>
-    public static RenderWorld Of(World world)
+    /// <summary>Registers the world's render world at its place in the input phase; a second call returns the first.</summary>
+    public static RenderWorld Install(World world)
     {
         if (world.GetSystem<RenderWorld>() is { } existing)
             return existing;
         var created = new RenderWorld();
-        world.AddSystem(FramePhase.Input, created);
+        world.AddSystem(FramePhase.Input, SystemOrder.RenderWorld, created);
         return created;
     }
+
+    /// <summary>
+    /// The world's render world. A world that draws nothing (a bare test scene) gets one installed
+    /// here, at the same declared place, so who asks first never moves it.
+    /// </summary>
+    public static RenderWorld Of(World world) => world.GetSystem<RenderWorld>() ?? Install(world);
 
     public Camera? MainCamera
     {

@@ -58,7 +58,7 @@ public sealed partial class TouchControls : IFrameSystem
     public static TouchControls Install(World world, ControlTable? controls = null)
     {
         var system = new TouchControls(world, controls);
-        world.AddSystem(FramePhase.Input, system);
+        world.AddSystem(FramePhase.Input, SystemOrder.TouchControls, system);
         return system;
     }
 

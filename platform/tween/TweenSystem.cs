@@ -7,8 +7,9 @@ namespace DuckHunt.Platform.Tween;
 /// <summary>
 /// Advances every running tween once per frame on scaled time (time scale 0 holds them). Runs at
 /// <see cref="FramePhase.AfterLateUpdate"/>, after every hook, so a tween started anywhere in a
-/// frame takes its start position in that frame's pass, after the code that started it. Tweens
-/// run in the order they were started, so of two on one rect the later one writes last and wins.
+/// frame takes its start position in that frame's pass, after the code that started it, and before
+/// any older tween of the same rect writes in that pass. Tweens run in the order they were started,
+/// so of two on one rect the later one writes last and wins.
 /// Tween objects are pooled: a steady frame allocates nothing.
 /// </summary>
 public sealed class TweenSystem : IFrameSystem
@@ -32,6 +33,14 @@ public sealed class TweenSystem : IFrameSystem
     public void Run(World world)
     {
         float dt = world.Time.DeltaTime;
+        // New tweens take their start first: a slide that put its panel somewhere and started a
+        // tween must start from there, not from where an older tween of the panel moves it below.
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var t = _running[i];
+            if (!t.Begun && !t.Killed && !t.Target.IsDestroyed)
+                t.Start = t.Target.AnchoredPosition;
+        }
         for (int i = 0; i < _running.Count; i++)
         {
             var t = _running[i];
@@ -41,10 +50,7 @@ public sealed class TweenSystem : IFrameSystem
                 continue;
             }
             if (!t.Begun)
-            {
                 t.Begun = true;
-                t.Start = t.Target.AnchoredPosition;
-            }
             else
             {
                 t.Elapsed += dt;

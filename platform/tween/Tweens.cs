@@ -13,7 +13,8 @@ public static class Tweens
     /// Moves <paramref name="rect"/>'s anchored position to <paramref name="end"/> over
     /// <paramref name="duration"/> seconds of scaled time, from the position the rect has when the
     /// tween begins: at the next tween pass, so a position set right after this call within the
-    /// frame is still the start. Earlier tweens of the rect keep running; the later one wins.
+    /// frame is still the start, while an older tween of the rect moving it in that pass is not.
+    /// Earlier tweens of the rect keep running; the later one wins.
     /// </summary>
     public static TweenHandle AnchorPosition(RectTransform rect, Vector2 end, float duration)
     {

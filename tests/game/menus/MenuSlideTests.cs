@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Audio;
 using DuckHunt.Game.Menus;
+using DuckHunt.Platform.Tween;
 using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Tests.Game.Menus;
@@ -69,6 +70,27 @@ public class MenuSlideTests
         Near(new Vector2(-861f, 1180f), new Vector2(menu.settingInerPanel!.LocalPosition.X, menu.settingInerPanel.LocalPosition.Y));
         game.Step();
         Assert.InRange(menu.settingInerPanel.AnchoredPosition.Y, 1000f, 1180f);
+    }
+
+    [Fact]
+    public void ASlideOutDuringTheSlideInBouncesFromItsOwnStart()
+    {
+        using var game = MainMenu();
+        game.StepSeconds(1f);
+        var menu = game.World.FindObjectOfType<mainUI>()!;
+        var panel = menu.exitInerPanel!;
+        menu.ExitInerPanelAnimIn();
+        game.Step(10);
+
+        menu.ExitInerPanelAnimOut();
+        var start = panel.AnchoredPosition;
+        game.Step();
+        Near(start, panel.AnchoredPosition);
+        game.Step(12);
+        var end = new Vector2(310.6622f, -920f);
+        Near(start + Easing.OutBounce(12f / 30f) * (end - start), panel.AnchoredPosition);
+        game.StepSeconds(0.5f);
+        Near(end, panel.AnchoredPosition);
     }
 
     [Fact]

@@ -109,6 +109,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void ANewTweenStartsWhereItsCallerLeftTheRectNotWhereAnOlderTweenMovesIt()
+    {
+        RectTransform panel = null!;
+        using var host = UiHost.Start(_ => panel = UiHost.Rect(UiHost.Canvas(), "panel", Vector2.Zero, new Vector2(100f, 100f)));
+        Tweens.AnchorPosition(panel, new Vector2(1200f, 0f), 1f).SetEase(Ease.Linear);
+        host.Step(15);
+
+        panel.AnchoredPosition = new Vector2(-600f, 0f);
+        Tweens.AnchorPosition(panel, Vector2.Zero, 1f).SetEase(Ease.Linear);
+        host.Step();
+        Assert.Equal(new Vector2(-600f, 0f), panel.AnchoredPosition);
+        host.Step(30);
+        Assert.Equal(-300f, panel.AnchoredPosition.X, 2);
+        Assert.Equal(2, Tweens.CountRunning(panel));
+    }
+
+    [Fact]
     public void TweenOfADestroyedObjectEndsAndItsHandleGoesStale()
     {
         RectTransform panel = null!;

@@ -12,8 +12,8 @@ internal static class UiHost
     {
         var host = TestHost.WithScene(build, world =>
         {
-            world.AddSystem(FramePhase.Input, new UiSystem());
-            world.AddSystem(FramePhase.AfterLateUpdate, new TweenSystem());
+            world.AddSystem(FramePhase.Input, SystemOrder.Ui, new UiSystem());
+            world.AddSystem(FramePhase.AfterLateUpdate, SystemOrder.Tweens, new TweenSystem());
         });
         host.Input.WindowWidth = windowWidth;
         host.Input.WindowHeight = windowHeight;

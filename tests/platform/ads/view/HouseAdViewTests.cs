@@ -149,7 +149,7 @@ public class HouseAdViewTests
         {
             world.Scenes.Register(1, "Next", _ => { });
             installed = AdSdk.Install(world, Sure);
-            world.AddSystem(FramePhase.Input, new UiSystem());
+            world.AddSystem(FramePhase.Input, SystemOrder.Ui, new UiSystem());
             HouseAdView.Install(world);
         });
         host.Input.WindowWidth = width;

@@ -1,0 +1,30 @@
+namespace DuckHunt.Platform.Engine;
+
+/// <summary>
+/// Where each platform system runs within its <see cref="FramePhase"/>: lower first. Gaps leave
+/// room for systems added later; two systems never share a place, so the order never depends on
+/// who registered first.
+/// </summary>
+public static class SystemOrder
+{
+    /// <summary>Input: empties last frame's debug lines before anything this frame adds new ones.</summary>
+    public const int RenderWorld = 0;
+
+    /// <summary>Input: the named controls read the device before anything acts on them.</summary>
+    public const int TouchControls = 100;
+
+    /// <summary>Input: just before the UI, so a full-screen ad already blocks this frame's clicks.</summary>
+    public const int AdInputGate = 200;
+
+    /// <summary>Input: pointer and keys reach the widgets; click handlers run here.</summary>
+    public const int Ui = 300;
+
+    /// <summary>Events: the ad SDK's queued callbacks.</summary>
+    public const int AdSdk = 0;
+
+    /// <summary>AfterLateUpdate: tweens move after every hook, so a tween started in a frame begins in it.</summary>
+    public const int Tweens = 0;
+
+    /// <summary>Present: audio mixes what the frame started.</summary>
+    public const int Audio = 0;
+}
