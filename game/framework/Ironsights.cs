@@ -1,5 +1,4 @@
 using System.Numerics;
-using DuckHunt.Game.Camera;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Math;
 
@@ -64,7 +63,7 @@ public sealed class Ironsights : Component
         _walker = GetComponent<FPSRigidBodyWalker>();
         var cameraObj = _player?.cameraObj;
         _camera = cameraObj?.GetComponent<Platform.Rendering.Camera>();
-        _look = cameraObj?.GetComponent<CameraControl>()?.MouseLookComponent ?? cameraObj?.Parent?.GetComponent<SmoothMouseLook>();
+        _look = cameraObj?.Parent?.GetComponent<SmoothMouseLook>();
         if (_camera is not null)
             _camera.FieldOfView = defaultFov;
     }
