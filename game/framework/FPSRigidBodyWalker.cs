@@ -172,22 +172,31 @@ public sealed class FPSRigidBodyWalker : Component
             jumping = true;
         }
         bool pressedDown = grounded && !jumping;
+        float dy;
         if (pressedDown)
+        {
             // Pressed to the ground hard enough to follow a slope down instead of skipping off it.
             vy = -horizontal.Length() * MathF.Tan(slopeLimit * Angles.Deg2Rad) - GroundSpeed;
+            dy = vy * dt;
+        }
         else
+        {
+            // The frame's mean vertical speed: exact under constant gravity at any frame rate.
+            float launch = vy;
             vy -= gravity * dt;
+            dy = (launch + vy) * 0.5f * dt;
+        }
 
-        float before = body.Position.Y;
-        bool nowGrounded = body.Move(new Vector3(horizontal.X, vy, horizontal.Z) * dt);
+        var start = body.Position;
+        bool nowGrounded = body.Move(new Vector3(horizontal.X * dt, dy, horizontal.Z * dt));
         var position = body.Position;
-        var moved = new Vector3(position.X, 0f, position.Z) - new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
+        var moved = new Vector3(position.X - start.X, 0f, position.Z - start.Z);
         Transform.Position = position;
 
         horizontal = dt > 0f ? moved / dt : Vector3.Zero;
         if (nowGrounded || pressedDown)
             vy = 0f; // walking off an edge starts the fall from rest, not at the pressing speed
-        else if (vy > 0f && position.Y - before < vy * dt * 0.5f)
+        else if (dy > 0f && position.Y - start.Y < dy * 0.5f)
             vy = 0f; // a ceiling stopped the rise
         _velocity = new Vector3(horizontal.X, vy, horizontal.Z);
         UpdateFall(nowGrounded, position.Y);
