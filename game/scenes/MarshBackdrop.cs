@@ -6,6 +6,8 @@ using DuckHunt.Platform.Rendering;
 
 namespace DuckHunt.Game.Scenes;
 
+using Camera = DuckHunt.Platform.Rendering.Camera;
+
 /// <summary>The marsh at dawn behind the menus: a pond in low banks, reeds at the waterline, trees behind, a drifting camera.</summary>
 public static class MarshBackdrop
 {

@@ -44,6 +44,27 @@ public static class Angles
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
+    /// <summary>
+    /// Wraps <paramref name="angle"/> by its remainder of 360 (keeping its sign), then clamps it:
+    /// for angles that may circle (yaw), not for limits that must hold (pitch).
+    /// </summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        float r = angle % 360f;
+        return r < min ? min : r > max ? max : r;
+    }
+
+    /// <summary>The shortest signed turn from <paramref name="from"/> to <paramref name="to"/>, in (-180, 180].</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        float d = Wrap360(to - from);
+        return d > 180f ? d - 360f : d;
+    }
+
+    /// <summary>Spherical interpolation with <paramref name="t"/> clamped to [0, 1].</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
+        Quaternion.Normalize(Quaternion.Slerp(a, b, System.Math.Clamp(t, 0f, 1f)));
+
     public static float Wrap360(float degrees)
     {
         degrees %= 360f;

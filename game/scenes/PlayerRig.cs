@@ -1,0 +1,74 @@
+using System.Numerics;
+using DuckHunt.Game.Camera;
+using DuckHunt.Game.Framework;
+using DuckHunt.Platform.Engine;
+
+namespace DuckHunt.Game.Scenes;
+
+using Camera = DuckHunt.Platform.Rendering.Camera;
+
+/// <summary>
+/// The hunter's first-person rig, built inactive for the gameplay scene to place and switch on:
+/// <code>
+/// Player Rig            (tag Player; the root: place it by its feet point and yaw)
+///   Player              (tag Player) body, FPSPlayer, InputControl, FPSRigidBodyWalker, Ironsights
+///   Look Pivot          SmoothMouseLook, CamAndWeapAnims
+///     Main Camera       (tag MainCamera) Camera, CameraControl
+///       Weapon          PlayerWeapons, GunSway
+///         Gun           WeaponBehavior
+/// </code>
+/// Components are added in the order their per-frame hooks must run: input, then the mouse look,
+/// then movement, so the hunter walks where the view points in the same frame; the camera
+/// follows in the late pass.
+/// </summary>
+public static class PlayerRig
+{
+    public const float StandingHeight = 1.8f;
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>Builds the rig with <typeparamref name="TBody"/> as the player's body capsule.</summary>
+    public static GameObject Build<TBody>() where TBody : Component, ICharacterBody, new()
+    {
+        var root = new GameObject("Player Rig") { Tag = "Player" };
+        root.SetActive(false);
+        var playerObj = new GameObject("Player", root) { Tag = "Player" };
+        playerObj.Transform.LocalPosition = new Vector3(0f, StandingHeight * 0.5f, 0f);
+        var pivotObj = new GameObject("Look Pivot", root);
+        pivotObj.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        var cameraObj = new GameObject("Main Camera", pivotObj) { Tag = Camera.MainCameraTag };
+        var weaponObj = new GameObject("Weapon", cameraObj);
+        var gunObj = new GameObject("Gun", weaponObj);
+
+        playerObj.AddComponent<TBody>();
+        var player = playerObj.AddComponent<FPSPlayer>();
+        player.weaponObj = weaponObj;
+        player.cameraObj = cameraObj;
+        player.detachedRoot = false;
+        playerObj.AddComponent<InputControl>();
+
+        pivotObj.AddComponent<SmoothMouseLook>();
+
+        var walker = playerObj.AddComponent<FPSRigidBodyWalker>();
+        walker.mainObj = root;
+        walker.standingHeight = StandingHeight;
+        walker.standingMidPos = EyeHeight - StandingHeight * 0.5f;
+        walker.midPos = walker.standingMidPos;
+        var sights = playerObj.AddComponent<Ironsights>();
+
+        pivotObj.AddComponent<CamAndWeapAnims>();
+
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = sights.defaultFov;
+        camera.NearClip = 0.05f;
+        var view = cameraObj.AddComponent<CameraControl>();
+        view.playerObj = playerObj;
+        // Off until the third-person orbit exists; the toggle control is then ignored.
+        view.allowThirdPerson = false;
+
+        var weapons = weaponObj.AddComponent<PlayerWeapons>();
+        weapons.weaponOrder.Add(gunObj);
+        weaponObj.AddComponent<GunSway>();
+        gunObj.AddComponent<WeaponBehavior>();
+        return root;
+    }
+}
