@@ -18,7 +18,7 @@ public static class Marsh4RainyFlats
         Airspaces =
         [
             new FlockAirspace(new Vector3(0f, 10f, 55f), new Vector3(28f, 3.5f, 20f), 6),
-            new FlockAirspace(new Vector3(-35f, 12f, 70f), new Vector3(16f, 3.5f, 14f), 4),
+            new FlockAirspace(new Vector3(0f, 13f, 88f), new Vector3(16f, 3.5f, 10f), 4),
         ],
     };
 
