@@ -55,7 +55,7 @@ public static class Marsh1MistyReeds
         float dx = (x - 20f) / 1.4f, dz = z - 70f;
         float r = MathF.Sqrt(dx * dx + dz * dz) + MarshNoise.Fbm(x * 0.02f, z * 0.02f) * 20f;
         float bank = Math.Clamp((r - 95f) * 0.05f, -1.1f, 2.5f);
-        float islands = MathF.Max(0f, MarshNoise.Fbm(x * 0.035f + 11f, z * 0.035f, 3)) * 2.2f * MarshNoise.SmoothStep(100f, 60f, r);
+        float islands = MathF.Max(0f, MarshNoise.Fbm(x * 0.035f + 11f, z * 0.035f, 3)) * 3.6f * MarshNoise.SmoothStep(100f, 60f, r);
         float rise = MarshNoise.SmoothStep(110f, 230f, r) * (8f + MarshNoise.Fbm(x * 0.01f, z * 0.01f) * 6f);
         return bank + islands + rise + MarshNoise.Value(x * 0.2f, z * 0.2f) * 0.15f;
     }

@@ -29,7 +29,7 @@ public static class Marsh3RiverBend
         kit.Sun("Sun", elevation: 62f, bearing: 170f, Rgba.Hex("#FFF6E0"), 1f);
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#1A4450"), Mud: Rgba.Hex("#9A8C70"), Bank: Rgba.Hex("#7A8644"),
-            Grass: Rgba.Hex("#4A7E34"), Hill: Rgba.Hex("#3E6A30"), Earth: Rgba.Hex("#8A7658")).For(Info));
+            Grass: Rgba.Hex("#3E6E2E"), Hill: Rgba.Hex("#355E2A"), Earth: Rgba.Hex("#8A7658")).For(Info));
         kit.Water(near: Rgba.Hex("#245C6C"), far: Rgba.Hex("#A6CCE2"));
         kit.Glints(30, 0f, Rgba.Hex("#FFFFFF60"), spread: 35f);
 

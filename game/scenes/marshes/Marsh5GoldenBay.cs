@@ -54,7 +54,7 @@ public static class Marsh5GoldenBay
     {
         float wobble = MarshNoise.Fbm(x * 0.015f, z * 0.015f) * 20f;
         // The headlands close in as z grows, then fall away into open sea beyond z ≈ 150.
-        float halfWidth = 70f + z * 0.25f;
+        float halfWidth = 50f + z * 0.2f;
         float side = MathF.Abs(x + 10f) - halfWidth + wobble;
         float shore = 12f - z + wobble * 0.5f;
         float land = MathF.Max(side * 0.1f, shore * 0.08f);
