@@ -26,7 +26,9 @@ public static partial class DuckModel
     /// <summary>Where the wings meet the body, in the body's own metres (right wing; the left one mirrors x).</summary>
     public static readonly Vector3 Shoulder = new(0.08f, 0.04f, 0.06f);
 
+    [SharedAcrossRuns]
     private static Mesh? s_drakeBody, s_henBody, s_drakeLeft, s_drakeRight, s_henLeft, s_henRight;
+    [SharedAcrossRuns]
     private static Material? s_material;
 
     /// <summary>Adds the model of a drake or a hen under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>

@@ -7,6 +7,8 @@ using DuckHunt.Platform.Rendering;
 
 namespace DuckHunt.Tests.Game.Hunt;
 
+using Camera = DuckHunt.Platform.Rendering.Camera;
+
 /// <summary>
 /// A dawn marsh with a flock of mallards 30 to 60 m out over the water and a hunter's camera on the
 /// shore that keeps the flock in view.

@@ -9,6 +9,8 @@ using Raylib_cs;
 
 namespace DuckHunt.Tests.Game.Hunt;
 
+using Camera = DuckHunt.Platform.Rendering.Camera;
+
 [Collection("Window")]
 public sealed class MallardWindowTests
 {
