@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Flocking;
 
 namespace DuckHunt.Game.Hunt;
@@ -54,13 +55,55 @@ public static class DuckFlocks
         return flock;
     }
 
+    /// <summary>Radius of a bird's collider: the body and the inner wings of the enlarged model.</summary>
+    public const float BodyRadius = 0.5f;
+
     /// <summary>
-    /// Where each bird gets its collider and its kinematic rigid body without gravity, on the bird
-    /// object itself: the physics package attaches them here when the levels are wired to it. The
-    /// shot then disables the <see cref="FlockBird"/> and lets the body fall.
+    /// The bird's collider and its kinematic rigid body without gravity, on the bird object itself:
+    /// the flock moves the transform and the body follows; the shot then disables the
+    /// <see cref="FlockBird"/> and lets the body fall.
     /// </summary>
     public static void AttachBody(GameObject bird)
     {
+        bird.AddComponent<SphereCollider>().Radius = BodyRadius;
+        var body = bird.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        body.mass = 1.2f;
+        body.drag = 0.1f;
+        body.interpolate = true;
+    }
+
+    /// <summary>
+    /// Fails the level's build when a bird could not be shot down: every object tagged "duck" needs
+    /// a collider, a rigid body on that same object and a bird behaviour on it or above it.
+    /// </summary>
+    public static void CheckBirds(GameObject levelRoot)
+    {
+        var colliders = new List<Collider>();
+        var objects = new List<GameObject>();
+        Collect(levelRoot, objects);
+        foreach (var o in objects)
+        {
+            if (o.Tag != DuckTag)
+                continue;
+            string where = $"\"{o.Name}\" under \"{levelRoot.Name}\"";
+            colliders.Clear();
+            o.GetComponents(colliders);
+            if (colliders.Count == 0)
+                throw new InvalidOperationException($"The duck {where} has no collider, so no shot can hit it.");
+            if (o.GetComponent<Rigidbody>() is null)
+                throw new InvalidOperationException($"The duck {where} has no rigid body on its collider's object, so it cannot fall when hit.");
+            if (o.GetComponentInParent<FlockBird>() is null)
+                throw new InvalidOperationException($"The duck {where} has no bird behaviour on it or above it, so a hit cannot take it out of its flock.");
+        }
+    }
+
+    private static void Collect(GameObject o, List<GameObject> into)
+    {
+        into.Add(o);
+        foreach (var child in o.Children)
+            Collect(child, into);
     }
 
     private static void AddVoice(GameObject bird, int index)

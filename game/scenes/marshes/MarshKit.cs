@@ -1,7 +1,9 @@
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
 using DuckHunt.Platform.Math;
+using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Rendering;
 
 namespace DuckHunt.Game.Scenes.Marshes;
@@ -83,6 +85,11 @@ public sealed partial class MarshKit
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = s_ground[Info.Index] ??= Terrain.Build(Info.Cells, Info.Cells, Info.CellSize, Info.Height, colour, $"Ground{Info.Index}");
         renderer.Material = new Material(Rgba.White) { Name = "Ground" };
+        var solid = ground.AddComponent<TerrainCollider>();
+        solid.CellsX = Info.Cells;
+        solid.CellsZ = Info.Cells;
+        solid.CellSize = Info.CellSize;
+        solid.Height = Info.Height;
         return ground;
     }
 
@@ -99,6 +106,11 @@ public sealed partial class MarshKit
         renderer.Mesh = s_water[Info.Index] ??= WaterSurface.Build(Info, near, far, alpha);
         // Unlit: the water's own colours already carry the sky it mirrors, day or night.
         renderer.Material = new Material(Rgba.White, unlit: true, transparent: true) { Name = "Water" };
+        // A thin slab under the surface: shots and falling birds meet the water, and the walker
+        // leaves its layer out so the hunter wades.
+        var surface = water.AddComponent<BoxCollider>();
+        surface.Size = new Vector3(Info.HalfExtent * 2f, 0.2f, Info.HalfExtent * 2f);
+        surface.Center = new Vector3(0f, -0.1f, 0f);
         return water;
     }
 
@@ -136,6 +148,22 @@ public sealed partial class MarshKit
         var start = new GameObject("PlayerStart", Root);
         start.Transform.Position = Info.StartPosition;
         start.Transform.Rotation = Info.StartRotation;
+        for (int i = 0; i < Info.Airspaces.Count; i++)
+        {
+            var air = Info.Airspaces[i];
+            DuckFlocks.Spawn(Root, new FlockSpec
+            {
+                Name = $"Flock{i}",
+                Centre = air.Centre,
+                HalfSize = air.HalfSize,
+                BirdCount = air.Birds,
+                // Alternate the shapes so a marsh with several flocks shows both.
+                Formation = i % 2 == 0 ? FlockFormation.V : FlockFormation.Cloud,
+                GroundHeight = Info.Height,
+                SeedSalt = Info.Index * 16 + i,
+            });
+        }
+        DuckFlocks.CheckBirds(Root);
         return new Levels { levelGameObj = Root, playerPos = start.Transform, Name = Info.Name };
     }
 }
