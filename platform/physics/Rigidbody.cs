@@ -116,10 +116,10 @@ public sealed partial class Rigidbody : Component
         var f = force.ToJitter();
         switch (mode)
         {
-            case ForceMode.Force: b.AddForce(ref f); break;
-            case ForceMode.Acceleration: f *= b.Mass; b.AddForce(ref f); break;
-            case ForceMode.Impulse: b.ApplyImpulse(ref f); break;
-            case ForceMode.VelocityChange: f *= b.Mass; b.ApplyImpulse(ref f); break;
+            case ForceMode.Force: b.AddForce(in f); break;
+            case ForceMode.Acceleration: f *= b.Mass; b.AddForce(in f); break;
+            case ForceMode.Impulse: b.ApplyImpulse(in f); break;
+            case ForceMode.VelocityChange: f *= b.Mass; b.ApplyImpulse(in f); break;
         }
     }
 
@@ -132,9 +132,9 @@ public sealed partial class Rigidbody : Component
         if (mode is ForceMode.Acceleration or ForceMode.VelocityChange)
             f *= b.Mass;
         if (mode is ForceMode.Force or ForceMode.Acceleration)
-            b.AddForce(ref f, ref p);
+            b.AddForce(in f, in p);
         else
-            b.ApplyImpulse(ref f, ref p);
+            b.ApplyImpulse(in f, in p);
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
@@ -150,10 +150,10 @@ public sealed partial class Rigidbody : Component
         }
         // An angular impulse changes the angular velocity by the world-space inverse inertia.
         var o = b.Orientation;
-        var local = JVector.ConjugatedTransform(ref t, ref o);
+        var local = JVector.ConjugatedTransform(in t, in o);
         var inverseInertia = b.InverseInertia;
-        var turned = JVector.Transform(ref local, ref inverseInertia);
-        var change = JVector.Transform(ref turned, ref o);
+        var turned = JVector.Transform(in local, in inverseInertia);
+        var change = JVector.Transform(in turned, in o);
         b.AngularVelocity += mode == ForceMode.VelocityChange ? change * b.Mass : change;
         b.SetActivationState(true);
     }
