@@ -68,11 +68,20 @@ public static class PhysicsBench
                 time = Frame(null, null, direct, time, null, theirs, i);
             ratios[round] = Median(ours) / Median(theirs);
         }
+        // Allocation in steady state, after the timed rounds have warmed everything up.
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+            time = Frame(host, ducks, null, time, null, null);
+        Console.WriteLine($"physics-alloc-bytes-per-step {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 500.0:F1}");
+        allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+            time = Frame(null, null, direct, time, null, null);
+        Console.WriteLine($"jitter-alloc-bytes-per-step {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 500.0:F1}");
         Array.Sort(ratios);
         Console.WriteLine($"physics-step-ratio {ratios[Rounds / 2]:F3}");
         Console.WriteLine($"physics-step-us {Median(ours) * 1e6 / Stopwatch.Frequency:F1}");
         Console.WriteLine($"jitter-step-us {Median(theirs) * 1e6 / Stopwatch.Frequency:F1}");
-        Console.WriteLine($"raycast-ns {RaycastNs(physics):F0}");
+        Console.WriteLine($"raycast-ns {RaycastNs(physics, ducks):F0}");
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
@@ -99,24 +108,26 @@ public static class PhysicsBench
         return time;
     }
 
-    private static double RaycastNs(PhysicsWorld physics)
+    private static double RaycastNs(PhysicsWorld physics, List<Transform> ducks)
     {
+        // Aimed from the hunter's eye at the birds, as a shot's pellets are; the first pass warms up.
         var eye = new Vector3(0f, 2f, 0f);
+        var aims = new Vector3[ducks.Count];
+        for (int i = 0; i < aims.Length; i++)
+            aims[i] = ducks[i].Position - eye;
+        long elapsed = 0;
         int hits = 0;
         for (int pass = 0; pass < 2; pass++)
         {
+            hits = 0;
             long t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < Rays; i++)
-            {
-                var dir = DuckAt(i % Ducks, 1f) - eye;
-                if (physics.Raycast(eye, dir, 200f, LayerMask.Everything, out _))
+                if (physics.Raycast(eye, aims[i % aims.Length], 200f, LayerMask.Everything, out _))
                     hits++;
-            }
-            long elapsed = Stopwatch.GetTimestamp() - t0;
-            if (pass == 1)
-                return elapsed * 1e9 / Stopwatch.Frequency / Rays + hits * 0;
+            elapsed = Stopwatch.GetTimestamp() - t0;
         }
-        return 0;
+        Console.WriteLine($"raycast-hit-fraction {(double)hits / Rays:F2}");
+        return elapsed * 1e9 / Stopwatch.Frequency / Rays;
     }
 
     private static double Median(long[] samples)
@@ -186,7 +197,7 @@ public static class PhysicsBench
             for (int i = 0; i < Props; i++)
                 Static(new BoxShape(1f), PropAt(i));
             for (int i = 0; i < Capsules; i++)
-                Static(new CapsuleShape(0.4f, 1f), CapsuleAt(i) + new Vector3(0f, 0f, 0f));
+                Static(new CapsuleShape(0.4f, 1f), CapsuleAt(i));
             for (int i = 0; i < Ducks; i++)
             {
                 var b = _world.CreateRigidBody();
