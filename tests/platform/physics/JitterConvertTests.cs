@@ -15,7 +15,7 @@ public class JitterConvertTests
         Assert.Equal(q, q.ToJitter().ToNumerics());
         var jv = v.ToJitter();
         var jq = q.ToJitter();
-        var turned = JVector.Transform(ref jv, ref jq).ToNumerics();
+        var turned = JVector.Transform(in jv, in jq).ToNumerics();
         Assert.True(Vector3.Distance(Vector3.Transform(v, q), turned) < 1e-5f);
     }
 }
