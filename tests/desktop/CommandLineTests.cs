@@ -14,6 +14,7 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--width 10", "--width")]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
     public void BadOptionsSayWhatIsWrongAndExitWith2(string args, string message)
     {
         var stdout = new StringWriter();
