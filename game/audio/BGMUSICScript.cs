@@ -42,7 +42,11 @@ public sealed class BGMUSICScript : Component
             DontDestroyOnLoad(GameObject);
         }
         if (Source is { } source)
+        {
             source.volume = 0.5f;
+            if (Instance == this && source.clip is { IsReady: false } clip)
+                StartRoutine(ReportFailedSynthesis(clip));
+        }
     }
 
     public void SoundBGVolumeChange(float Volume)
@@ -85,6 +89,15 @@ public sealed class BGMUSICScript : Component
         if (Source is { } source)
             source.volume = BGVolume;
         SaveMusicValue(BGVolume);
+    }
+
+    /// <summary>Music made in the background that fails would otherwise just stay silent: say so once.</summary>
+    private IEnumerator ReportFailedSynthesis(AudioClip clip)
+    {
+        while (!clip.Ready.IsCompleted)
+            yield return null;
+        if (clip.Ready.Exception is { } failure)
+            Debug.Log($"music: the clip \"{clip.Name}\" could not be made ({failure.GetBaseException().Message}); playing without music");
     }
 
     private IEnumerator Guard()
