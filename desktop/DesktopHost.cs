@@ -68,7 +68,7 @@ internal static class DesktopHost
         // The world builds and loads scene 0 while the window opens: neither waits for the other,
         // and the game's code makes no drawing calls. Everything after this runs on the main thread.
         beforeWorld?.Invoke();
-        var input = new RaylibInputDevice();
+        using var input = new RaylibInputDevice();
         var building = Task.Run(() =>
         {
             var built = createHost(input);
@@ -93,6 +93,7 @@ internal static class DesktopHost
                 stderr.WriteLine(DisplayProbe.NoDisplay);
                 return App.BadUsage;
             }
+            input.ListenForClicks(host.World.Log.Log);
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game (pause, back), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
