@@ -144,6 +144,7 @@ public sealed partial class SettingsStore
         }
 
         _dirty = false;
+        _lastWrite = _now();
         WriteCount++;
         if (_writeFailing)
             _log($"settings: {FileName} written again");
