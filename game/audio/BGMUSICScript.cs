@@ -68,6 +68,9 @@ public sealed class BGMUSICScript : Component
         var source = Source;
         if (source is null)
             return;
+        // Assigning a clip stops the source, so the new one goes in before the play, never after it.
+        if (_GameMusic is not null && source.clip != _GameMusic)
+            source.clip = _GameMusic;
         if (!source.IsPlaying)
         {
             if (check == 1)
@@ -78,9 +81,6 @@ public sealed class BGMUSICScript : Component
             }
             source.Play();
         }
-        // Nothing fills _GameMusic, so the scene's clip stays unless a scene sets one.
-        if (_GameMusic is not null)
-            source.clip = _GameMusic;
     }
 
     private void ApplyStoredVolume()

@@ -117,6 +117,7 @@ public sealed class mainUI : Component
         Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown, inClip);
         settingPanel?.SetActive(true);
         mainPanel?.SetActive(false);
+        settingPanel?.GetComponent<SettingsScreen>()?.Opened();
     }
 
     public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow, inClip);
