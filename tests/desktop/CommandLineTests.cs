@@ -45,4 +45,15 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.True(File.Exists(Path.Combine(folder.Path, "log.txt")));
     }
+
+    [Fact]
+    public void AHeadlessRunPlaysTheGameIntoTheMainMenuOnceConsented()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.SettingsFile, "{\"Policy\":1}");
+        // 20 s of game time: the loading screens take about 8.
+        int code = App.Run(["--headless", "--frames", "400", "--fixed-dt", "0.05", "--seed", "3", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, code);
+        Assert.Contains("Scene 1 \"MainMenu\" is active.", File.ReadAllLines(Path.Combine(folder.Path, "log.txt")));
+    }
 }
