@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Reflection;
 using DuckHunt.Game;
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
@@ -63,5 +65,33 @@ public class SceneSmokeTests
         var first = Run();
         Assert.Equal(first, Run());
         Assert.Contains(first, line => line.Contains("Scene 2"));
+    }
+
+    [Fact]
+    public void TwoProcessesWithOneSeedShowThePlayerTheSame()
+    {
+        static string Run()
+        {
+            using var folder = new TempFolder();
+            string probe = typeof(SceneSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .Single(attribute => attribute.Key == "UiProbePath").Value!;
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                ArgumentList = { probe, folder.Path, "21" },
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            using var child = Process.Start(start)!;
+            string seen = child.StandardOutput.ReadToEnd();
+            Assert.True(child.WaitForExit(60_000), "the probe did not end");
+            Assert.Equal(0, child.ExitCode);
+            return seen;
+        }
+        string first = Run();
+        Assert.Equal(first, Run());
+        // It saw the consent card, the loading screen and the settings in the main menu.
+        Assert.Contains("text \"Accept\"", first);
+        Assert.Contains("frame 800, scene 1", first);
+        Assert.Contains("slider MusicSlider", first);
     }
 }
