@@ -125,7 +125,7 @@ public class BackgroundMusicTests
                 o.AddComponent<BGMUSICScript>();
             });
         }).Start();
-        Assert.ThrowsAny<Exception>(() => broken.Ready.Wait());
+        Assert.ThrowsAny<Exception>(() => broken.Ready.GetAwaiter().GetResult());
         host.Step(3);
         var line = Assert.Single(host.World.Log.Lines, l => l.StartsWith("music:", StringComparison.Ordinal));
         Assert.Contains("out of memory", line);

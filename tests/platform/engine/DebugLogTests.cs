@@ -14,7 +14,7 @@ public sealed class DebugLogTests : IDisposable
     [Theory]
     [InlineData("link")]
     [InlineData("named pipe")]
-    public void TheLogIsNeverWrittenThroughALinkNorIntoAPipe(string kind)
+    public async Task TheLogIsNeverWrittenThroughALinkNorIntoAPipe(string kind)
     {
         string outside = Path.Combine(_folder.Path, "someone-elses.txt");
         File.WriteAllText(outside, "theirs\n");
@@ -30,11 +30,11 @@ public sealed class DebugLogTests : IDisposable
             log.Log("a line");
             return log.Lines.ToArray();
         });
-        Assert.True(open.Wait(TimeSpan.FromSeconds(10)), "opening the log hung");
+        var lines = await open.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal("theirs\n", File.ReadAllText(outside));
-        Assert.Contains(open.Result, line => line.Contains("not a regular file"));
-        Assert.Contains("a line", open.Result);
+        Assert.Contains(lines, line => line.Contains("not a regular file"));
+        Assert.Contains("a line", lines);
     }
 
     [Fact]
