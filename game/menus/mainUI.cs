@@ -6,6 +6,7 @@ using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Os;
 using DuckHunt.Platform.Ui;
+using DuckHunt.Game.Scenes;
 
 namespace DuckHunt.Game.Menus;
 
@@ -48,7 +49,7 @@ public sealed class mainUI : Component
     {
         ClickSound.Request(World);
         if (loadingPanel is not null)
-            SceneRequest.To(2, loadingPanel);
+            SceneRequest.To(SceneList.ModeSelection, loadingPanel);
     }
 
     public void PrivacyBtnClicked() => OpenPage(privacy);
