@@ -106,12 +106,12 @@ public sealed class mainUI : Component
 
     public void ExitInerPanelAnimIn()
     {
-        Slide(exitInerPanel, new Vector2(310.6622f, -920f), new Vector2(-788.9999f, 689f), inClip);
+        Slide(exitInerPanel, PanelSlide.ExitAway, PanelSlide.ExitShown, inClip);
         exitPanel?.SetActive(true);
         mainPanel?.SetActive(false);
     }
 
-    public void ExitInerPanelAnimOut() => Slide(exitInerPanel, new Vector2(-788.9999f, 689f), new Vector2(310.6622f, -920f), inClip);
+    public void ExitInerPanelAnimOut() => Slide(exitInerPanel, PanelSlide.ExitShown, PanelSlide.ExitAway, inClip);
 
     public void SettingInerPanelAnimIn()
     {
