@@ -12,14 +12,10 @@ public static class Program
         switch (which)
         {
             case "render": return Render.RenderFrameBench.Run();
-            case "engine":
-                EngineFrameBench.Run();
-                return 0;
+            case "engine": return EngineFrameBench.Run();
+            case "audio": return AudioMixBench.Run();
             case "physics":
                 PhysicsBench.Run();
-                return 0;
-            case "audio":
-                AudioMixBench.Run();
                 return 0;
             default:
                 Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics");

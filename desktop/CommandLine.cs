@@ -99,6 +99,11 @@ public sealed class CommandLine
                     return null;
             }
         }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window: it cannot be used with --headless";
+            return null;
+        }
         return options;
     }
 

@@ -25,7 +25,8 @@ internal static class DesktopHost
     /// <summary>A frame after a minimised window or a debugger pause counts as this long at most.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    public const string NoDisplay = "no display: set DISPLAY or run with --headless";
+    /// <summary>The exit code when the screenshot asked for on the command line could not be written.</summary>
+    public const int ScreenshotFailed = 1;
 
     /// <param name="overlays">Drawn in order over the UI every frame (probes in tests, debug views).</param>
     public static int Run(CommandLine options, string dataFolder, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
@@ -59,15 +60,15 @@ internal static class DesktopHost
         IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null)
     {
         var launch = Stopwatch.StartNew();
-        if (!DisplayProbe.CanOpenWindow())
+        if (DisplayProbe.Problem() is { } problem)
         {
-            stderr.WriteLine(NoDisplay);
+            stderr.WriteLine(problem);
             return App.BadUsage;
         }
         // The world builds and loads scene 0 while the window opens: neither waits for the other,
         // and the game's code makes no drawing calls. Everything after this runs on the main thread.
         beforeWorld?.Invoke();
-        var input = new RaylibInputDevice();
+        using var input = new RaylibInputDevice();
         var building = Task.Run(() =>
         {
             var built = createHost(input);
@@ -89,9 +90,10 @@ internal static class DesktopHost
             using var host = building.GetAwaiter().GetResult();
             if (!windowOpen)
             {
-                stderr.WriteLine(NoDisplay);
+                stderr.WriteLine(DisplayProbe.NoDisplay);
                 return App.BadUsage;
             }
+            input.ListenForClicks(host.World.Log.Log);
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game (pause, back), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -141,8 +143,12 @@ internal static class DesktopHost
             for (int i = 0; i < overlays.Count; i++)
                 overlays[i](host.World);
             bool lastFrame = options.Frames is { } total && frame == total - 1;
-            if (lastFrame && options.ScreenshotPath is { } path && !Screenshot.Save(path))
-                stderr.WriteLine($"DuckHunt: could not write the screenshot {path}");
+            if (lastFrame && options.ScreenshotPath is { } path && Screenshot.Save(path) is { } failure)
+            {
+                Raylib.EndDrawing();
+                stderr.WriteLine($"DuckHunt: could not write the screenshot {path}: {failure}");
+                return ScreenshotFailed;
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 SaveScreenshotInto(host.World, stderr);
             Raylib.EndDrawing();
@@ -163,9 +169,9 @@ internal static class DesktopHost
     private static void SaveScreenshotInto(World world, TextWriter stderr)
     {
         string path = Path.Combine(world.DataFolder, Screenshot.NameFor(DateTime.Now));
-        if (Screenshot.Save(path))
-            world.Log.Log($"Screenshot saved: {path}");
+        if (Screenshot.Save(path) is { } failure)
+            stderr.WriteLine($"DuckHunt: could not write the screenshot {path}: {failure}");
         else
-            stderr.WriteLine($"DuckHunt: could not write the screenshot {path}");
+            world.Log.Log($"Screenshot saved: {path}");
     }
 }

@@ -32,7 +32,8 @@ public static class AudioMixBench
         public override void OnUpdate() => Transform.Position = new Vector3(MathF.Sin(Time.Time) * 20f, 1.7f, 0f);
     }
 
-    public static void Run()
+    /// <summary>Runs the bench; returns 1 when the mix allocated anything in steady state.</summary>
+    public static int Run()
     {
         var synth = Stopwatch.StartNew();
         var all = GameSounds.All;
@@ -60,10 +61,14 @@ public static class AudioMixBench
 
         Console.WriteLine($"sounds: {all.Count}, voices at end: {audio.Mixer.ActiveVoices}");
         Console.WriteLine($"frame-ns (32 sources, 735 frames mixed): {MedianNs(samples)}");
-        Console.WriteLine($"alloc-bytes-per-frame: {allocated / Frames}");
+        Console.WriteLine($"alloc-bytes-total ({Frames} frames): {allocated}");
         Console.WriteLine($"synth-effects-ms: {effectsMs:0.0}");
         Console.WriteLine($"synth-all-ms (music on its own thread): {allMs:0.0}");
         Directory.Delete(data, recursive: true);
+        if (allocated == 0)
+            return 0;
+        Console.Error.WriteLine($"audio: {allocated} bytes allocated in steady state; the frame must allocate nothing");
+        return 1;
     }
 
     private static void Populate()

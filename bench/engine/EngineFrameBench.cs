@@ -13,7 +13,8 @@ public static class EngineFrameBench
 {
     private const int Components = 10_000;
     private const int Routines = 1_000;
-    private const int Frames = 3_000;
+    private const int Rounds = 11;
+    private const int FramesPerRound = 300;
     private const float FrameTime = 1f / 60f;
 
     private sealed class Spinner : Component
@@ -45,7 +46,8 @@ public static class EngineFrameBench
         }
     }
 
-    public static void Run()
+    /// <summary>Runs the bench; returns 1 when the engine allocated anything in steady state.</summary>
+    public static int Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "duckhunt-bench-" + Environment.ProcessId);
         using var host = new GameHost(new WorldOptions(data, 1), world =>
@@ -54,32 +56,55 @@ public static class EngineFrameBench
 
         var spinners = new List<Spinner>();
         host.World.FindObjectsOfType(spinners);
-        for (int i = 0; i < 300; i++)
-            host.Step(FrameTime);
-
-        var engineSamples = new long[Frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Frames; i++)
+        // Both loops warm up before anything is timed.
+        for (int i = 0; i < FramesPerRound; i++)
         {
-            long t0 = Stopwatch.GetTimestamp();
             host.Step(FrameTime);
-            engineSamples[i] = Stopwatch.GetTimestamp() - t0;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var directSamples = new long[Frames];
-        for (int i = 0; i < Frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            for (int k = 0; k < spinners.Count; k++)
-                spinners[k].Turn();
-            directSamples[i] = Stopwatch.GetTimestamp() - t0;
+            Direct(spinners);
         }
 
-        Console.WriteLine($"frame-ns: {MedianNs(engineSamples)}");
-        Console.WriteLine($"direct-ns: {MedianNs(directSamples)}");
-        Console.WriteLine($"alloc-bytes-per-frame: {allocated / Frames}");
+        // Alternating the two in rounds lets a busy machine slow both alike; the ratio is taken per round.
+        var engineSamples = new long[Rounds * FramesPerRound];
+        var directSamples = new long[Rounds * FramesPerRound];
+        var ratios = new double[Rounds];
+        long allocated = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            var engine = engineSamples.AsSpan(round * FramesPerRound, FramesPerRound);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step(FrameTime);
+                engine[i] = Stopwatch.GetTimestamp() - t0;
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            var direct = directSamples.AsSpan(round * FramesPerRound, FramesPerRound);
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Direct(spinners);
+                direct[i] = Stopwatch.GetTimestamp() - t0;
+            }
+            ratios[round] = (double)Median(engine.ToArray()) / Math.Max(1, Median(direct.ToArray()));
+        }
+
+        Console.WriteLine($"frame-ns: {Nanoseconds(Median(engineSamples))}");
+        Console.WriteLine($"direct-ns: {Nanoseconds(Median(directSamples))}");
+        Console.WriteLine($"engine-to-direct-ratio (median of {Rounds} rounds): {Median(ratios):F2}");
+        Console.WriteLine($"alloc-bytes-total ({Rounds * FramesPerRound} frames): {allocated}");
         Directory.Delete(data, recursive: true);
+        if (allocated == 0)
+            return 0;
+        Console.Error.WriteLine($"engine: {allocated} bytes allocated in steady state; the frame must allocate nothing");
+        return 1;
+    }
+
+    private static void Direct(List<Spinner> spinners)
+    {
+        for (int k = 0; k < spinners.Count; k++)
+            spinners[k].Turn();
     }
 
     private static void Populate()
@@ -90,10 +115,19 @@ public static class EngineFrameBench
             new GameObject("waiter " + i).AddComponent<Waiter>();
     }
 
-    private static long MedianNs(long[] ticks)
+    private static long Median(long[] ticks)
     {
         var sorted = (long[])ticks.Clone();
         Array.Sort(sorted);
-        return sorted[sorted.Length / 2] * 1_000_000_000L / Stopwatch.Frequency;
+        return sorted[sorted.Length / 2];
     }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static long Nanoseconds(long ticks) => ticks * 1_000_000_000L / Stopwatch.Frequency;
 }

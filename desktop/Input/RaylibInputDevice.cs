@@ -13,7 +13,7 @@ namespace DuckHunt.Desktop.Input;
 /// Keyboard, mouse, gamepad 0, touches and the window, read from Raylib once per frame, and the
 /// cursor state applied back to the window. Main thread only, between InitWindow and CloseWindow.
 /// </summary>
-internal sealed class RaylibInputDevice : IInputDevice
+internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private const int Pad = 0;
 
@@ -49,6 +49,18 @@ internal sealed class RaylibInputDevice : IInputDevice
     private readonly TriggerReader _leftTrigger = new();
     private readonly TriggerReader _rightTrigger = new();
     private CursorState? _applied;
+    private XButtonEvents? _clicks;
+
+    /// <summary>Once the window is open: reads its button presses from the X server as well, so none falls between two frames.</summary>
+    public void ListenForClicks(Action<string> log) => _clicks ??= XButtonEvents.Open(log);
+
+    public void Dispose()
+    {
+        _clicks?.Dispose();
+        _clicks = null;
+    }
+
+    private bool Pressed(MouseButton button) => _clicks?.TakePress(button) ?? false;
 
     public void Poll(InputState state)
     {
@@ -60,13 +72,15 @@ internal sealed class RaylibInputDevice : IInputDevice
             if (code < KeysBack.Length && KeysBack[code] != Key.None)
                 state.SetKey(KeysBack[code], true);
         var mouse = Raylib.GetMousePosition();
-        bool left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        // Like the keys: a button pressed and let go between two frames reads held for this one frame.
+        _clicks?.Drain();
+        bool left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) | Pressed(MouseButton.Left);
         state.MousePosition = mouse;
         state.MouseDelta = Raylib.GetMouseDelta();
         state.Wheel = Raylib.GetMouseWheelMove();
         state.SetMouseButton(MouseButton.Left, left);
-        state.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        state.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        state.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) | Pressed(MouseButton.Right));
+        state.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) | Pressed(MouseButton.Middle));
         state.WindowWidth = Raylib.GetScreenWidth();
         state.WindowHeight = Raylib.GetScreenHeight();
         state.WindowFocused = Raylib.IsWindowFocused();

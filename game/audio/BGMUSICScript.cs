@@ -45,7 +45,11 @@ public sealed class BGMUSICScript : Component
             DontDestroyOnLoad(GameObject);
         }
         if (Source is { } source)
+        {
             source.volume = 0.5f;
+            if (Instance == this && source.clip is { IsReady: false } clip)
+                StartRoutine(ReportFailedSynthesis(clip));
+        }
     }
 
     public void SoundBGVolumeChange(float Volume)
@@ -67,6 +71,9 @@ public sealed class BGMUSICScript : Component
         var source = Source;
         if (source is null)
             return;
+        // Assigning a clip stops the source, so the new one goes in before the play, never after it.
+        if (_GameMusic is not null && source.clip != _GameMusic)
+            source.clip = _GameMusic;
         if (!source.IsPlaying)
         {
             if (check == 1)
@@ -77,9 +84,6 @@ public sealed class BGMUSICScript : Component
             }
             source.Play();
         }
-        // Nothing fills _GameMusic, so the scene's clip stays unless a scene sets one.
-        if (_GameMusic is not null)
-            source.clip = _GameMusic;
     }
 
     private void ApplyStoredVolume()
@@ -88,6 +92,15 @@ public sealed class BGMUSICScript : Component
         if (Source is { } source)
             source.volume = BGVolume;
         SaveMusicValue(BGVolume);
+    }
+
+    /// <summary>Music made in the background that fails would otherwise just stay silent: say so once.</summary>
+    private IEnumerator ReportFailedSynthesis(AudioClip clip)
+    {
+        while (!clip.Ready.IsCompleted)
+            yield return null;
+        if (clip.Ready.Exception is { } failure)
+            Debug.Log($"music: the clip \"{clip.Name}\" could not be made ({failure.GetBaseException().Message}); playing without music");
     }
 
     private IEnumerator Guard()

@@ -13,7 +13,7 @@ public sealed class HuntArrivalScreen : Component
     public override void OnStart()
     {
         int level = Gamemanager.levelSelected;
-        string name = level is >= 0 and < 10 ? LevelSelectionScene.MarshNames[level] : "Unknown marsh";
+        string name = level >= 0 && level < LevelSelectionScene.MarshNames.Length ? LevelSelectionScene.MarshNames[level] : "Unknown marsh";
         if (title is not null)
             title.Content = $"Marsh {level + 1}: {name}";
         Menus.MenuCursor.Free(World);
@@ -24,6 +24,6 @@ public sealed class HuntArrivalScreen : Component
         ClickSound.Request(World);
         World.Time.TimeScale = 1f;
         if (loadingPanel is not null)
-            SceneRequest.To(1, loadingPanel);
+            SceneRequest.To(SceneList.MainMenu, loadingPanel);
     }
 }

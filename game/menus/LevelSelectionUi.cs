@@ -4,6 +4,7 @@ using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
+using DuckHunt.Game.Scenes;
 
 namespace DuckHunt.Game.Menus;
 
@@ -56,22 +57,22 @@ public sealed class LevelSelectionUi : SlidingMenu
     {
         ClickSound.Request(World);
         Gamemanager.levelSelected = levelIndex;
-        LeaveTo(4);
+        LeaveTo(SceneList.Gameplay);
     }
 
     /// <summary>
     /// Plays the level recorded before. After the last level the record is past the end; the first
-    /// level is played then, as the gameplay scene can only set up levels 0 to 9.
+    /// level is played then, as the gameplay scene sets up one level per marsh.
     /// </summary>
     public void SelectBtnclicked()
     {
         ClickSound.Request(World);
-        if (Gamemanager.levelSelected is < 0 or > 9)
+        if (Gamemanager.levelSelected < 0 || Gamemanager.levelSelected >= LevelSelectionScene.MarshNames.Length)
             Gamemanager.levelSelected = 0;
-        LeaveTo(4);
+        LeaveTo(SceneList.Gameplay);
     }
 
-    public void ExitBtnClicked() => RequestScene(2);
+    public void ExitBtnClicked() => RequestScene(SceneList.ModeSelection);
 
     /// <summary>A routine without a wait: started by name, its whole effect happens inside the start.</summary>
     public IEnumerator InerPanelAnimIN()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Audio;
+using DuckHunt.Game.Scenes;
 
 namespace DuckHunt.Game.Menus;
 
@@ -16,11 +17,11 @@ public sealed class ModeSelectionUi : SlidingMenu
         MenuCursor.Free(World);
     }
 
-    public void Mode1Btn() => RequestScene(3);
+    public void Mode1Btn() => RequestScene(SceneList.LevelSelection);
 
-    public void SelectBtnClicked() => RequestScene(3);
+    public void SelectBtnClicked() => RequestScene(SceneList.LevelSelection);
 
-    public void ExitBtnClicked() => RequestScene(1);
+    public void ExitBtnClicked() => RequestScene(SceneList.MainMenu);
 
     public void InerPanelAnimIN() => SlideMainIn(new Vector2(-3000f, 0f));
 

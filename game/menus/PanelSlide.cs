@@ -19,6 +19,10 @@ public static class PanelSlide
     public static readonly Vector2 SettingsShown = new(-861f, 0f);
     public static readonly Vector2 SettingsBelow = new(-861f, -1200f);
 
+    /// <summary>Where the main menu's exit card waits below the screen (local) and rests (anchored to the bottom-right corner).</summary>
+    public static readonly Vector2 ExitAway = new(310.6622f, -920f);
+    public static readonly Vector2 ExitShown = new(-788.9999f, 689f);
+
     public static void Run(RectTransform panel, Vector2 localStart, Vector2 anchoredEnd, AudioSource? player, AudioClip? clip)
     {
         panel.LocalPosition = new Vector3(localStart.X, localStart.Y, 0f);

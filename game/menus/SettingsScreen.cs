@@ -5,7 +5,7 @@ using DuckHunt.Platform.Ui;
 namespace DuckHunt.Game.Menus;
 
 /// <summary>
-/// Scene wiring of a settings screen's two sliders: when the screen comes on, the long-lived
+/// Scene wiring of a settings screen's two sliders: when the player opens the screen, the long-lived
 /// binding takes this screen's music slider and shows the music volume on it, and the sound slider
 /// shows the effects volume; moving a slider applies and stores its volume.
 /// </summary>
@@ -20,7 +20,11 @@ public sealed class SettingsScreen : Component
         soundSlider?.OnValueChanged.AddListener(SoundMoved);
     }
 
-    public override void OnEnable()
+    /// <summary>
+    /// The menu calls this when the player opens the screen, not when the scene is built: binding at
+    /// build time would put a fresh install's stored 0 on the music before the player chose it.
+    /// </summary>
+    public void Opened()
     {
         if (SettingScript.instance is { IsDestroyed: false } binding && musicSlider is not null)
         {

@@ -48,6 +48,7 @@ public abstract class SlidingMenu : Component
         Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown);
         settingPanel?.SetActive(true);
         mainPanel?.SetActive(false);
+        settingPanel?.GetComponent<SettingsScreen>()?.Opened();
     }
 
     public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow);

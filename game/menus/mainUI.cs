@@ -6,6 +6,7 @@ using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Os;
 using DuckHunt.Platform.Ui;
+using DuckHunt.Game.Scenes;
 
 namespace DuckHunt.Game.Menus;
 
@@ -48,7 +49,7 @@ public sealed class mainUI : Component
     {
         ClickSound.Request(World);
         if (loadingPanel is not null)
-            SceneRequest.To(2, loadingPanel);
+            SceneRequest.To(SceneList.ModeSelection, loadingPanel);
     }
 
     public void PrivacyBtnClicked() => OpenPage(privacy);
@@ -105,18 +106,19 @@ public sealed class mainUI : Component
 
     public void ExitInerPanelAnimIn()
     {
-        Slide(exitInerPanel, new Vector2(310.6622f, -920f), new Vector2(-788.9999f, 689f), inClip);
+        Slide(exitInerPanel, PanelSlide.ExitAway, PanelSlide.ExitShown, inClip);
         exitPanel?.SetActive(true);
         mainPanel?.SetActive(false);
     }
 
-    public void ExitInerPanelAnimOut() => Slide(exitInerPanel, new Vector2(-788.9999f, 689f), new Vector2(310.6622f, -920f), inClip);
+    public void ExitInerPanelAnimOut() => Slide(exitInerPanel, PanelSlide.ExitShown, PanelSlide.ExitAway, inClip);
 
     public void SettingInerPanelAnimIn()
     {
         Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown, inClip);
         settingPanel?.SetActive(true);
         mainPanel?.SetActive(false);
+        settingPanel?.GetComponent<SettingsScreen>()?.Opened();
     }
 
     public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow, inClip);

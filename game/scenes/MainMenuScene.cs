@@ -40,7 +40,7 @@ public static class MainMenuScene
         // Anchored at the screen's bottom-right corner with this pivot, the confirmation ends
         // centred on screen at anchored (-789, 689), where the exit slide brings it.
         var exitPanel = UiKit.Screen("ExitPanel", canvas);
-        var exitInner = UiKit.Panel("ExitInerPanel", exitPanel, new Vector2(1140f, 640f), new Vector2(-788.9999f, 689f),
+        var exitInner = UiKit.Panel("ExitInerPanel", exitPanel, new Vector2(1140f, 640f), PanelSlide.ExitShown,
             pivot: new Vector2(0.5f + 171f / 1140f, 0.5f + 149f / 640f), anchor: new Vector2(1f, 0f));
         UiKit.Label("Question", exitInner, "Leave the marsh?", UiPalette.PanelTitleSize, new Vector2(1000f, 90f), new Vector2(0f, 150f), bold: true);
         UiKit.Label("Detail", exitInner, "The ducks will still be here tomorrow.", UiPalette.BodySize, new Vector2(1000f, 60f), new Vector2(0f, 50f));

@@ -1,3 +1,5 @@
+using DuckHunt.Platform.Storage;
+
 namespace DuckHunt.Platform.Engine;
 
 /// <summary>
@@ -16,10 +18,16 @@ public sealed class DebugLog : IDisposable
     {
         if (dataFolder is null)
             return;
+        string path = Path.Combine(dataFolder, "log.txt");
         try
         {
             Directory.CreateDirectory(dataFolder);
-            string path = Path.Combine(dataFolder, "log.txt");
+            // Appending through a link would write into whatever it points at; a pipe or a device is no log either.
+            if (FileKind.NotRegular(path) is { } kind)
+            {
+                _lines.Add($"log: {path} is {kind}, not a regular file; the log is kept in memory only");
+                return;
+            }
             if (File.Exists(path) && new FileInfo(path).Length > RotateBytes)
                 File.Move(path, Path.Combine(dataFolder, "log.1.txt"), overwrite: true);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
@@ -42,11 +50,18 @@ public sealed class DebugLog : IDisposable
         try
         {
             _file?.WriteLine(line);
-            Echo?.Invoke(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             _file = null;
+        }
+        // A console that went away must not take the file log with it.
+        try
+        {
+            Echo?.Invoke(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
         }
     }
 

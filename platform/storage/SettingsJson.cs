@@ -54,10 +54,12 @@ internal static class SettingsJson
 
             foreach (var member in root.EnumerateObject())
             {
-                if (TryReadValue(member.Value, out var value))
-                    values[member.Name] = value;
+                if (!TryReadName(member, out var name))
+                    skippedKeys.Add(UnreadableName);
+                else if (TryReadValue(member.Value, out var value))
+                    values[name] = value;
                 else
-                    skippedKeys.Add(member.Name);
+                    skippedKeys.Add(name);
             }
         }
         catch (JsonException e)
@@ -94,12 +96,40 @@ internal static class SettingsJson
 
     public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, WriteOptions);
 
+    /// <summary>How the log names a key that is not text (invalid UTF-8, a lone surrogate).</summary>
+    public const string UnreadableName = "(a key that is not valid text)";
+
+    // The parser checks the structure only; a name's bytes are decoded when asked for, and bytes
+    // from another encoding (a Latin-1 "ä") or an escaped lone surrogate fail there.
+    private static bool TryReadName(JsonProperty member, out string name)
+    {
+        try
+        {
+            name = member.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     private static bool TryReadValue(JsonElement element, out SettingValue value)
     {
         value = default;
         if (element.ValueKind == JsonValueKind.String)
         {
-            float? named = element.GetString() switch
+            string? text;
+            try
+            {
+                text = element.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+            float? named = text switch
             {
                 "NaN" => float.NaN,
                 "Infinity" => float.PositiveInfinity,

@@ -5,8 +5,13 @@ namespace DuckHunt.Platform.Storage;
 /// <summary>Reading, writing and keeping aside the settings file.</summary>
 public sealed partial class SettingsStore
 {
-    // Set while an unreadable original still sits at FilePath: it must be copied aside before a write replaces it.
-    private bool _keepAsidePending;
+    /// <summary>Reads of the settings file stop here: no hand-edited file is this big, and a device would never end.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    // Set when an unreadable original could not be kept aside: it is then not replaced during this
+    // run (the values live in memory) and the next start tries again. Trying once keeps a full disk
+    // from collecting a failed copy per frame.
+    private bool _originalUnkept;
     private bool _writeFailing;
 
     private void Load()
@@ -14,9 +19,14 @@ public sealed partial class SettingsStore
         byte[] bytes;
         try
         {
+            if (FileKind.NotRegular(FilePath) is { } kind)
+            {
+                ReportUnreadable($"it is {kind}, not a regular file");
+                return;
+            }
             if (!File.Exists(FilePath))
                 return;
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = ReadBounded(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -36,16 +46,26 @@ public sealed partial class SettingsStore
             return;
         // Rewrite at the first frame so the cleaned file replaces the original (kept aside first).
         _dirty = true;
-        var keys = string.Join(", ", skipped.Select(key => $"\"{key}\""));
+        var keys = string.Join(", ", skipped.Select(key => key == SettingsJson.UnreadableName ? key : $"\"{key}\""));
         try
         {
             _log($"settings: {FileName} has unreadable values for {keys} (skipped); kept the original as {KeepAside(move: false)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _keepAsidePending = true;
-            _log($"settings: {FileName} has unreadable values for {keys} (skipped); could not keep the original aside ({e.Message}), so it is not replaced until it can be");
+            _originalUnkept = true;
+            _log($"settings: {FileName} has unreadable values for {keys} (skipped); could not keep the original aside ({e.Message}), so it is not replaced during this run");
         }
+    }
+
+    private static byte[] ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[MaxFileBytes + 1];
+        int length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (length > MaxFileBytes)
+            throw new IOException($"it is larger than {MaxFileBytes >> 20} MiB");
+        return bytes[..length];
     }
 
     private void ReportUnreadable(string reason)
@@ -56,35 +76,51 @@ public sealed partial class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _keepAsidePending = true;
-            _log($"settings: {FileName} could not be read ({reason.TrimEnd('.')}) nor moved aside ({e.Message}); starting with defaults and not replacing it until it can be kept aside");
+            _originalUnkept = true;
+            _log($"settings: {FileName} could not be read ({reason.TrimEnd('.')}) nor moved aside ({e.Message}); starting with defaults and not replacing it during this run");
         }
     }
 
-    /// <summary>Moves or copies the settings file to a new <c>settings.json.corrupt-yyyyMMdd-HHmmss[-n]</c>; returns its name.</summary>
+    /// <summary>
+    /// Moves or copies the settings file to a new <c>settings.json.corrupt-yyyyMMdd-HHmmss[-n]</c>; returns
+    /// its name. A copy that fails part way (a full disk) is removed again.
+    /// </summary>
     private string KeepAside(bool move)
     {
         var stem = $"{FileName}.corrupt-{_now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var name = stem;
         for (var n = 2; File.Exists(Path.Combine(_folder, name)); n++)
             name = $"{stem}-{n}";
+        var target = Path.Combine(_folder, name);
         if (move)
-            File.Move(FilePath, Path.Combine(_folder, name));
-        else
-            File.Copy(FilePath, Path.Combine(_folder, name));
+        {
+            File.Move(FilePath, target);
+            return name;
+        }
+        var original = ReadBounded(FilePath);
+        using (var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            try
+            {
+                copy.Write(original);
+                copy.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
+                copy.Dispose();
+                TryDelete(target);
+                throw;
+            }
+        }
         return name;
     }
 
     private void Write()
     {
+        if (_originalUnkept)
+            return;
         try
         {
-            if (_keepAsidePending)
-            {
-                _log($"settings: kept the unreadable {FileName} as {KeepAside(move: false)}");
-                _keepAsidePending = false;
-            }
-
             _buffer.ResetWrittenCount();
             SettingsJson.Write(_values, _buffer, _writer);
             Directory.CreateDirectory(_folder);
@@ -108,6 +144,7 @@ public sealed partial class SettingsStore
         }
 
         _dirty = false;
+        _lastWrite = _now();
         WriteCount++;
         if (_writeFailing)
             _log($"settings: {FileName} written again");

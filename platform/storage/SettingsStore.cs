@@ -5,7 +5,7 @@ namespace DuckHunt.Platform.Storage;
 
 /// <summary>
 /// The persistent key-value settings store: ints and floats under arbitrary string keys, kept in
-/// <c>settings.json</c> in the data folder. Changes are held in memory and written at most once per frame
+/// <c>settings.json</c> in the data folder. Changes are held in memory and written at the end of a frame, at most four times a second
 /// (<see cref="EndFrame"/>), each write replacing the file atomically. Nothing a user can put in the file,
 /// and no failing disk, makes the store throw; problems are reported through the log callback.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed partial class SettingsStore : IDisposable
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private readonly Utf8JsonWriter _writer;
     private bool _dirty;
+    private DateTime _lastWrite = DateTime.MinValue;
 
     /// <summary>Opens the store in <paramref name="dataFolder"/> and reads what it holds.</summary>
     /// <param name="dataFolder">The folder of <c>settings.json</c>; created on the first write if missing.</param>
@@ -75,11 +76,19 @@ public sealed partial class SettingsStore : IDisposable
     /// <summary>Stores a float; written to disk at the next <see cref="EndFrame"/> or <see cref="Flush"/>.</summary>
     public void SetFloat(string key, float value) => Set(key, SettingValue.FromFloat(value));
 
+    /// <summary>A value that changes every frame (a slider dragged) is written at most this often; the last one always is.</summary>
+    public static readonly TimeSpan MinWriteInterval = TimeSpan.FromSeconds(0.25);
+
     /// <summary>
-    /// Called by the engine once per frame: writes the file if anything changed since the last write. A
-    /// failed write keeps the values in memory and is retried here next frame.
+    /// Called by the engine once per frame: writes the file if anything changed since the last write and
+    /// the last write is at least <see cref="MinWriteInterval"/> old, so a drag does not flush the disk
+    /// every frame. A failed write keeps the values in memory and is retried here next frame.
     /// </summary>
-    public void EndFrame() => Flush();
+    public void EndFrame()
+    {
+        if (_dirty && _now() - _lastWrite >= MinWriteInterval)
+            Write();
+    }
 
     /// <summary>Writes the file now if anything changed since the last write.</summary>
     public void Flush()
@@ -88,7 +97,7 @@ public sealed partial class SettingsStore : IDisposable
             Write();
     }
 
-    /// <summary>Flushes. The store holds no open files between writes.</summary>
+    /// <summary>Flushes, so the last change is kept on quit. The store holds no open files between writes.</summary>
     public void Dispose() => Flush();
 
     private void Set(string key, SettingValue value)

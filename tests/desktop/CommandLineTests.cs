@@ -18,6 +18,7 @@ public class CommandLineTests
     [InlineData("--level -1", "--level")]
     [InlineData("--level two", "--level")]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
     public void BadOptionsSayWhatIsWrongAndExitWith2(string args, string message)
     {
         var stdout = new StringWriter();
@@ -55,9 +56,20 @@ public class CommandLineTests
     public void LevelOptionStartsTheHeadlessGameInThatMarsh()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(Path.Combine(folder.Path, "settings.json"), "{\"Policy\": 1}");
+        File.WriteAllText(folder.SettingsFile, "{\"Policy\": 1}");
         int code = App.Run(["--headless", "--frames", "10", "--fixed-dt", "0.02", "--level", "7", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, code);
         Assert.Contains("Hunt: level 7 \"first snow\" started", File.ReadAllText(Path.Combine(folder.Path, "log.txt")));
+    }
+
+    [Fact]
+    public void AHeadlessRunPlaysTheGameIntoTheMainMenuOnceConsented()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.SettingsFile, "{\"Policy\":1}");
+        // 20 s of game time: the loading screens take about 8.
+        int code = App.Run(["--headless", "--frames", "400", "--fixed-dt", "0.05", "--seed", "3", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, code);
+        Assert.Contains("Scene 1 \"MainMenu\" is active.", File.ReadAllLines(Path.Combine(folder.Path, "log.txt")));
     }
 }

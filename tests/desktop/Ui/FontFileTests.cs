@@ -6,12 +6,18 @@ public class FontFileTests
 {
     private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    [Fact]
-    public void SystemFontPassesAndTruncatedOrForeignBytesAreRefused()
+    private sealed class SystemFontFactAttribute : FactAttribute
     {
-        if (!File.Exists(DejaVu))
-            return; // Nothing to cut on a system without the font; the fallback path covers it.
-        var whole = File.ReadAllBytes(DejaVu);
+        public SystemFontFactAttribute()
+        {
+            if (!File.Exists(DejaVu))
+                Skip = $"{DejaVu} is not installed (apt-get install fonts-dejavu-core): there is no real font file to cut";
+        }
+    }
+
+    [SystemFontFact]
+    public void SystemFontPassesAndTruncatedOrForeignBytesAreRefused()
+    {        var whole = File.ReadAllBytes(DejaVu);
         Assert.True(FontFile.IsUsable(whole, out _));
 
         Assert.False(FontFile.IsUsable(whole.AsSpan(0, whole.Length / 2), out string? cut));

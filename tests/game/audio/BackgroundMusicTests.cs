@@ -110,4 +110,24 @@ public class BackgroundMusicTests
         Assert.Same(first, BGMUSICScript.Instance);
         Assert.False(first.IsDestroyed);
     }
+
+    [Fact]
+    public void MusicThatCannotBeMadeIsLoggedOnce()
+    {
+        var broken = AudioClip.InBackground("tune", 44100, () => throw new InvalidOperationException("out of memory"));
+        using var host = new TestHost(world =>
+        {
+            GameSetup.Configure(world);
+            world.Scenes.Register(0, "music", _ =>
+            {
+                var o = new GameObject("BGMusic");
+                o.AddComponent<AudioSource>().clip = broken;
+                o.AddComponent<BGMUSICScript>();
+            });
+        }).Start();
+        Assert.ThrowsAny<Exception>(() => broken.Ready.GetAwaiter().GetResult());
+        host.Step(3);
+        var line = Assert.Single(host.World.Log.Lines, l => l.StartsWith("music:", StringComparison.Ordinal));
+        Assert.Contains("out of memory", line);
+    }
 }

@@ -102,7 +102,7 @@ public class MenuSlideTests
         game.Click("ExitButton");
         game.StepSeconds(1.1f);
         Assert.True(menu.exitPanel!.ActiveSelf);
-        Near(new Vector2(-788.9999f, 689f), menu.exitInerPanel!.AnchoredPosition);
+        Near(PanelSlide.ExitShown, menu.exitInerPanel!.AnchoredPosition);
         var centre = menu.exitInerPanel.Rect.Center;
         Near(new Vector2(960f, 540f), centre);
 

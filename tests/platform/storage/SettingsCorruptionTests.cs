@@ -114,10 +114,16 @@ public sealed class SettingsCorruptionTests : IDisposable
         store.EndFrame();
 
         Assert.Equal("{ broken", File.ReadAllText(_folder.SettingsFile));
-        Assert.Equal(2, _log.Count);
+        Assert.Single(_log);
 
+        // Tried once per run: the next start keeps it aside and writes again.
         Directory.Delete(blocker);
         store.EndFrame();
+        Assert.Equal("{ broken", File.ReadAllText(_folder.SettingsFile));
+        store.Dispose();
+        using var next = new SettingsStore(_folder.Path, _log.Add, () => Now);
+        next.SetInt("Policy", 1);
+        next.EndFrame();
         Assert.Equal("{ broken", File.ReadAllText(blocker));
         Assert.Contains("\"Policy\": 1", File.ReadAllText(_folder.SettingsFile));
     }

@@ -104,6 +104,29 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void ADragWritesAFewTimesASecondAndTheFinalValueAlways()
+    {
+        var now = new DateTime(2024, 1, 2, 3, 4, 5);
+        var store = new SettingsStore(_folder.Path, _log.Add, () => now);
+        for (var frame = 1; frame <= 120; frame++)
+        {
+            store.SetFloat("MusicVolume", frame / 120f * 0.7f);
+            store.EndFrame();
+            now += TimeSpan.FromSeconds(1 / 60.0);
+        }
+        Assert.InRange(store.WriteCount, 2, 9);
+
+        // Settled: the next frames write the last value, and quitting at once keeps it too.
+        now += SettingsStore.MinWriteInterval;
+        store.EndFrame();
+        Assert.Equal(0.7f, new SettingsStore(_folder.Path, _log.Add).GetFloat("MusicVolume"));
+        store.SetFloat("MusicVolume", 0.2f);
+        store.EndFrame();
+        store.Dispose();
+        Assert.Equal(0.2f, new SettingsStore(_folder.Path, _log.Add).GetFloat("MusicVolume"));
+    }
+
+    [Fact]
     public void FailingWritesLogOnceKeepTheValueAndRetryNextFrame()
     {
         using var store = new SettingsStore(_folder.Path, _log.Add);

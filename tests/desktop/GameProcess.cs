@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using DuckHunt.Desktop;
+
+namespace DuckHunt.Tests.Desktop;
+
+/// <summary>The built game run as its own process, optionally on a fresh virtual display of its own.</summary>
+internal static class GameProcess
+{
+    public const string Screen = "1280x720x24";
+
+    /// <summary>Starts the game; with <paramref name="screen"/> it runs under xvfb-run on a new display with those server options.</summary>
+    public static Process Start(IEnumerable<string> args, string? screen = null, IDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(screen is null ? "dotnet" : "xvfb-run")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        if (screen is not null)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add($"-screen 0 {screen}");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(typeof(App).Assembly.Location);
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Runs the game to its end; returns the exit code and what it wrote, less the sound library's chatter.</summary>
+    public static (int Code, string Out, string Error) Run(IEnumerable<string> args, string? screen = null)
+    {
+        using var game = Start(args, screen);
+        var output = game.StandardOutput.ReadToEndAsync();
+        string errors = game.StandardError.ReadToEnd();
+        if (!game.WaitForExit(60_000))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException("the game did not end within a minute");
+        }
+        return (game.ExitCode, output.Result, WithoutAudioNoise(errors));
+    }
+
+    /// <summary>A machine without a sound card makes the audio library print its own lines; they are not the game's.</summary>
+    public static string WithoutAudioNoise(string errors) => string.Join('\n', errors.Split('\n')
+        .Where(line => !line.StartsWith("ALSA lib ", StringComparison.Ordinal) && !line.StartsWith("WARNING: AUDIO:", StringComparison.Ordinal)
+            && line.Trim().Length > 0)).Trim();
+}
