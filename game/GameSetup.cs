@@ -4,6 +4,7 @@ using DuckHunt.Platform.Ads.View;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Os;
+using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Rendering;
 using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Tween;
@@ -23,6 +24,7 @@ public static class GameSetup
         world.SetService(new PageOpener(world.GetService<IPageLauncher>() ?? new RecordingPageLauncher(), world.Log));
         if (world.GetSystem<AudioSystem>() is null)
             AudioSystem.Install(world, new SilentAudioOutput());
+        PhysicsWorld.Install(world);
         TouchControls.Install(world);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();

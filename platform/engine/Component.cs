@@ -91,12 +91,18 @@ public abstract class Component
 
     public virtual void OnLateUpdate() { }
 
+    /// <summary>Once per fixed physics step, just before the step, for started active components in creation order.</summary>
+    public virtual void OnFixedUpdate() { }
+
     public virtual void OnDisable() { }
 
     public virtual void OnDestroy() { }
 
     /// <summary>Another collider entered a trigger volume of this object.</summary>
     public virtual void OnTriggerEnter(Component other) { }
+
+    /// <summary>A collider that was inside a trigger volume of this object left it (or was disabled or destroyed).</summary>
+    public virtual void OnTriggerExit(Component other) { }
 
     /// <summary>The app lost (true) or regained (false) the foreground.</summary>
     public virtual void OnAppPause(bool paused) { }

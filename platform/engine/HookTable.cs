@@ -9,6 +9,7 @@ internal enum Hooks
     None = 0,
     Update = 1,
     LateUpdate = 2,
+    FixedUpdate = 4,
 }
 
 /// <summary>
@@ -26,6 +27,8 @@ internal static class HookTable
             hooks |= Hooks.Update;
         if (Overrides(t, nameof(Component.OnLateUpdate)))
             hooks |= Hooks.LateUpdate;
+        if (Overrides(t, nameof(Component.OnFixedUpdate)))
+            hooks |= Hooks.FixedUpdate;
         return hooks;
     });
 

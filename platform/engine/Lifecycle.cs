@@ -10,6 +10,7 @@ internal sealed class Lifecycle(World world)
 {
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
+    private readonly List<Component> _fixedUpdaters = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startBatch = [];
     private long _nextOrder;
@@ -27,6 +28,8 @@ internal sealed class Lifecycle(World world)
             _updaters.Add(component);
         if (hooks.HasFlag(Hooks.LateUpdate))
             _lateUpdaters.Add(component);
+        if (hooks.HasFlag(Hooks.FixedUpdate))
+            _fixedUpdaters.Add(component);
         if (IsLive(owner) && owner.ActiveInHierarchy)
             Awaken(component);
     }
@@ -172,6 +175,14 @@ internal sealed class Lifecycle(World world)
                 c.OnLateUpdate();
     }
 
+    /// <summary>Fixed-step hooks; the physics runs this before each of its steps.</summary>
+    public void RunFixedUpdates()
+    {
+        foreach (var c in CollectionsMarshal.AsSpan(_fixedUpdaters))
+            if (c.RunsEveryFrame)
+                c.OnFixedUpdate();
+    }
+
     /// <summary>Disable and destroy hooks for the object and its children; they are gone afterwards.</summary>
     public void DestroyNow(GameObject o)
     {
@@ -204,5 +215,6 @@ internal sealed class Lifecycle(World world)
         _removedAny = false;
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 }

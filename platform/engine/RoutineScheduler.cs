@@ -24,6 +24,8 @@ internal sealed class RoutineScheduler(World world)
     private List<Routine> _nextFrameSpare = [];
     private readonly List<Routine> _waitingOnOther = [];
     private readonly List<Routine> _waitingOnCondition = [];
+    private List<Routine> _fixedStep = [];
+    private List<Routine> _fixedStepSpare = [];
     private readonly List<Routine> _due = [];
     private long _sequence;
 
@@ -128,6 +130,19 @@ internal sealed class RoutineScheduler(World world)
         _due.Clear();
     }
 
+    /// <summary>Resumes the routines waiting for a fixed step; the physics calls it right after each step.</summary>
+    public void RunAfterFixedStep()
+    {
+        if (_fixedStep.Count == 0)
+            return;
+        // Those that wait again are put on the fresh list and resume after the next step.
+        (_fixedStep, _fixedStepSpare) = (_fixedStepSpare, _fixedStep);
+        for (int i = 0; i < _fixedStepSpare.Count; i++)
+            if (!_fixedStepSpare[i].IsDone)
+                Advance(_fixedStepSpare[i]);
+        _fixedStepSpare.Clear();
+    }
+
     private void TakeDue(PriorityQueue<Routine, (double At, long Seq)> queue, double now, int frame)
     {
         while (queue.TryPeek(out var r, out var when) && (r.IsDone || when.At <= now))
@@ -161,6 +176,9 @@ internal sealed class RoutineScheduler(World world)
             case WaitUntil w:
                 r.Condition = w.Condition;
                 _waitingOnCondition.Add(r);
+                break;
+            case WaitForFixedStep:
+                _fixedStep.Add(r);
                 break;
             case Routine other:
                 r.WaitingFor = other;

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace DuckHunt.Platform.Physics;
+
+/// <summary>
+/// Adding and removing bodies and shapes, and motion-type switches. Jitter2 throws on such changes
+/// inside its step, so requests made then wait in a queue until the step has returned; outside a
+/// step they apply at once, so a scene's colliders can be queried as soon as it is built.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _changedColliders = [];
+    private readonly List<Rigidbody> _changedBodies = [];
+    private readonly List<RigidBodyShape> _shapeBuffer = [];
+    private bool _locked;
+    private bool _applying;
+
+    internal void QueueChange(Collider c)
+    {
+        if (!c.QueuedForChange)
+        {
+            c.QueuedForChange = true;
+            _changedColliders.Add(c);
+        }
+        if (!_locked && !_applying)
+            ApplyChanges();
+    }
+
+    internal void QueueChange(Rigidbody body)
+    {
+        if (!body.QueuedForChange)
+        {
+            body.QueuedForChange = true;
+            _changedBodies.Add(body);
+        }
+        if (!_locked && !_applying)
+            ApplyChanges();
+    }
+
+    private void ApplyChanges()
+    {
+        // Bodies that appear come first, so colliders can move onto them; bodies that go come
+        // last, after their colliders have left them. What these changes queue joins the loop.
+        _applying = true;
+        while (_changedColliders.Count > 0 || _changedBodies.Count > 0)
+        {
+            for (int i = 0; i < _changedBodies.Count; i++)
+                if (WantsBody(_changedBodies[i]) && _changedBodies[i].Native is null)
+                    CreateBody(_changedBodies[i]);
+            for (int i = 0; i < _changedColliders.Count; i++)
+            {
+                var c = _changedColliders[i];
+                c.QueuedForChange = false;
+                Reconcile(c);
+            }
+            _changedColliders.Clear();
+            for (int i = 0; i < _changedBodies.Count; i++)
+            {
+                var body = _changedBodies[i];
+                body.QueuedForChange = false;
+                if (!WantsBody(body) && body.Native is not null)
+                    RemoveBody(body);
+                else if (body.Native is not null && body.MotionStale)
+                    body.ApplyMotion(_world.Time.FixedDeltaTime);
+            }
+            _changedBodies.Clear();
+        }
+        _applying = false;
+    }
+
+    private static bool WantsBody(Rigidbody body) => body.IsActiveAndEnabled && !body.IsDestroyed;
+
+    private void CreateBody(Rigidbody body)
+    {
+        var b = _native.CreateRigidBody();
+        b.Tag = body;
+        body.Native = b;
+        b.Position = body.Transform.Position.ToJitter();
+        b.Orientation = body.Transform.Rotation.ToJitter();
+        b.Velocity = body.velocity.ToJitter();
+        b.AngularVelocity = body.angularVelocity.ToJitter();
+        body.ListIndex = _bodies.Count;
+        _bodies.Add(body);
+        body.MotionStale = true;
+        body.ResetPoseHistory();
+        // Colliders already on the object leave their static bodies for this one.
+        foreach (var component in body.GameObject.Components)
+            if (component is Collider c && c.NativeBody is not null)
+                QueueChange(c);
+    }
+
+    private void RemoveBody(Rigidbody body)
+    {
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+            Detach(body.Colliders[i]);
+        _native.Remove(body.Native!);
+        body.Native = null;
+        SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
+        body.ListIndex = -1;
+        foreach (var component in body.GameObject.Components)
+            if (component is Collider c && c.IsActiveAndEnabled)
+                QueueChange(c);
+    }
+
+    /// <summary>Brings a collider's place in the Jitter2 world in line with its state.</summary>
+    private void Reconcile(Collider c)
+    {
+        bool wanted = c.IsActiveAndEnabled && !c.IsDestroyed;
+        var host = wanted ? c.GameObject.GetComponent<Rigidbody>() : null;
+        if (host is not null && host.Native is null)
+            host = null;
+        bool placed = c.NativeBody is not null;
+        if (placed && (!wanted || c.Host != host || c.ShapesStale))
+            Detach(c);
+        if (wanted && c.NativeBody is null)
+            Attach(c, host);
+        UpdateTriggerList(c);
+    }
+
+    private void Attach(Collider c, Rigidbody? host)
+    {
+        var scale = c.Transform.LossyScale;
+        c.BuiltScale = scale;
+        c.ShapesStale = false;
+        _shapeBuffer.Clear();
+        c.BuildShapes(scale, _shapeBuffer);
+        if (host is null)
+        {
+            var b = _native.CreateRigidBody();
+            b.Tag = c;
+            b.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+            b.MotionType = MotionType.Static;
+            c.OwnBody = b;
+            PlaceOwnBody(c, c.Transform.Position, c.Transform.Rotation);
+            c.OwnBodyIndex = _ownBodyColliders.Count;
+            _ownBodyColliders.Add(c);
+            c.Shapes.AddRange(_shapeBuffer);
+        }
+        else
+        {
+            var offset = c.Center * scale;
+            for (int i = 0; i < _shapeBuffer.Count; i++)
+            {
+                var shape = offset == Vector3.Zero ? _shapeBuffer[i] : new TransformedShape(_shapeBuffer[i], offset.ToJitter());
+                host.Native!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                c.Shapes.Add(shape);
+            }
+            c.Host = host;
+            host.Colliders.Add(c);
+            host.MotionStale = true;
+            QueueChange(host);
+        }
+        foreach (var shape in c.Shapes)
+            _shapeOwners[shape.ShapeId] = c;
+        _shapeBuffer.Clear();
+    }
+
+    private void Detach(Collider c)
+    {
+        foreach (var shape in c.Shapes)
+            _shapeOwners.Remove(shape.ShapeId);
+        if (c.OwnBody is { } own)
+        {
+            _native.Remove(own);
+            c.OwnBody = null;
+            SwapRemove(_ownBodyColliders, c.OwnBodyIndex, static (x, i) => x.OwnBodyIndex = i);
+            c.OwnBodyIndex = -1;
+        }
+        else if (c.Host is { } host)
+        {
+            if (host.Native is { } b)
+                foreach (var shape in c.Shapes)
+                    b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            host.Colliders.Remove(c);
+            host.MotionStale = true;
+            if (host.Native is not null)
+                QueueChange(host);
+            c.Host = null;
+        }
+        c.Shapes.Clear();
+        UpdateTriggerList(c);
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+}

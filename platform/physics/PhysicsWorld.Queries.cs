@@ -1,0 +1,180 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace DuckHunt.Platform.Physics;
+
+/// <summary>
+/// Ray casts, sphere casts and overlaps through Jitter2's dynamic tree. The filters are cached
+/// delegates that read the current query's settings from fields (a lambda per cast would allocate),
+/// so queries allocate nothing; they see the poses of the last fixed step.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly ProxySink _sink;
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private int _queryMask;
+    private bool _queryTriggers;
+    private GameObject? _queryIgnored;
+
+    /// <summary>The first collider on a layer of <paramref name="layerMask"/> that the ray meets within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        if (!TryNormalize(direction, out var dir) || !(maxDistance > 0f))
+            return false;
+        SetQuery(layerMask, hitTriggers, null);
+        if (!_native.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayPre, null, out var proxy, out var normal, out float lambda))
+            return false;
+        hit = new RaycastHit
+        {
+            Point = origin + dir * lambda,
+            Normal = normal.ToNumerics(),
+            Distance = lambda,
+            Collider = OwnerOf((RigidBodyShape)proxy)!,
+        };
+        return true;
+    }
+
+    /// <summary>Every collider the ray meets, nearest first, one hit per collider; as many as fit in <paramref name="results"/>.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Span<RaycastHit> results, bool hitTriggers = false)
+    {
+        if (!TryNormalize(direction, out var dir) || !(maxDistance > 0f) || results.IsEmpty)
+            return 0;
+        SetQuery(layerMask, hitTriggers, null);
+        var o = origin.ToJitter();
+        var d = dir.ToJitter();
+        _candidates.Clear();
+        var sink = _sink;
+        _native.DynamicTree.Query(ref sink, ref o, ref d);
+        int count = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (!AcceptProxy(_candidates[i]))
+                continue;
+            var shape = (RigidBodyShape)_candidates[i];
+            if (!shape.RayCast(ref o, ref d, out var normal, out float lambda) || lambda > maxDistance)
+                continue;
+            var hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToNumerics(), Distance = lambda, Collider = OwnerOf(shape)! };
+            count = InsertNearest(results, count, hit);
+        }
+        _candidates.Clear();
+        return count;
+    }
+
+    /// <summary>The first collider a sphere of <paramref name="radius"/> meets moving from <paramref name="origin"/> along the direction.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        if (!TryNormalize(direction, out var dir) || !(maxDistance > 0f) || !(radius > 0f))
+            return false;
+        SetQuery(layerMask, hitTriggers, null);
+        var o = origin.ToJitter();
+        var d = dir.ToJitter();
+        if (!_native.DynamicTree.SweepCastSphere(radius, ref o, ref d, maxDistance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
+            return false;
+        hit = SweepHit(proxy, pointB, normal, lambda, dir);
+        return true;
+    }
+
+    /// <summary>The colliders that overlap the sphere, each once, as many as fit in <paramref name="results"/>.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, Span<Collider> results, bool hitTriggers = false)
+    {
+        if (!(radius > 0f) || results.IsEmpty)
+            return 0;
+        SetQuery(layerMask, hitTriggers, null);
+        var c = center.ToJitter();
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        _candidates.Clear();
+        var sink = _sink;
+        _native.DynamicTree.Query(ref sink, ref box);
+        var sphere = new SupportPrimitives.Sphere(radius);
+        var identity = JQuaternion.Identity;
+        int count = 0;
+        for (int i = 0; i < _candidates.Count && count < results.Length; i++)
+        {
+            if (!AcceptProxy(_candidates[i]))
+                continue;
+            var shape = (RigidBodyShape)_candidates[i];
+            var owner = OwnerOf(shape)!;
+            if (results[..count].Contains(owner))
+                continue;
+            var orientation = shape.RigidBody.Orientation;
+            var position = shape.RigidBody.Position;
+            if (NarrowPhase.Overlap(ref sphere, ref shape, ref identity, ref orientation, ref c, ref position))
+                results[count++] = owner;
+        }
+        _candidates.Clear();
+        return count;
+    }
+
+    private void SetQuery(int mask, bool triggers, GameObject? ignored)
+    {
+        _queryMask = mask;
+        _queryTriggers = triggers;
+        _queryIgnored = ignored;
+    }
+
+    private bool AcceptProxy(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } c)
+            return false;
+        var o = c.GameObject;
+        return (_queryMask & (1 << o.Layer)) != 0 && (_queryTriggers || !c.IsTrigger) && o != _queryIgnored;
+    }
+
+    private RaycastHit SweepHit(IDynamicTreeProxy proxy, JVector pointB, JVector normal, float lambda, Vector3 dir)
+    {
+        // Jitter2's sweep normal points from the swept shape into the one it hit.
+        var n = -normal.ToNumerics();
+        return new RaycastHit
+        {
+            Point = pointB.ToNumerics(),
+            Normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -dir,
+            Distance = lambda,
+            Collider = OwnerOf((RigidBodyShape)proxy)!,
+        };
+    }
+
+    /// <summary>Keeps the nearest hit per collider, sorted by distance, dropping the farthest when full.</summary>
+    private static int InsertNearest(Span<RaycastHit> results, int count, RaycastHit hit)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (results[i].Collider != hit.Collider)
+                continue;
+            if (results[i].Distance <= hit.Distance)
+                return count;
+            RemoveAt(results, ref count, i);
+            break;
+        }
+        int at = count;
+        while (at > 0 && results[at - 1].Distance > hit.Distance)
+            at--;
+        if (at >= results.Length)
+            return count;
+        int end = System.Math.Min(count, results.Length - 1);
+        for (int i = end; i > at; i--)
+            results[i] = results[i - 1];
+        results[at] = hit;
+        return System.Math.Min(count + 1, results.Length);
+    }
+
+    private static void RemoveAt(Span<RaycastHit> results, ref int count, int index)
+    {
+        for (int i = index; i < count - 1; i++)
+            results[i] = results[i + 1];
+        count--;
+    }
+
+    private static bool TryNormalize(Vector3 v, out Vector3 unit)
+    {
+        float length = v.Length();
+        unit = length > 1e-12f && float.IsFinite(length) ? v / length : default;
+        return length > 1e-12f && float.IsFinite(length);
+    }
+}
