@@ -74,6 +74,8 @@ public class WeaponInventoryTests
         hunt.Settle();
         var gun = hunt.Shotgun;
         gun.ammo = 900;
+        // Past the winning count, so no win stops the hunt in the middle.
+        hunt.Rules.num = 100;
         // Aimed a little off the bird, so pellets hit it, fly past and the view climbs.
         hunt.Look.rotationX = 3f;
         void Shoot(int shots)
@@ -87,9 +89,13 @@ public class WeaponInventoryTests
             }
         }
         Shoot(12);
+        int cartridges = gun.ammo + gun.bulletsLeft;
+        int kills = hunt.Rules.num;
         long before = GC.GetAllocatedBytesForCurrentThread();
         Shoot(12);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, bytes);
+        Assert.True(cartridges - gun.ammo - gun.bulletsLeft >= 8, "most pulls fire between the reloads");
+        Assert.True(hunt.Rules.num > kills);
     }
 }
