@@ -77,7 +77,6 @@ public class WeaponInventoryTests
         // Past the winning count, so no win stops the hunt in the middle.
         hunt.Rules.num = 100;
         // Aimed a little off the bird, so pellets hit it, fly past and the view climbs.
-        hunt.Look.rotationX = 3f;
         void Shoot(int shots)
         {
             for (int i = 0; i < shots; i++)
@@ -86,6 +85,9 @@ public class WeaponInventoryTests
                 hunt.StepSeconds(0.9f);
                 hunt.Duck!.GetComponent<Rigidbody>()!.isKinematic = true;
                 hunt.Duck.Transform.Position = new Vector3(0f, 1.6f, WeaponHost.DuckDistance);
+                // The view climbed with the shot; the hunter brings it back onto the bird.
+                hunt.Look.recoilX = hunt.Look.recoilY = hunt.Look.rotationY = 0f;
+                hunt.Look.rotationX = 3f;
             }
         }
         Shoot(12);
