@@ -1,5 +1,6 @@
 using DuckHunt.Bench.Audio;
 using DuckHunt.Bench.Engine;
+using DuckHunt.Bench.Physics;
 
 namespace DuckHunt.Bench;
 
@@ -14,11 +15,14 @@ public static class Program
             case "engine":
                 EngineFrameBench.Run();
                 return 0;
+            case "physics":
+                PhysicsBench.Run();
+                return 0;
             case "audio":
                 AudioMixBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics");
                 return 2;
         }
     }

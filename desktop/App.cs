@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DuckHunt.Game;
+using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Storage;
@@ -40,6 +41,14 @@ public static class App
         return options.Headless ? RunHeadless(options, dataFolder) : DesktopHost.Run(options, dataFolder, stderr);
     }
 
+    /// <summary>The game's setup with what the options ask of it (a start straight in one marsh).</summary>
+    internal static void ConfigureGame(CommandLine options, World world)
+    {
+        if (options.Level is { } level)
+            world.SetService(new StartLevel(level));
+        GameSetup.Configure(world);
+    }
+
     private static int WriteSounds(string directory, TextWriter stdout, TextWriter stderr)
     {
         try
@@ -57,7 +66,7 @@ public static class App
 
     private static int RunHeadless(CommandLine options, string dataFolder)
     {
-        using var host = new GameHost(new WorldOptions(dataFolder, options.Seed), GameSetup.Configure);
+        using var host = new GameHost(new WorldOptions(dataFolder, options.Seed), world => ConfigureGame(options, world));
         host.Start();
         float dt = options.FixedDt ?? 1f / 60f;
         var pace = Stopwatch.StartNew();

@@ -17,6 +17,7 @@ public sealed class CommandLine
     public bool VSync { get; private set; } = true;
     public string? ScreenshotPath { get; private set; }
     public string? WriteSoundsDir { get; private set; }
+    public int? Level { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -30,6 +31,7 @@ public sealed class CommandLine
           --fullscreen          start in fullscreen (F11 toggles)
           --width W --height H  window size (default 1280x720)
           --no-vsync            do not wait for the display's refresh
+          --level N             start straight in marsh N (0-9), after the consent card
           --screenshot PATH     write a PNG of the last frame (use with --frames)
           --write-sounds DIR    write the game's synthesized sounds as WAV files and exit
           --help                show this text
@@ -79,6 +81,10 @@ public sealed class CommandLine
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a folder, for example --data-dir ./save"; return null; }
                     options.DataDir = Path.GetFullPath(dir);
+                    break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level is < 0 or > 9) { error = "--level needs a marsh number from 0 to 9, for example --level 3"; return null; }
+                    options.Level = level;
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } shot) { error = "--screenshot needs a file path, for example --screenshot shot.png"; return null; }

@@ -33,7 +33,7 @@ internal static class DesktopHost
         IAudioOutput? sound = null;
         var soundNotes = new List<string>();
         return Run(options, stderr,
-            input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), world => ConfigureDesktop(world, sound!, soundNotes)),
+            input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), world => ConfigureDesktop(world, options, sound!, soundNotes)),
             overlays,
             beforeWorld: () => sound = RaylibAudioOutput.OpenOrSilent(soundNotes.Add));
     }
@@ -42,14 +42,14 @@ internal static class DesktopHost
     /// The desktop's own devices go in before the game's setup, which would otherwise take the headless
     /// ones. The sound device was opened on the main thread already; this only hands it to the world.
     /// </summary>
-    private static void ConfigureDesktop(World world, IAudioOutput sound, List<string> soundNotes)
+    private static void ConfigureDesktop(World world, CommandLine options, IAudioOutput sound, List<string> soundNotes)
     {
         world.SetService<IPageLauncher>(new XdgPageLauncher());
         foreach (string note in soundNotes)
             world.Log.Log(note);
         GameSounds.Preload();
         AudioSystem.Install(world, sound);
-        GameSetup.Configure(world);
+        App.ConfigureGame(options, world);
     }
 
     /// <summary>The same window and frame around a world that <paramref name="createHost"/> makes with the window's input device.</summary>

@@ -11,6 +11,14 @@ public sealed class SplashLoading : FakeLoadingScreen
     public override void OnStart()
     {
         time = 0f;
+        if (World.GetService<StartLevel>() is { } start)
+        {
+            // Practice starts skip the menus and the bar: straight into the gameplay scene.
+            Gamemanager.levelSelected = start.Level;
+            sceneToLoad = 4;
+            StartRoutine(nameof(SceneToLoad), 0f);
+            return;
+        }
         StartRoutine(nameof(SceneToLoad), 8f);
     }
 

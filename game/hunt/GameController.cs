@@ -1,17 +1,66 @@
+using DuckHunt.Game.Flow;
+using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Hunt;
 
-/// <summary>The gameplay scene's controller; the hunt rules reach the player through it.</summary>
+/// <summary>Turns on the selected level's content, puts the player at its start point and silences the menu music.</summary>
 public sealed class GameController : Component
 {
+    /// <summary>The running gameplay scene's controller; the hunt rules reach the player through it.</summary>
     public static GameController? instance;
 
     [ResetsStatics]
     internal static void ResetStatics() => instance = null;
 
+    /// <summary>One record per level, indexed by the selected level.</summary>
     public Levels[] levelsData = [];
+
+    /// <summary>The player's rig.</summary>
     public GameObject? player;
 
     public override void OnCreate() => instance = this;
+
+    public override void OnStart()
+    {
+        if (World.Find("BGMusic")?.GetComponent<AudioSource>() is { } music)
+            music.volume = 0f;
+        if (Record() is null)
+        {
+            // The flow sends the player on to the menu from here; the empty scene only says why.
+            Debug.Log($"Hunt: no level {Gamemanager.levelSelected} among the {levelsData.Length} levels; nothing is set up.");
+            return;
+        }
+        palyerSetting();
+        LevelSetting();
+    }
+
+    public void palyerSetting()
+    {
+        if (Record()?.playerPos is not { } start || player is null)
+            return;
+        player.SetActive(true);
+        player.Transform.Position = start.Position;
+        player.Transform.Rotation = start.Rotation;
+    }
+
+    public void LevelSetting()
+    {
+        if (Record() is not { levelGameObj: { } level } record)
+            return;
+        level.SetActive(true);
+        Debug.Log($"Hunt: level {Gamemanager.levelSelected} \"{record.Name}\" started");
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    private Levels? Record()
+    {
+        int index = Gamemanager.levelSelected;
+        return index >= 0 && index < levelsData.Length ? levelsData[index] : null;
+    }
 }

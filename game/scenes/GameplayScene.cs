@@ -1,22 +1,42 @@
-using System.Numerics;
-using DuckHunt.Game.Flow;
+using DuckHunt.Game.Framework;
+using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Scenes.Marshes;
+using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
-using DuckHunt.Platform.Ui;
+using DuckHunt.Platform.Physics;
 
 namespace DuckHunt.Game.Scenes;
 
-/// <summary>Scene 4: names the selected marsh, with the way back to the main menu through its loading panel.</summary>
+/// <summary>Scene 4: the ten marshes (all inactive), the controller that opens the selected one, the hunter and the overlay.</summary>
 public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        MarshBackdrop.Build();
-        var canvas = UiKit.Canvas("GameplayCanvas");
-        var card = UiKit.Panel("LevelCard", canvas, new Vector2(1200f, 600f), Vector2.Zero);
-        var screen = new GameObject("Gameplay").AddComponent<HuntArrivalScreen>();
-        screen.title = UiKit.Label("LevelTitle", card, "", UiPalette.PanelTitleSize, new Vector2(1100f, 90f), new Vector2(0f, 180f), UiPalette.ReedGold, bold: true);
-        UiKit.Label("Waiting", card, "The flock is gathering over the water.", UiPalette.BodySize, new Vector2(1100f, 60f), new Vector2(0f, 60f));
-        UiKit.Button("HomeButton", card, "Main menu", new Vector2(420f, 100f), new Vector2(0f, -180f), UiPalette.MarshTealLight, screen.HomeBtnClicked);
-        screen.loadingPanel = MenuLayout.LoadingPanel(canvas);
+        var levels = new Levels[MarshList.Count];
+        for (int i = 0; i < levels.Length; i++)
+            levels[i] = MarshList.Build(i);
+        var player = Hunter();
+
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        controller.levelsData = levels;
+        controller.player = player;
+
+        HuntOverlay.Build(out _, out _);
+        HuntOverlay.Rules();
+    }
+
+    /// <summary>The first-person rig on the physics motor, with the ears at the camera and a guard against falling out of the marsh.</summary>
+    private static GameObject Hunter()
+    {
+        var rig = PlayerRig.Build<MotorBody>();
+        var body = rig.FindChild("Player")!;
+        body.Layer = HuntLayers.Player;
+        // Water is waded, not walked on; reeds have no colliders, so only these stop the hunter.
+        body.GetComponent<MotorBody>()!.solidMask = LayerMask.Of(HuntLayers.Default, HuntLayers.Ground, HuntLayers.Props);
+        // Every marsh has its water at 0.
+        body.GetComponent<FPSRigidBodyWalker>()!.waterLevel = 0f;
+        body.AddComponent<FallGuard>();
+        rig.FindChild("Look Pivot")!.FindChild("Main Camera")!.AddComponent<AudioListener>();
+        return rig;
     }
 }

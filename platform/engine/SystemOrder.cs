@@ -22,6 +22,9 @@ public static class SystemOrder
     /// <summary>Events: the ad SDK's queued callbacks.</summary>
     public const int AdSdk = 0;
 
+    /// <summary>Physics: the fixed steps, with the fixed-step hooks and trigger calls.</summary>
+    public const int Physics = 0;
+
     /// <summary>AfterLateUpdate: tweens move after every hook, so a tween started in a frame begins in it.</summary>
     public const int Tweens = 0;
 

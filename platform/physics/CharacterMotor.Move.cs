@@ -21,7 +21,7 @@ public sealed partial class CharacterMotor
     public CollisionFlags Move(Vector3 displacement)
     {
         var physics = PhysicsWorld.Of(World);
-        var start = Transform.Position;
+        var start = Feet;
         var p = start;
         Depenetrate(physics, ref p);
         var horizontal = new Vector3(displacement.X, 0f, displacement.Z);
@@ -63,9 +63,11 @@ public sealed partial class CharacterMotor
         GroundNormal = IsGrounded ? ground.Normal : Vector3.UnitY;
         float dt = physics.InFixedStep ? Time.FixedDeltaTime : Time.DeltaTime;
         Velocity = dt > 0f ? (p - start) / dt : Vector3.Zero;
-        Transform.Position = p;
+        Transform.Position = _originAtCentre ? CenterAt(p) : p;
         return flags;
     }
+
+    private Vector3 Feet => _originAtCentre ? Transform.Position - new Vector3(0f, HalfHeight, 0f) : Transform.Position;
 
     private float HalfLength => HalfHeight - _radius;
 

@@ -7,7 +7,7 @@ namespace DuckHunt.Platform.Physics;
 /// Moves an upright capsule through the world by Jitter2 queries, for the player and NPCs: it
 /// slides along walls, climbs steps up to <see cref="StepOffset"/>, walks slopes up to
 /// <see cref="SlopeLimit"/> and refuses steeper ones, and keeps <see cref="SkinWidth"/> away from
-/// what it touches. The object's position is the bottom of the capsule (the feet). The motor
+/// what it touches. The object's position is the bottom of the capsule (the feet) unless <see cref="OriginAtCentre"/> is set. The motor
 /// carries a <see cref="CapsuleCollider"/> of its size on its object, so rays hit the character;
 /// its own queries skip that object and every trigger.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed partial class CharacterMotor : Component
     private float _radius = 0.4f;
     private float _height = 1.8f;
     private CapsuleCollider? _collider;
+    private bool _originAtCentre;
 
     public float Radius
     {
@@ -47,6 +48,20 @@ public sealed partial class CharacterMotor : Component
     /// <summary>The gap the capsule keeps from surfaces, so the next sweep does not start inside.</summary>
     public float SkinWidth { get; set; } = 0.02f;
 
+    /// <summary>
+    /// The object's position is the capsule's centre instead of its feet, for rigs whose camera
+    /// and weapon hang from the body's middle.
+    /// </summary>
+    public bool OriginAtCentre
+    {
+        get => _originAtCentre;
+        set
+        {
+            _originAtCentre = value;
+            FitCollider();
+        }
+    }
+
     /// <summary>The layers the motor collides with.</summary>
     public int CollisionMask { get; set; } = LayerMask.Everything;
 
@@ -74,7 +89,7 @@ public sealed partial class CharacterMotor : Component
             return;
         _collider.Radius = _radius;
         _collider.Height = MathF.Max(_height, 2f * _radius);
-        _collider.Center = new Vector3(0f, HalfHeight, 0f);
+        _collider.Center = new Vector3(0f, _originAtCentre ? 0f : HalfHeight, 0f);
     }
 
     private float HalfHeight => MathF.Max(_height, 2f * _radius) * 0.5f;

@@ -18,9 +18,9 @@ public sealed partial class PhysicsWorld
         var o = center.ToJitter();
         var d = unitDirection.ToJitter();
         var up = JQuaternion.Identity;
-        if (!_native.DynamicTree.SweepCastCapsule(radius, halfLength, ref up, ref o, ref d, maxDistance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
+        if (!_native.DynamicTree.SweepCastCapsule(radius, halfLength, in up, in o, in d, maxDistance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
-        hit = SweepHit(proxy, pointB, normal, lambda, unitDirection);
+        hit = SweepHit(proxy!, pointB, normal, lambda, unitDirection);
         return true;
     }
 
@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
         SetQuery(layerMask, false, ignored);
         if (!_native.DynamicTree.RayCast(origin.ToJitter(), unitDirection.ToJitter(), maxDistance, _rayPre, null, out var proxy, out var normal, out float lambda))
             return false;
-        hit = new RaycastHit { Point = origin + unitDirection * lambda, Normal = normal.ToNumerics(), Distance = lambda, Collider = OwnerOf((RigidBodyShape)proxy)! };
+        hit = new RaycastHit { Point = origin + unitDirection * lambda, Normal = normal.ToNumerics(), Distance = lambda, Collider = OwnerOf((RigidBodyShape)proxy!)! };
         return true;
     }
 
@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox(c - extent, c + extent);
         _candidates.Clear();
         var sink = _sink;
-        _native.DynamicTree.Query(ref sink, ref box);
+        _native.DynamicTree.Query(ref sink, in box);
         var capsule = new SupportPrimitives.Capsule(radius, halfLength);
         var identity = JQuaternion.Identity;
         var push = Vector3.Zero;
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
             var shape = (RigidBodyShape)_candidates[i];
             var orientation = shape.RigidBody.Orientation;
             var position = shape.RigidBody.Position;
-            if (!NarrowPhase.Collision(ref capsule, ref shape, ref identity, ref orientation, ref c, ref position, out _, out _, out var normal, out float penetration))
+            if (!NarrowPhase.Collision(in capsule, in shape, in identity, in orientation, in c, in position, out _, out _, out var normal, out float penetration))
                 continue;
             // The normal points from the capsule into the shape; a positive penetration is an overlap.
             if (penetration > 0f)

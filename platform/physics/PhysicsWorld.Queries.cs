@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
             Point = origin + dir * lambda,
             Normal = normal.ToNumerics(),
             Distance = lambda,
-            Collider = OwnerOf((RigidBodyShape)proxy)!,
+            Collider = OwnerOf((RigidBodyShape)proxy!)!,
         };
         return true;
     }
@@ -50,14 +50,14 @@ public sealed partial class PhysicsWorld
         var d = dir.ToJitter();
         _candidates.Clear();
         var sink = _sink;
-        _native.DynamicTree.Query(ref sink, ref o, ref d);
+        _native.DynamicTree.Query(ref sink, in o, in d);
         int count = 0;
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (!AcceptProxy(_candidates[i]))
                 continue;
             var shape = (RigidBodyShape)_candidates[i];
-            if (!shape.RayCast(ref o, ref d, out var normal, out float lambda) || lambda > maxDistance)
+            if (!shape.RayCast(in o, in d, out var normal, out float lambda) || lambda > maxDistance)
                 continue;
             var hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToNumerics(), Distance = lambda, Collider = OwnerOf(shape)! };
             count = InsertNearest(results, count, hit);
@@ -75,9 +75,9 @@ public sealed partial class PhysicsWorld
         SetQuery(layerMask, hitTriggers, null);
         var o = origin.ToJitter();
         var d = dir.ToJitter();
-        if (!_native.DynamicTree.SweepCastSphere(radius, ref o, ref d, maxDistance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
+        if (!_native.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
-        hit = SweepHit(proxy, pointB, normal, lambda, dir);
+        hit = SweepHit(proxy!, pointB, normal, lambda, dir);
         return true;
     }
 
@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         _candidates.Clear();
         var sink = _sink;
-        _native.DynamicTree.Query(ref sink, ref box);
+        _native.DynamicTree.Query(ref sink, in box);
         var sphere = new SupportPrimitives.Sphere(radius);
         var identity = JQuaternion.Identity;
         int count = 0;
@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
                 continue;
             var orientation = shape.RigidBody.Orientation;
             var position = shape.RigidBody.Position;
-            if (NarrowPhase.Overlap(ref sphere, ref shape, ref identity, ref orientation, ref c, ref position))
+            if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position))
                 results[count++] = owner;
         }
         _candidates.Clear();
@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld
             Point = pointB.ToNumerics(),
             Normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -dir,
             Distance = lambda,
-            Collider = OwnerOf((RigidBodyShape)proxy)!,
+            Collider = OwnerOf((RigidBodyShape)proxy!)!,
         };
     }
 

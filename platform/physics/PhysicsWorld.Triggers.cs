@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
             var box = shape.WorldBoundingBox;
             _candidates.Clear();
             var sink = _sink;
-            _native.DynamicTree.Query(ref sink, ref box);
+            _native.DynamicTree.Query(ref sink, in box);
             for (int i = 0; i < _candidates.Count; i++)
             {
                 if (_candidates[i] is not RigidBodyShape other || OwnerOf(other) is not { } owner)
@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
         var ob = b.RigidBody.Orientation;
         var pa = a.RigidBody.Position;
         var pb = b.RigidBody.Position;
-        return NarrowPhase.Overlap(ref a, ref b, ref oa, ref ob, ref pa, ref pb);
+        return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
     }
 
     private static void Notify((Collider Trigger, Collider Other) pair, bool entered)

@@ -41,13 +41,13 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (world.GetService<PhysicsWorld>() is { } existing)
             return existing;
         var physics = new PhysicsWorld(world);
-        world.AddSystem(FramePhase.Physics, 0, physics);
+        world.AddSystem(FramePhase.Physics, SystemOrder.Physics, physics);
         world.SetService(physics);
         return physics;
     }
 
-    public static PhysicsWorld Of(World world) => world.GetService<PhysicsWorld>()
-        ?? throw new InvalidOperationException("This world has no physics: call PhysicsWorld.Install(world) while configuring it.");
+    /// <summary>The world's physics; a bare world (a test scene) gets it at its declared place on first use, as the render world does.</summary>
+    public static PhysicsWorld Of(World world) => world.GetService<PhysicsWorld>() ?? Install(world);
 
     public Vector3 Gravity
     {

@@ -39,10 +39,11 @@ public sealed partial class Rigidbody
         {
             if (position != _targetPosition || rotation != _targetRotation)
             {
+                b.Velocity = ((position - b.Position.ToNumerics()) / dt).ToJitter();
+                if (rotation != _targetRotation || _drivenByVelocity)
+                    b.AngularVelocity = AngularVelocityBetween(b.Orientation.ToNumerics(), rotation, dt).ToJitter();
                 _targetPosition = position;
                 _targetRotation = rotation;
-                b.Velocity = ((position - b.Position.ToNumerics()) / dt).ToJitter();
-                b.AngularVelocity = AngularVelocityBetween(b.Orientation.ToNumerics(), rotation, dt).ToJitter();
                 _drivenByVelocity = true;
             }
             else if (_drivenByVelocity)

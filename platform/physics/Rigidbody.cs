@@ -83,13 +83,14 @@ public sealed partial class Rigidbody : Component
     /// <summary>Smooths a dynamic body's drawn pose between fixed steps.</summary>
     public bool interpolate { get; set; }
 
+    /// <summary>Metres per second. A kinematic body's velocity is the one that moves it to its transform; setting it has no effect then.</summary>
     public Vector3 velocity
     {
         get => Native is { } b ? b.Velocity.ToNumerics() : _velocity;
         set
         {
             _velocity = value;
-            if (Native is { } b)
+            if (Native is { } b && !_isKinematic)
                 b.Velocity = value.ToJitter();
         }
     }
@@ -101,7 +102,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _angularVelocity = value;
-            if (Native is { } b)
+            if (Native is { } b && !_isKinematic)
                 b.AngularVelocity = value.ToJitter();
         }
     }
@@ -116,10 +117,10 @@ public sealed partial class Rigidbody : Component
         var f = force.ToJitter();
         switch (mode)
         {
-            case ForceMode.Force: b.AddForce(ref f); break;
-            case ForceMode.Acceleration: f *= b.Mass; b.AddForce(ref f); break;
-            case ForceMode.Impulse: b.ApplyImpulse(ref f); break;
-            case ForceMode.VelocityChange: f *= b.Mass; b.ApplyImpulse(ref f); break;
+            case ForceMode.Force: b.AddForce(in f); break;
+            case ForceMode.Acceleration: f *= b.Mass; b.AddForce(in f); break;
+            case ForceMode.Impulse: b.ApplyImpulse(in f); break;
+            case ForceMode.VelocityChange: f *= b.Mass; b.ApplyImpulse(in f); break;
         }
     }
 
@@ -132,9 +133,9 @@ public sealed partial class Rigidbody : Component
         if (mode is ForceMode.Acceleration or ForceMode.VelocityChange)
             f *= b.Mass;
         if (mode is ForceMode.Force or ForceMode.Acceleration)
-            b.AddForce(ref f, ref p);
+            b.AddForce(in f, in p);
         else
-            b.ApplyImpulse(ref f, ref p);
+            b.ApplyImpulse(in f, in p);
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
@@ -150,10 +151,10 @@ public sealed partial class Rigidbody : Component
         }
         // An angular impulse changes the angular velocity by the world-space inverse inertia.
         var o = b.Orientation;
-        var local = JVector.ConjugatedTransform(ref t, ref o);
+        var local = JVector.ConjugatedTransform(in t, in o);
         var inverseInertia = b.InverseInertia;
-        var turned = JVector.Transform(ref local, ref inverseInertia);
-        var change = JVector.Transform(ref turned, ref o);
+        var turned = JVector.Transform(in local, in inverseInertia);
+        var change = JVector.Transform(in turned, in o);
         b.AngularVelocity += mode == ForceMode.VelocityChange ? change * b.Mass : change;
         b.SetActivationState(true);
     }
@@ -162,14 +163,14 @@ public sealed partial class Rigidbody : Component
     public void MovePosition(Vector3 position)
     {
         Transform.Position = position;
-        if (Native is { } b && !_isKinematic)
+        if (Native is not null && !_isKinematic)
             PhysicsWorld.Of(World).Teleport(this);
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         Transform.Rotation = rotation;
-        if (Native is { } b && !_isKinematic)
+        if (Native is not null && !_isKinematic)
             PhysicsWorld.Of(World).Teleport(this);
     }
 
@@ -190,15 +191,21 @@ public sealed partial class Rigidbody : Component
     {
         var b = Native!;
         var type = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        bool becameDynamic = type == MotionType.Dynamic && b.MotionType != MotionType.Dynamic;
-        if (b.MotionType != type)
+        bool switched = b.MotionType != type;
+        if (switched)
             b.MotionType = type;
+        if (switched && _isKinematic)
+        {
+            // A body the simulation moved stops and waits for its transform to move it.
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+        }
         b.AffectedByGravity = _useGravity;
         b.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         b.Damping = (System.Math.Clamp(_drag * fixedDelta, 0f, 1f), b.Damping.angular);
         if (b.Shapes.Count > 0)
             b.SetMassInertia(_mass);
-        if (becameDynamic)
+        if (switched)
             ResetPoseHistory();
         b.SetActivationState(true);
         MotionStale = false;

@@ -13,6 +13,10 @@ public class CommandLineTests
     [InlineData("--fixed-dt 5", "--fixed-dt")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--width 10", "--width")]
+    [InlineData("--level", "--level")]
+    [InlineData("--level 10", "--level")]
+    [InlineData("--level -1", "--level")]
+    [InlineData("--level two", "--level")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     public void BadOptionsSayWhatIsWrongAndExitWith2(string args, string message)
     {
@@ -26,7 +30,7 @@ public class CommandLineTests
     [Fact]
     public void GoodOptionsAreRead()
     {
-        var options = CommandLine.Parse(["--headless", "--frames", "30", "--seed", "9", "--fixed-dt", "0.02", "--data-dir", "/tmp/dh"], out var error);
+        var options = CommandLine.Parse(["--headless", "--frames", "30", "--seed", "9", "--fixed-dt", "0.02", "--data-dir", "/tmp/dh", "--level", "9"], out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -34,6 +38,8 @@ public class CommandLineTests
         Assert.Equal(9, options.Seed);
         Assert.Equal(0.02f, options.FixedDt);
         Assert.Equal("/tmp/dh", options.DataDir);
+        Assert.Equal(9, options.Level);
+        Assert.Null(CommandLine.Parse([], out _)!.Level);
     }
 
     [Fact]
@@ -43,5 +49,15 @@ public class CommandLineTests
         int code = App.Run(["--headless", "--frames", "20", "--fixed-dt", "0.05", "--seed", "3", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, code);
         Assert.True(File.Exists(Path.Combine(folder.Path, "log.txt")));
+    }
+
+    [Fact]
+    public void LevelOptionStartsTheHeadlessGameInThatMarsh()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "settings.json"), "{\"Policy\": 1}");
+        int code = App.Run(["--headless", "--frames", "10", "--fixed-dt", "0.02", "--level", "7", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, code);
+        Assert.Contains("Hunt: level 7 \"first snow\" started", File.ReadAllText(Path.Combine(folder.Path, "log.txt")));
     }
 }

@@ -34,7 +34,8 @@ public class FirstStartToHuntTests
             game.WaitForScene(4);
             game.Step();
             Assert.Equal(0, Gamemanager.levelSelected);
-            Assert.Equal("Marsh 1: Dawn lake", game.Object("LevelTitle").GetComponent<Text>()!.Content);
+            Assert.True(game.Object("Marsh0").ActiveInHierarchy);
+            Assert.Contains("Hunt: level 0 \"dawn lake\" started", File.ReadAllText(Path.Combine(folder.Path, "log.txt")));
         }
         Assert.Contains("\"Policy\": 1", File.ReadAllText(Path.Combine(folder.Path, "settings.json")));
 

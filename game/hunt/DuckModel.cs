@@ -1,0 +1,61 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Rendering;
+
+namespace DuckHunt.Game.Hunt;
+
+/// <summary>
+/// A mallard made of procedural meshes under a bird object: a "Model" child holding the body (body,
+/// neck, head, bill, tail and feet in one vertex-coloured mesh) and two wings hinged at the shoulders,
+/// which <see cref="DuckWings"/> turns. Meshes are made once per kind and shared by every bird; the
+/// colours are in the vertices, so all birds share one material and draw in a few batches.
+/// </summary>
+public static partial class DuckModel
+{
+    /// <summary>
+    /// The model is drawn this much larger than a real mallard (0.6 m long, 0.9 m across the wings),
+    /// so a bird reads at 30 to 60 m on a 720-line screen.
+    /// </summary>
+    public const float ReadabilityScale = 1.5f;
+
+    public const string ModelName = "Model";
+    public const string BodyName = "Body";
+    public const string LeftWingName = "Left Wing";
+    public const string RightWingName = "Right Wing";
+
+    /// <summary>Where the wings meet the body, in the body's own metres (right wing; the left one mirrors x).</summary>
+    public static readonly Vector3 Shoulder = new(0.08f, 0.04f, 0.06f);
+
+    [SharedAcrossRuns]
+    private static Mesh? s_drakeBody, s_henBody, s_drakeLeft, s_drakeRight, s_henLeft, s_henRight;
+    [SharedAcrossRuns]
+    private static Material? s_material;
+
+    /// <summary>Adds the model of a drake or a hen under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>
+    public static DuckWings Build(GameObject bird, bool drake)
+    {
+        var material = s_material ??= new Material(Rgba.White) { Name = "Mallard" };
+        var model = Part(ModelName, bird, drake ? s_drakeBody ??= BuildBody(true) : s_henBody ??= BuildBody(false), material);
+        model.Transform.LocalScale = new Vector3(ReadabilityScale);
+        // The body mesh sits on the model object itself; the wings hang from it at the shoulders.
+        var left = Part(LeftWingName, model, drake ? s_drakeLeft ??= BuildWing(true, left: true) : s_henLeft ??= BuildWing(false, left: true), material);
+        left.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
+        var right = Part(RightWingName, model, drake ? s_drakeRight ??= BuildWing(true, left: false) : s_henRight ??= BuildWing(false, left: false), material);
+        right.Transform.LocalPosition = Shoulder;
+
+        var wings = bird.AddComponent<DuckWings>();
+        wings.Model = model.Transform;
+        wings.LeftWing = left.Transform;
+        wings.RightWing = right.Transform;
+        return wings;
+    }
+
+    private static GameObject Part(string name, GameObject parent, Mesh mesh, Material material)
+    {
+        var o = new GameObject(name, parent) { Layer = parent.Layer };
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return o;
+    }
+}

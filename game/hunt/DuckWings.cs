@@ -1,0 +1,95 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
+using DuckHunt.Platform.Math;
+
+namespace DuckHunt.Game.Hunt;
+
+/// <summary>
+/// Moves a mallard model (<see cref="DuckModel"/>): the wing hinges follow the bird's flap angle while
+/// it flies; once its <see cref="FlockBird"/> is disabled (the bird was hit) the wings fold back along
+/// the body and the model tumbles about an axis of the bird's own, faster the faster it falls, and
+/// stops turning when the bird lies still. Runs in the late pass, after the flock's per-frame pass,
+/// so the wings show this frame's beat.
+/// </summary>
+public sealed class DuckWings : Component
+{
+    private const float FoldTime = 0.08f;
+    private const float TumbleRate = 600f * Angles.Deg2Rad;
+    /// <summary>Fall speed (m/s) at which the tumble reaches its full rate.</summary>
+    private const float FullTumbleSpeed = 6f;
+
+    // The folded hinge: swept back along the flank, tips lowered a little.
+    private static readonly Quaternion FoldedRight = Quaternion.Normalize(
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, 82f * Angles.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -12f * Angles.Deg2Rad));
+    private static readonly Quaternion FoldedLeft = Quaternion.Normalize(
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, -82f * Angles.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * Angles.Deg2Rad));
+
+    private FlockBird? _bird;
+    private Vector3 _lastPosition;
+    private float _fold;
+
+    /// <summary>The object that carries the body and the wings; it tumbles.</summary>
+    public Transform? Model { get; set; }
+
+    public Transform? LeftWing { get; set; }
+
+    public Transform? RightWing { get; set; }
+
+    /// <summary>0 with the wings out in flight, 1 folded against the body.</summary>
+    public float Fold => _fold;
+
+    public override void OnStart()
+    {
+        _bird = GameObject.GetComponentInParent<FlockBird>()
+            ?? throw new InvalidOperationException($"The duck model on '{GameObject.Name}' needs a FlockBird on its object or an ancestor.");
+        _lastPosition = Transform.Position;
+        Pose(0f);
+    }
+
+    public override void OnLateUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (dt <= 0f || _bird is null)
+            return;
+        bool down = !_bird.Enabled;
+        _fold += ((down ? 1f : 0f) - _fold) * (1f - MathF.Exp(-dt / FoldTime));
+        if (_fold > 0.999f)
+            _fold = 1f;
+        Pose(down ? 0f : _bird.FlapAngle);
+
+        var position = Transform.Position;
+        float speed = Vector3.Distance(position, _lastPosition) / dt;
+        _lastPosition = position;
+        if (Model is null)
+            return;
+        if (down)
+        {
+            float rate = TumbleRate * MathF.Min(1f, speed / FullTumbleSpeed);
+            if (rate > 0f)
+                Model.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(TumbleAxis(_bird.Variation), rate * dt) * Model.LocalRotation);
+        }
+        else if (Model.LocalRotation != Quaternion.Identity)
+        {
+            Model.LocalRotation = Quaternion.Slerp(Model.LocalRotation, Quaternion.Identity, 1f - MathF.Exp(-dt / 0.3f));
+        }
+    }
+
+    private void Pose(float flapDegrees)
+    {
+        float a = flapDegrees * Angles.Deg2Rad;
+        if (RightWing is not null)
+            RightWing.LocalRotation = Quaternion.Slerp(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), FoldedRight, _fold);
+        if (LeftWing is not null)
+            LeftWing.LocalRotation = Quaternion.Slerp(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a), FoldedLeft, _fold);
+    }
+
+    /// <summary>A unit axis spread over the sphere by the bird's own number, mostly across the body so it cartwheels.</summary>
+    private static Vector3 TumbleAxis(float variation)
+    {
+        float turn = variation * MathF.Tau * 7.3f;
+        float y = (variation * 13.7f % 1f) * 1.2f - 0.6f;
+        float r = MathF.Sqrt(1f - y * y);
+        return new Vector3(r * MathF.Cos(turn), y, r * MathF.Sin(turn));
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using DuckHunt.Platform.Flocking;
+
+namespace DuckHunt.Game.Hunt;
+
+/// <summary>What a level builder asks of one flock of mallards (see <see cref="DuckFlocks.Spawn"/>).</summary>
+public sealed record FlockSpec
+{
+    public string Name { get; init; } = "Flock";
+
+    /// <summary>Centre of the airspace in world space; put it over the water.</summary>
+    public Vector3 Centre { get; init; }
+
+    /// <summary>Half the airspace's size on each axis.</summary>
+    public Vector3 HalfSize { get; init; } = new(45f, 8f, 45f);
+
+    public int BirdCount { get; init; } = 8;
+
+    public FlockFormation Formation { get; init; } = FlockFormation.V;
+
+    /// <summary>The level's terrain height at world (x, z); none leaves the airspace's floor as the only floor.</summary>
+    public Func<float, float, float>? GroundHeight { get; init; }
+
+    /// <summary>Least height of a flying bird above the ground, in metres.</summary>
+    public float Clearance { get; init; } = 4f;
+
+    /// <summary>Gives the flock its own flight under the world's seed; each flock of a level takes another.</summary>
+    public int SeedSalt { get; init; }
+
+    /// <summary>Cruising speed in metres per second.</summary>
+    public float Speed { get; init; } = 9f;
+
+    /// <summary>Share of drakes among the birds, 0 to 1; the rest are hens.</summary>
+    public float DrakeShare { get; init; } = 0.5f;
+}

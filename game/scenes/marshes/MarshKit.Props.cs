@@ -1,0 +1,117 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
+using DuckHunt.Platform.Physics;
+using DuckHunt.Platform.Rendering;
+
+namespace DuckHunt.Game.Scenes.Marshes;
+
+public sealed partial class MarshKit
+{
+    private readonly Dictionary<Rgba, Material> _materials = [];
+
+    /// <summary>A clump of reeds <paramref name="height"/> tall, about as wide as it is tall.</summary>
+    public GameObject Reed(Vector3 at, float height, float yaw, Rgba tint) =>
+        Prop("Reeds", MarshMeshes.ReedClump, tint, at, Angles.Euler(0f, yaw, 0f), new Vector3(height * Random.Range(0.8f, 1.3f), height, height * Random.Range(0.8f, 1.3f)));
+
+    /// <summary>A tree <paramref name="height"/> tall standing on <paramref name="at"/>.</summary>
+    public GameObject Tree(TreeKind kind, Rgba crown, Vector3 at, float height, float yaw)
+    {
+        var tree = Prop("Tree", MarshMeshes.Tree(kind, crown), Rgba.White, at - new Vector3(0f, 0.2f, 0f), Angles.Euler(0f, yaw, 0f), new Vector3(height));
+        // The trunk stops the hunter and the shot; the crown is left open so birds behind it can still be hit.
+        var trunk = tree.AddComponent<CapsuleCollider>();
+        trunk.Radius = 0.04f;
+        trunk.Height = 0.5f;
+        trunk.Center = new Vector3(0f, 0.25f, 0f);
+        return tree;
+    }
+
+    /// <summary>A boulder <paramref name="size"/> across, half sunk into the ground.</summary>
+    public GameObject Rock(Vector3 at, float size, float yaw, Rgba tint) =>
+        Solid(Prop("Rock", MarshMeshes.Rock, tint, at, Angles.Euler(0f, yaw, 0f), new Vector3(size, size * Random.Range(0.6f, 1f), size * Random.Range(0.8f, 1.2f))),
+            new Vector3(0.85f, 0.7f, 0.85f), new Vector3(0f, 0.1f, 0f));
+
+    /// <summary>A fallen log <paramref name="length"/> long and <paramref name="thickness"/> thick, lying at <paramref name="at"/>.</summary>
+    public GameObject Log(Vector3 at, float length, float thickness, float yaw) =>
+        Solid(Prop("Log", MarshMeshes.Log, Rgba.White, at + new Vector3(0f, thickness * 0.35f, 0f), Angles.Euler(0f, yaw, 0f), new Vector3(length, thickness, thickness)),
+            new Vector3(1f, 0.9f, 0.9f), Vector3.Zero);
+
+    /// <summary>An upright wooden post or piling <paramref name="height"/> tall standing on <paramref name="at"/>.</summary>
+    public GameObject Post(Vector3 at, float height, float thickness) =>
+        Solid(Prop("Post", MarshMeshes.Post, Rgba.White, at + new Vector3(0f, height * 0.5f - 0.2f, 0f), Angles.Euler(Random.Range(-4f, 4f), 0f, Random.Range(-4f, 4f)), new Vector3(thickness, height, thickness)),
+            new Vector3(0.9f, 1f, 0.9f), Vector3.Zero);
+
+    /// <summary>A jetty 2 × 10 m running from <paramref name="at"/> (its land end) along <paramref name="yaw"/>.</summary>
+    public GameObject Jetty(Vector3 at, float yaw) =>
+        // Only the deck is solid: the hunter walks out on it, and shots pass between the pilings.
+        Solid(Prop("Jetty", MarshMeshes.Jetty, Rgba.White, at - new Vector3(0f, 0.3f, 0f), Angles.Euler(0f, yaw, 0f), Vector3.One),
+            new Vector3(2f, 0.12f, 10f), new Vector3(0f, 0.6f, 5f));
+
+    /// <summary>A hunting hide 3 × 2.2 × 3 m, its open front along <paramref name="yaw"/>.</summary>
+    public GameObject Hide(Vector3 at, float yaw)
+    {
+        var hide = Prop("Hide", MarshMeshes.Hide, Rgba.White, at - new Vector3(0f, 0.1f, 0f), Angles.Euler(0f, yaw, 0f), Vector3.One);
+        // Its walls, not its roof: the low front wall is the one a hunter shoots over.
+        Solid(hide, new Vector3(3f, 1.6f, 0.1f), new Vector3(0f, 0.8f, -1.45f));
+        Solid(hide, new Vector3(0.1f, 1.6f, 3f), new Vector3(-1.45f, 0.8f, 0f));
+        Solid(hide, new Vector3(0.1f, 1.6f, 3f), new Vector3(1.45f, 0.8f, 0f));
+        Solid(hide, new Vector3(3f, 1f, 0.1f), new Vector3(0f, 0.5f, 1.45f));
+        return hide;
+    }
+
+    /// <summary>A decoy duck floating on the water at (x, z).</summary>
+    public GameObject Decoy(float x, float z, float yaw) =>
+        Prop("Decoy", MarshMeshes.Decoy, Rgba.White, new Vector3(x, WaterLevel - 0.04f, z), Angles.Euler(0f, yaw, 0f), Vector3.One);
+
+    /// <summary>
+    /// A painted sign on a post; its board ("SignBillboard") is the part that turns to face the
+    /// hunter, so it is a child of the post, 1.8 m up.
+    /// </summary>
+    public GameObject Sign(Vector3 at, float yaw)
+    {
+        var post = Solid(Prop("SignPost", MarshMeshes.SignPost, Rgba.White, at, Angles.Euler(0f, yaw, 0f), Vector3.One),
+            new Vector3(0.12f, 2.2f, 0.12f), new Vector3(0f, 1.1f, 0f));
+        var board = new GameObject("SignBillboard", post) { Layer = PropsLayer };
+        board.Transform.LocalPosition = new Vector3(0f, 1.8f, 0.1f);
+        var renderer = board.AddComponent<MeshRenderer>();
+        renderer.Mesh = MarshMeshes.SignBoard;
+        renderer.Material = MaterialFor(Rgba.White);
+        return post;
+    }
+
+    /// <summary>
+    /// Every solid prop is made here, on the props layer, scaled to its size: the one place a
+    /// collider that matches the shape belongs.
+    /// </summary>
+    private GameObject Prop(string name, Mesh mesh, Rgba tint, Vector3 at, Quaternion rotation, Vector3 scale)
+    {
+        var prop = new GameObject(name, Root) { Layer = PropsLayer };
+        prop.Transform.Position = at;
+        prop.Transform.Rotation = rotation;
+        prop.Transform.LocalScale = scale;
+        var renderer = prop.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = MaterialFor(tint);
+        return prop;
+    }
+
+    /// <summary>A box collider in the prop's own units (its scale applies), so it sizes with the prop.</summary>
+    private static GameObject Solid(GameObject prop, Vector3 size, Vector3 center)
+    {
+        var box = prop.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        return prop;
+    }
+
+    /// <summary>One material per tint: renderers of one mesh batch whatever their material, so this only saves objects.</summary>
+    private Material MaterialFor(Rgba tint)
+    {
+        if (!_materials.TryGetValue(tint, out var material))
+        {
+            material = new Material(tint);
+            _materials.Add(tint, material);
+        }
+        return material;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using DuckHunt.Game.Hunt;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
+using DuckHunt.Platform.Math;
+using DuckHunt.Platform.Physics;
+using DuckHunt.Platform.Rendering;
+
+namespace DuckHunt.Game.Scenes.Marshes;
+
+/// <summary>
+/// What every marsh is made of: an inactive root at the origin with its time of day (sky, fog,
+/// sun), its ground, its water and its props, and the start point. A marsh builder calls these in
+/// order and ends with <see cref="Finish"/>. Meshes are made once per process and shared.
+/// </summary>
+public sealed partial class MarshKit
+{
+    // Until the hunt's layer table joins: water 4, ground 8, props 11.
+    public const int WaterLayer = 4;
+    public const int GroundLayer = 8;
+    public const int PropsLayer = 11;
+    public const string WaterTag = "Water";
+
+    private static readonly Mesh?[] s_ground = new Mesh?[10];
+    private static readonly Mesh?[] s_water = new Mesh?[10];
+
+    public MarshKit(MarshInfo info, int seed)
+    {
+        Info = info;
+        // A fixed layout: the same marsh every time, whatever the game's seed.
+        Random = new GameRandom(seed);
+        Root = new GameObject($"Marsh{info.Index}");
+        Root.SetActive(false);
+    }
+
+    public MarshInfo Info { get; }
+
+    /// <summary>The level's content: every object of the marsh is below it.</summary>
+    public GameObject Root { get; }
+
+    public GameRandom Random { get; }
+
+    public float WaterLevel => Info.WaterLevel;
+
+    /// <summary>The point on the ground at (x, z).</summary>
+    public Vector3 OnGround(float x, float z) => new(x, Info.Height(x, z), z);
+
+    /// <summary>Ground height above the water at (x, z); below 0 is under water.</summary>
+    public float AboveWater(float x, float z) => Info.Height(x, z) - Info.WaterLevel;
+
+    public void Sky(Rgba top, Rgba horizon, Rgba ambient, Rgba fog, float fogStart, float fogEnd)
+    {
+        var look = new GameObject("Look", Root).AddComponent<RenderSettings>();
+        look.SkyTop = top;
+        look.SkyHorizon = horizon;
+        look.AmbientColor = ambient;
+        look.FogColor = fog;
+        look.FogStart = fogStart;
+        look.FogEnd = fogEnd;
+    }
+
+    /// <summary>The sun (or moon) shining down at <paramref name="elevation"/> degrees from the compass bearing <paramref name="bearing"/> it stands at.</summary>
+    public Light Sun(string name, float elevation, float bearing, Rgba colour, float intensity)
+    {
+        var sun = new GameObject(name, Root);
+        // The light travels away from where the sun stands: turned round and tipped down.
+        sun.Transform.Rotation = Angles.Euler(elevation, bearing + 180f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = colour;
+        light.Intensity = intensity;
+        return light;
+    }
+
+    /// <summary>Where in the sky something at this elevation and bearing stands, <paramref name="distance"/> from the start.</summary>
+    public Vector3 SkyPoint(float elevation, float bearing, float distance)
+    {
+        var direction = Vector3.Transform(Vector3.UnitZ, Angles.Euler(-elevation, bearing, 0f));
+        return Info.StartPosition + new Vector3(0f, 1.6f, 0f) + direction * distance;
+    }
+
+    /// <summary>The heightfield of <see cref="MarshInfo.Height"/>, coloured by <paramref name="colour"/> (position, normal).</summary>
+    public GameObject Ground(Func<Vector3, Vector3, Rgba> colour)
+    {
+        var ground = new GameObject("Ground", Root) { Layer = GroundLayer };
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_ground[Info.Index] ??= Terrain.Build(Info.Cells, Info.Cells, Info.CellSize, Info.Height, colour, $"Ground{Info.Index}");
+        renderer.Material = new Material(Rgba.White) { Name = "Ground" };
+        var solid = ground.AddComponent<TerrainCollider>();
+        solid.CellsX = Info.Cells;
+        solid.CellsZ = Info.Cells;
+        solid.CellSize = Info.CellSize;
+        solid.Height = Info.Height;
+        return ground;
+    }
+
+    /// <summary>
+    /// The water: a translucent plane at the water level, far wider than the ground so open water
+    /// runs to the horizon. Its colour goes from <paramref name="near"/> at the hunter's feet to
+    /// <paramref name="far"/> (close to the sky at the horizon), with faint wind ripples.
+    /// </summary>
+    public GameObject Water(Rgba near, Rgba far, byte alpha = 225)
+    {
+        var water = new GameObject("Water", Root) { Tag = WaterTag, Layer = WaterLayer };
+        water.Transform.Position = new Vector3(0f, WaterLevel, 0f);
+        var renderer = water.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_water[Info.Index] ??= WaterSurface.Build(Info, near, far, alpha);
+        // Unlit: the water's own colours already carry the sky it mirrors, day or night.
+        renderer.Material = new Material(Rgba.White, unlit: true, transparent: true) { Name = "Water" };
+        // A thin slab under the surface: shots and falling birds meet the water, and the walker
+        // leaves its layer out so the hunter wades.
+        var surface = water.AddComponent<BoxCollider>();
+        surface.Size = new Vector3(Info.HalfExtent * 2f, 0.2f, Info.HalfExtent * 2f);
+        surface.Center = new Vector3(0f, -0.1f, 0f);
+        return water;
+    }
+
+    /// <summary>
+    /// Streaks of light on the water in a path from the hunter towards <paramref name="bearing"/>
+    /// (where the sun or moon stands), denser far away as a glitter path is.
+    /// </summary>
+    public void Glints(int count, float bearing, Rgba colour, float spread = 12f)
+    {
+        var material = new Material(colour, unlit: true, transparent: true) { Name = "Glint", RenderOrder = 1 };
+        var start = Info.StartPosition;
+        for (int i = 0, tries = 0; i < count && tries < count * 8; tries++)
+        {
+            float distance = 15f + MathF.Pow(Random.Value, 0.6f) * 150f;
+            float yaw = bearing + Random.Range(-spread, spread) * (1f - distance / 250f);
+            var at = start + Vector3.Transform(Vector3.UnitZ, Angles.Euler(0f, yaw, 0f)) * distance;
+            if (!Info.IsWater(at.X, at.Z))
+                continue;
+            // Upright slivers facing the hunter: flat ones would vanish at the low angle water is seen at.
+            var glint = new GameObject("Glint", Root) { Layer = WaterLayer };
+            float height = 0.02f + distance * 0.0035f;
+            glint.Transform.Position = new Vector3(at.X, WaterLevel + height * 0.3f, at.Z);
+            glint.Transform.Rotation = Angles.Euler(0f, yaw, 0f);
+            glint.Transform.LocalScale = new Vector3((0.3f + distance * 0.035f) * Random.Range(0.5f, 1.5f), height, 1f);
+            var renderer = glint.AddComponent<MeshRenderer>();
+            renderer.Mesh = Primitives.Quad;
+            renderer.Material = material;
+            i++;
+        }
+    }
+
+    /// <summary>The start point: on the ground at the water's edge, facing over the water.</summary>
+    public Levels Finish()
+    {
+        var start = new GameObject("PlayerStart", Root);
+        start.Transform.Position = Info.StartPosition;
+        start.Transform.Rotation = Info.StartRotation;
+        for (int i = 0; i < Info.Airspaces.Count; i++)
+        {
+            var air = Info.Airspaces[i];
+            DuckFlocks.Spawn(Root, new FlockSpec
+            {
+                Name = $"Flock{i}",
+                Centre = air.Centre,
+                HalfSize = air.HalfSize,
+                BirdCount = air.Birds,
+                // Alternate the shapes so a marsh with several flocks shows both.
+                Formation = i % 2 == 0 ? FlockFormation.V : FlockFormation.Cloud,
+                GroundHeight = Info.Height,
+                SeedSalt = Info.Index * 16 + i,
+            });
+        }
+        DuckFlocks.CheckBirds(Root);
+        return new Levels { levelGameObj = Root, playerPos = start.Transform, Name = Info.Name };
+    }
+}
