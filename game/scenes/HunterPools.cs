@@ -2,6 +2,7 @@ using System.Numerics;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Framework.Effects;
 using DuckHunt.Game.Framework.ViewModels;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Rendering;
@@ -21,10 +22,7 @@ public static class HunterPools
     public const int Splash = 5;
     public const int Feathers = 6;
 
-    // The marshes' layers: water 4, ducks 9, the hunter 10; arrows fly on a layer of their own.
-    public const int WaterLayer = 4;
-    public const int DuckLayer = 9;
-    public const int PlayerLayer = 10;
+    /// <summary>Arrows fly on a layer of their own, which no shot and no arrow strikes.</summary>
     public const int ProjectileLayer = 12;
 
     private static readonly Material Opaque = new(Rgba.White) { Name = "Hunter props" };
@@ -35,7 +33,7 @@ public static class HunterPools
     {
         var root = new GameObject("OrvelObjectPool");
         var pool = root.AddComponent<OrvelObjectPool>();
-        root.AddComponent<DownedBirds>().probeMask = LayerMask.Except(DuckLayer, PlayerLayer, ProjectileLayer);
+        root.AddComponent<DownedBirds>().probeMask = LayerMask.Except(HuntLayers.Duck, HuntLayers.Player, ProjectileLayer);
         pool.AddPool(Arrow, 8, ArrowObj);
         pool.AddPool(Tracer, 24, TracerObj);
         pool.AddPool(Shell, 6, ShellObj);
@@ -60,7 +58,7 @@ public static class HunterPools
         body.mass = 0.08f;
         o.AddComponent<SphereCollider>().Radius = 0.02f;
         var arrow = o.AddComponent<ArrowObject>();
-        arrow.hitMask = LayerMask.Except(WaterLayer, PlayerLayer, ProjectileLayer);
+        arrow.hitMask = LayerMask.Except(HuntLayers.Water, HuntLayers.Player, ProjectileLayer);
         var model = new GameObject("Model", o) { Layer = ProjectileLayer };
         // The body sits at the arrow's middle; the mesh starts at its nock.
         model.Transform.LocalPosition = new Vector3(0f, 0f, -0.38f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Framework.ViewModels;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
@@ -23,10 +24,10 @@ public static class HunterWeapons
     private static readonly Material Flash = new(Rgba.White, unlit: true, transparent: true) { Name = "Muzzle flash" };
 
     /// <summary>What every weapon's shot can hit: all but the hunter and flying arrows.</summary>
-    public static int BulletMask => LayerMask.Except(HunterPools.PlayerLayer, HunterPools.ProjectileLayer);
+    public static int BulletMask => LayerMask.Except(HuntLayers.Player, HunterPools.ProjectileLayer);
 
     /// <summary>What lies under the water's surface for the second cast.</summary>
-    public static int LiquidMask => LayerMask.Except(HunterPools.WaterLayer, HunterPools.PlayerLayer, HunterPools.ProjectileLayer);
+    public static int LiquidMask => LayerMask.Except(HuntLayers.Water, HuntLayers.Player, HunterPools.ProjectileLayer);
 
     /// <summary>
     /// Builds both weapons into <paramref name="weaponObj"/>, in <paramref name="weapons"/>' order,

@@ -78,7 +78,7 @@ internal sealed class WeaponHost : IDisposable
         var flockObj = new GameObject("Flock");
         var flock = flockObj.AddComponent<Flock>();
         flock.Enabled = false;
-        var duck = new GameObject("Duck", flockObj) { Tag = "duck", Layer = HunterPools.DuckLayer };
+        var duck = new GameObject("Duck", flockObj) { Tag = "duck", Layer = DuckHunt.Game.Hunt.HuntLayers.Duck };
         duck.Transform.Position = new Vector3(0f, PlayerRig.EyeHeight, DuckDistance);
         duck.AddComponent<SphereCollider>().Radius = duckRadius;
         var body = duck.AddComponent<Rigidbody>();
