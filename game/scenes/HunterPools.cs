@@ -72,7 +72,7 @@ public static class HunterPools
     {
         var o = Off("Tracer", parent);
         var line = o.AddComponent<LineRenderer>();
-        line.Width = 0.012f;
+        line.Width = 0.035f;
         o.AddComponent<TracerStreak>();
         return o;
     }

@@ -80,7 +80,7 @@ public static class HunterWeapons
         w.muzzleOffset = ShotgunHold + ShotgunModel.Muzzle;
         w.ejectOffset = ShotgunHold + ShotgunModel.Port;
 
-        var model = Model(o, w, ShotgunHold, new Vector3(-1.5f, -2f, 0f), ShotgunModel.Gun);
+        var model = Model(o, w, ShotgunHold, new Vector3(-1f, -9f, -4f), ShotgunModel.Gun);
         var pump = new GameObject("Pump", model.GameObject);
         pump.Transform.LocalPosition = new Vector3(0f, 0.012f, 0.34f);
         Draw(pump, ShotgunModel.Pump, Opaque);
@@ -88,8 +88,9 @@ public static class HunterWeapons
         model.kickBack = 0.07f;
         model.kickPitch = 9f;
 
-        var flash = new GameObject("MuzzleFlash", o);
-        flash.Transform.LocalPosition = w.muzzleOffset;
+        // On the model, so the flash stays at the muzzle through the kick and the sway.
+        var flash = new GameObject("MuzzleFlash", model.GameObject);
+        flash.Transform.LocalPosition = ShotgunModel.Muzzle;
         Draw(flash, ShotgunModel.Flash, Flash);
         flash.SetActive(false);
         w.muzzleFlash = flash;
@@ -119,7 +120,7 @@ public static class HunterWeapons
         Common(w, o);
         w.fireSnd = GameSounds.SwooshOut;
 
-        var model = Model(o, w, BowHold, new Vector3(0f, 8f, -22f), BowModel.Bow);
+        var model = Model(o, w, BowHold, new Vector3(0f, 6f, -24f), BowModel.Bow);
         model.kickBack = 0.015f;
         model.kickPitch = 2f;
         model.reloadTilt = 0f;
@@ -130,9 +131,11 @@ public static class HunterWeapons
         line.Color = ModelParts.Bone;
         var tip = BowModel.TopTip;
         line.Points.Add(tip);
-        line.Points.Add(Vector3.Zero);
+        line.Points.Add(BowModel.Brace);
         line.Points.Add(tip with { Y = -tip.Y });
         model.bowString = line;
+        model.brace = BowModel.Brace;
+        model.drawLength = 0.32f;
         var arrow = new GameObject("Arrow", model.GameObject);
         Draw(arrow, BowModel.Arrow, Opaque);
         model.nockedArrow = arrow.Transform;
@@ -141,8 +144,8 @@ public static class HunterWeapons
 
     // Hip holds in the weapon's space (the camera's axes around the sway point): the shotgun low at
     // the right, its butt 0.1 m in front of the eye, well past the near plane; the bow left of centre.
-    private static readonly Vector3 ShotgunHold = new(0.02f, -0.02f, 0.07f);
-    private static readonly Vector3 BowHold = new(-0.36f, 0.1f, 0.12f);
+    private static readonly Vector3 ShotgunHold = new(0.0f, 0.02f, 0.2f);
+    private static readonly Vector3 BowHold = new(-0.34f, 0.08f, 0.42f);
 
 
     private static void Common(WeaponBehavior w, GameObject o)

@@ -18,7 +18,7 @@ public sealed class EjectedShell : Component
     {
         var t = Transform;
         var random = World.Random;
-        _velocity = t.Right * (1.4f + 0.4f * random.Value) + t.Up * (2.0f + 0.5f * random.Value) - t.Forward * 0.4f;
+        _velocity = t.Right * (1.3f + 0.4f * random.Value) + t.Up * (1.3f + 0.4f * random.Value) + t.Forward * 0.5f;
         _spinAxis = Vector3.Normalize(t.Forward + t.Up * 0.3f);
         _spin = 14f + 6f * random.Value;
         _until = World.Time.Time + lifetime;

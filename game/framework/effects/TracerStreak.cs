@@ -15,10 +15,10 @@ public sealed class TracerStreak : Component
     private Vector3 _along;
     private float _startTime;
 
-    public float speed = 220f;
-    public float length = 7f;
-    public float reach = 120f;
-    public Rgba color = new(255, 244, 200, 110);
+    public float speed = 140f;
+    public float length = 9f;
+    public float reach = 70f;
+    public Rgba color = new(255, 244, 200, 150);
 
     public override void OnCreate()
     {

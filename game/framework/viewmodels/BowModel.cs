@@ -26,11 +26,14 @@ public static class BowModel
 
     public static Mesh Arrow => s_arrow ??= BuildArrow();
 
+    /// <summary>Where the string rests when the bow is not drawn (the brace), behind the grip.</summary>
+    public static Vector3 Brace => new(0f, 0f, TopTip.Z);
+
     /// <summary>A point of the upper limb, from the riser (0) to the tip (1): back towards the archer, then forward at the tip.</summary>
     private static Vector3 LimbPoint(float t)
     {
         float y = 0.08f + t * (HalfLength - 0.08f);
-        float z = -0.09f * MathF.Sin(t * MathF.PI * 0.85f) + 0.05f * t * t * t;
+        float z = -0.2f * MathF.Pow(t, 1.3f) + 0.06f * t * t * t * t;
         return new Vector3(0f, y, z);
     }
 

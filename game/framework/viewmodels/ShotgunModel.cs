@@ -72,11 +72,11 @@ public static class ShotgunModel
     {
         var b = new MeshBuilder();
         var core = new Rgba(255, 250, 220);
-        var rim = new Rgba(255, 196, 80);
-        b.Append(Primitives.Cone, Matrix4x4.CreateScale(0.05f, 0.12f, 0.05f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
-            * Matrix4x4.CreateTranslation(0f, 0f, 0.06f), core);
+        var rim = new Rgba(255, 214, 120, 200);
+        b.Append(Primitives.Cone, Matrix4x4.CreateScale(0.06f, 0.14f, 0.06f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            * Matrix4x4.CreateTranslation(0f, 0f, 0.07f), core);
         for (int i = 0; i < 3; i++)
-            b.Append(Primitives.Quad, Matrix4x4.CreateScale(0.018f, 0.16f, 1f) * Matrix4x4.CreateRotationZ(i * MathF.PI / 3f)
+            b.Append(Primitives.Quad, Matrix4x4.CreateScale(0.012f, 0.09f, 1f) * Matrix4x4.CreateRotationZ(i * MathF.PI / 3f)
                 * Matrix4x4.CreateTranslation(0f, 0f, 0.01f), rim);
         return b.Build("MuzzleFlash");
     }

@@ -35,6 +35,8 @@ public sealed class WeaponViewMotion : Component
     public LineRenderer? bowString;
     public Transform? nockedArrow;
     public float drawLength = 0.3f;
+    /// <summary>The string's and the arrow's rest, in the model's space.</summary>
+    public Vector3 brace;
     /// <summary>How far towards the cheek a full draw brings the bow, and how much it straightens.</summary>
     public Vector3 drawOffset = new(0.05f, 0.035f, -0.04f);
     public float drawUnCant = 14f;
@@ -82,10 +84,10 @@ public sealed class WeaponViewMotion : Component
             pump.LocalPosition = _pumpRest - Vector3.UnitZ * (pumpTravel * pumpPulse);
         }
         if (bowString is { Points.Count: 3 } line)
-            line.Points[1] = new Vector3(0f, 0f, -drawLength * _drawBlend);
+            line.Points[1] = brace - Vector3.UnitZ * (drawLength * _drawBlend);
         if (nockedArrow is not null)
         {
-            nockedArrow.LocalPosition = new Vector3(0f, 0f, -drawLength * _drawBlend);
+            nockedArrow.LocalPosition = brace - Vector3.UnitZ * (drawLength * _drawBlend);
             // Nocked again a moment after the loose, while arrows are left.
             bool ready = w.ammo > 0 && now - w.shootStartTime > 0.45f;
             if (nockedArrow.GameObject.ActiveSelf != ready)
