@@ -17,8 +17,11 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 return 0;
+            case "level":
+                Level.LevelBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level");
                 return 2;
         }
     }

@@ -1,4 +1,5 @@
 using DuckHunt.Game.Flow;
+using DuckHunt.Game.Framework;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 
@@ -42,6 +43,9 @@ public sealed class GameController : Component
         player.SetActive(true);
         player.Transform.Position = start.Position;
         player.Transform.Rotation = start.Rotation;
+        // Each marsh hands out its own cartridges: enough for a steady hunter, too few to spray.
+        if (player.GetComponentInChildren<PlayerWeapons>() is { } weapons)
+            HuntBudget.Apply(weapons, Gamemanager.levelSelected);
     }
 
     public void LevelSetting()

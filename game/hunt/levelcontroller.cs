@@ -20,6 +20,9 @@ public sealed class levelcontroller : Component
 
     public static levelcontroller? instance;
 
+    /// <summary>The kill count that wins level <paramref name="level"/> (0 to 9); the cartridge budget is sized from it.</summary>
+    public static int WinCount(int level) => Targets[Math.Clamp(level, 0, Targets.Length - 1)].Wins;
+
     [ResetsStatics]
     internal static void ResetStatics() => instance = null;
 

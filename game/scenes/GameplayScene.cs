@@ -21,7 +21,8 @@ public static class GameplayScene
         controller.levelsData = levels;
         controller.player = player;
 
-        HuntOverlay.Build(out _, out _);
+        HuntOverlay.Build(out var shells, out var crosshair);
+        HunterHud.Build(shells, crosshair, player);
         HuntOverlay.Rules();
     }
 

@@ -15,7 +15,7 @@ using Camera = DuckHunt.Platform.Rendering.Camera;
 ///   Look Pivot          SmoothMouseLook, CamAndWeapAnims
 ///     Main Camera       (tag MainCamera) Camera, CameraControl
 ///       Weapon          PlayerWeapons, GunSway
-///         Gun           WeaponBehavior
+///         Gun, Bow      WeaponBehavior each (<see cref="HunterWeapons"/>)
 /// </code>
 /// Components are added in the order their per-frame hooks must run: input, then the mouse look,
 /// then movement, so the hunter walks where the view points in the same frame; the camera
@@ -37,7 +37,6 @@ public static class PlayerRig
         pivotObj.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         var cameraObj = new GameObject("Main Camera", pivotObj) { Tag = Camera.MainCameraTag };
         var weaponObj = new GameObject("Weapon", cameraObj);
-        var gunObj = new GameObject("Gun", weaponObj);
 
         playerObj.AddComponent<TBody>();
         var player = playerObj.AddComponent<FPSPlayer>();
@@ -66,9 +65,9 @@ public static class PlayerRig
         view.allowThirdPerson = false;
 
         var weapons = weaponObj.AddComponent<PlayerWeapons>();
-        weapons.weaponOrder.Add(gunObj);
         weaponObj.AddComponent<GunSway>();
-        gunObj.AddComponent<WeaponBehavior>();
+        // After the sway, so each weapon's late hook sees the sway of this frame.
+        HunterWeapons.Build(weaponObj, weapons);
         return root;
     }
 }

@@ -128,6 +128,13 @@ public abstract class Component
     /// <summary>Starts the routine method of that name (no argument or one) so that it can be stopped by name.</summary>
     public Routine StartRoutine(string methodName, object? argument = null) => World.Routines.StartByName(this, methodName, argument);
 
+    /// <summary>
+    /// Starts <paramref name="body"/> so that it can be stopped by <paramref name="name"/>, without
+    /// allocating: a body object that resets itself can be started again and again. No handle is
+    /// returned, since the engine reuses the routine's record once it ends.
+    /// </summary>
+    public void StartRoutine(string name, IEnumerator body) => World.Routines.StartPooled(this, name, body);
+
     public void StopRoutine(string methodName) => World.Routines.StopByName(this, methodName);
 
     public void StopRoutine(Routine routine) => routine.Stop();

@@ -7,24 +7,27 @@ namespace DuckHunt.Platform.Engine;
 /// </summary>
 public sealed class Routine
 {
-    internal Routine(Component owner, IEnumerator body, string? name, long sequence)
-    {
-        Owner = owner;
-        Body = body;
-        Name = name;
-        Sequence = sequence;
-    }
+    internal Routine(Component owner, IEnumerator body, string? name, long sequence) => Reuse(owner, body, name, sequence);
 
-    internal Component Owner { get; }
+    internal Component Owner { get; private set; } = null!;
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; private set; } = null!;
 
-    internal long Sequence { get; }
+    internal long Sequence { get; private set; }
 
     /// <summary>The method name it was started under, or null.</summary>
-    public string? Name { get; }
+    public string? Name { get; private set; }
 
     public bool IsDone { get; private set; }
+
+    /// <summary>Never handed out, so the scheduler takes it back for the next start once it ends.</summary>
+    internal bool Pooled { get; set; }
+
+    /// <summary>A queue or list of the scheduler still holds it (a stopped routine stays in its wait queue until due).</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Its step is running; it cannot be taken back before the step returns.</summary>
+    internal bool Stepping { get; set; }
 
     internal Routine? WaitingFor { get; set; }
 
@@ -38,4 +41,15 @@ public sealed class Routine
     public void Stop() => Owner.World.Routines.End(this);
 
     internal void Finish() => IsDone = true;
+
+    internal void Reuse(Component owner, IEnumerator body, string? name, long sequence)
+    {
+        Owner = owner;
+        Body = body;
+        Name = name;
+        Sequence = sequence;
+        IsDone = false;
+        WaitingFor = null;
+        Condition = null;
+    }
 }

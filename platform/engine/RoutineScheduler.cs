@@ -27,6 +27,7 @@ internal sealed class RoutineScheduler(World world)
     private List<Routine> _fixedStep = [];
     private List<Routine> _fixedStepSpare = [];
     private readonly List<Routine> _due = [];
+    private readonly Stack<Routine> _spare = new();
     private long _sequence;
 
     /// <summary>Routines started and not yet ended or stopped.</summary>
@@ -47,6 +48,34 @@ internal sealed class RoutineScheduler(World world)
         // The first step runs at once, inside the starting call.
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="body"/> under <paramref name="name"/> on a routine record taken back
+    /// from an ended one: no allocation once the records in use have been made. No handle is
+    /// given out, since the record serves another start after this one ends.
+    /// </summary>
+    public void StartPooled(Component owner, string name, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (!owner.IsActiveAndEnabled)
+        {
+            world.Log.Log($"Routine '{name}' could not start: '{owner.GameObject.Name}' is inactive.");
+            return;
+        }
+        Routine routine;
+        if (_spare.TryPop(out var spare))
+        {
+            routine = spare;
+            routine.Reuse(owner, body, name, _sequence++);
+        }
+        else
+        {
+            routine = new Routine(owner, body, name, _sequence++) { Pooled = true };
+        }
+        Count++;
+        (owner.RunningRoutines ??= []).Add(routine);
+        Advance(routine);
     }
 
     public Routine StartByName(Component owner, string methodName, object? argument)
@@ -94,7 +123,12 @@ internal sealed class RoutineScheduler(World world)
         int frame = world.Time.FrameCount;
         (_nextFrame, _nextFrameSpare) = (_nextFrameSpare, _nextFrame);
         foreach (var r in _nextFrameSpare)
-            (r.SteppedInFrame == frame ? _nextFrame : _due).Add(r);
+        {
+            if (r.IsDone)
+                Drop(r);
+            else
+                (r.SteppedInFrame == frame ? _nextFrame : _due).Add(r);
+        }
         _nextFrameSpare.Clear();
         TakeDue(_scaled, world.Time.TimeAsDouble + TimeEpsilon, frame);
         TakeDue(_real, world.Time.RealTimeAsDouble + TimeEpsilon, frame);
@@ -105,7 +139,10 @@ internal sealed class RoutineScheduler(World world)
             if (r.IsDone || ((r.WaitingFor is null || r.WaitingFor.IsDone) && r.SteppedInFrame != frame))
             {
                 _waitingOnOther.RemoveAt(i);
-                _due.Add(r);
+                if (r.IsDone)
+                    Drop(r);
+                else
+                    _due.Add(r);
             }
         }
         // Conditions are asked before anything resumes, so what a routine changes this pass is seen next frame.
@@ -116,7 +153,9 @@ internal sealed class RoutineScheduler(World world)
             {
                 _waitingOnCondition.RemoveAt(i);
                 r.Condition = null;
-                if (!r.IsDone)
+                if (r.IsDone)
+                    Drop(r);
+                else
                     _due.Add(r);
             }
         }
@@ -125,8 +164,12 @@ internal sealed class RoutineScheduler(World world)
         // Resume in start order, as if every routine were checked in turn.
         _due.Sort(ByStartOrder);
         for (int i = 0; i < _due.Count; i++)
-            if (!_due[i].IsDone)
+        {
+            if (_due[i].IsDone)
+                Drop(_due[i]);
+            else
                 Advance(_due[i]);
+        }
         _due.Clear();
     }
 
@@ -138,8 +181,12 @@ internal sealed class RoutineScheduler(World world)
         // Those that wait again are put on the fresh list and resume after the next step.
         (_fixedStep, _fixedStepSpare) = (_fixedStepSpare, _fixedStep);
         for (int i = 0; i < _fixedStepSpare.Count; i++)
-            if (!_fixedStepSpare[i].IsDone)
+        {
+            if (_fixedStepSpare[i].IsDone)
+                Drop(_fixedStepSpare[i]);
+            else
                 Advance(_fixedStepSpare[i]);
+        }
         _fixedStepSpare.Clear();
     }
 
@@ -149,7 +196,9 @@ internal sealed class RoutineScheduler(World world)
         {
             queue.Dequeue();
             // Due already but stepped this frame (a zero wait at its start): the time stays past, so next frame's pass takes it.
-            if (!r.IsDone)
+            if (r.IsDone)
+                Drop(r);
+            else
                 (r.SteppedInFrame == frame ? _nextFrame : _due).Add(r);
         }
     }
@@ -157,11 +206,17 @@ internal sealed class RoutineScheduler(World world)
     private void Advance(Routine r)
     {
         r.SteppedInFrame = world.Time.FrameCount;
-        if (!r.Body.MoveNext() || r.IsDone)
+        r.Parked = false;
+        r.Stepping = true;
+        bool more = r.Body.MoveNext();
+        r.Stepping = false;
+        if (!more || r.IsDone)
         {
             End(r);
+            TakeBack(r);
             return;
         }
+        r.Parked = true;
         switch (r.Body.Current)
         {
             case WaitSeconds w:
@@ -197,5 +252,23 @@ internal sealed class RoutineScheduler(World world)
         r.Finish();
         r.Owner.RunningRoutines?.Remove(r);
         Count--;
+        TakeBack(r);
+    }
+
+    /// <summary>A structure let go of a routine that had ended while it waited there.</summary>
+    private void Drop(Routine r)
+    {
+        r.Parked = false;
+        TakeBack(r);
+    }
+
+    private void TakeBack(Routine r)
+    {
+        if (r.Pooled && r.IsDone && !r.Parked && !r.Stepping && r.Body is not null)
+        {
+            r.Reuse(r.Owner, null!, null, r.Sequence);
+            r.Finish();
+            _spare.Push(r);
+        }
     }
 }

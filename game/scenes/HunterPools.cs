@@ -1,0 +1,177 @@
+using System.Numerics;
+using DuckHunt.Game.Framework;
+using DuckHunt.Game.Framework.Effects;
+using DuckHunt.Game.Framework.ViewModels;
+using DuckHunt.Game.Hunt;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Physics;
+using DuckHunt.Platform.Rendering;
+
+namespace DuckHunt.Game.Scenes;
+
+/// <summary>
+/// The scene's object pool and what the hunter's shots take from it: arrows, tracers, shells,
+/// dust puffs, splashes and feathers, all made when the scene is built.
+/// </summary>
+public static class HunterPools
+{
+    public const int Arrow = 1;
+    public const int Tracer = 2;
+    public const int Shell = 3;
+    public const int Impact = 4;
+    public const int Splash = 5;
+    public const int Feathers = 6;
+
+    /// <summary>Arrows fly on a layer of their own, which no shot and no arrow strikes.</summary>
+    public const int ProjectileLayer = 12;
+
+    private static readonly Material Opaque = new(Rgba.White) { Name = "Hunter props" };
+    private static readonly Material Glow = new(Rgba.White, unlit: true, transparent: true) { Name = "Hunter glow" };
+
+    /// <summary>The pool object (a root of the scene) with the follower of downed birds on it.</summary>
+    public static OrvelObjectPool Build()
+    {
+        var root = new GameObject("OrvelObjectPool");
+        var pool = root.AddComponent<OrvelObjectPool>();
+        root.AddComponent<DownedBirds>().probeMask = LayerMask.Except(HuntLayers.Duck, HuntLayers.Player, ProjectileLayer);
+        pool.AddPool(Arrow, 8, ArrowObj);
+        pool.AddPool(Tracer, 24, TracerObj);
+        pool.AddPool(Shell, 6, ShellObj);
+        pool.AddPool(Impact, 24, ImpactObj);
+        pool.AddPool(Splash, 12, SplashObj);
+        pool.AddPool(Feathers, 6, FeatherObj);
+        return pool;
+    }
+
+    /// <summary>Made switched off, so nothing of it wakes (a body, a renderer) until it is spawned.</summary>
+    private static GameObject Off(string name, GameObject parent, int layer = 0)
+    {
+        var o = new GameObject(name, parent) { Layer = layer };
+        o.SetActive(false);
+        return o;
+    }
+
+    private static GameObject ArrowObj(GameObject parent)
+    {
+        var o = Off("Arrow", parent, ProjectileLayer);
+        var body = o.AddComponent<Rigidbody>();
+        body.mass = 0.08f;
+        o.AddComponent<SphereCollider>().Radius = 0.02f;
+        var arrow = o.AddComponent<ArrowObject>();
+        arrow.hitMask = LayerMask.Except(HuntLayers.Water, HuntLayers.Player, ProjectileLayer);
+        var model = new GameObject("Model", o) { Layer = ProjectileLayer };
+        // The body sits at the arrow's middle; the mesh starts at its nock.
+        model.Transform.LocalPosition = new Vector3(0f, 0f, -0.38f);
+        var r = model.AddComponent<MeshRenderer>();
+        r.Mesh = BowModel.Arrow;
+        r.Material = Opaque;
+        return o;
+    }
+
+    private static GameObject TracerObj(GameObject parent)
+    {
+        var o = Off("Tracer", parent);
+        var line = o.AddComponent<LineRenderer>();
+        line.Width = 0.035f;
+        o.AddComponent<TracerStreak>();
+        return o;
+    }
+
+    private static GameObject ShellObj(GameObject parent)
+    {
+        var o = Off("Shell", parent);
+        var model = new GameObject("Model", o);
+        // Turned across the gun, as a hull leaves the port.
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var r = model.AddComponent<MeshRenderer>();
+        r.Mesh = ShotgunModel.Shell;
+        r.Material = Opaque;
+        o.AddComponent<EjectedShell>();
+        return o;
+    }
+
+    private static GameObject ImpactObj(GameObject parent)
+    {
+        var o = Off("Impact", parent);
+        var p = Burst(o, 10, 0.6f);
+        p.Velocity = new Vector3(0f, 0f, 1.6f);
+        p.VelocityRandomness = 0.9f;
+        p.Gravity = new Vector3(0f, -2.5f, 0f);
+        p.Drag = 2.5f;
+        p.StartSize = 0.12f;
+        p.EndSize = 0.45f;
+        p.StartColor = new Rgba(120, 104, 80, 200);
+        p.EndColor = new Rgba(150, 136, 112, 0);
+        o.AddComponent<PooledLifetime>().lifetime = 0.7f;
+        return o;
+    }
+
+    private static GameObject SplashObj(GameObject parent)
+    {
+        var o = Off("Splash", parent);
+        var ring = new GameObject("Ring", o);
+        var r = ring.AddComponent<MeshRenderer>();
+        r.Mesh = RingMesh;
+        r.Material = Glow;
+        o.AddComponent<SplashRing>();
+        var drops = new GameObject("Drops", o);
+        var p = Burst(drops, 18, 0.9f);
+        p.Velocity = new Vector3(0f, 3.2f, 0f);
+        p.VelocityRandomness = 1.4f;
+        p.Gravity = new Vector3(0f, -9.81f, 0f);
+        p.StartSize = 0.09f;
+        p.EndSize = 0.04f;
+        p.StartColor = new Rgba(236, 246, 248, 230);
+        p.EndColor = new Rgba(200, 226, 232, 0);
+        return o;
+    }
+
+    private static GameObject FeatherObj(GameObject parent)
+    {
+        var o = Off("Feathers", parent);
+        var p = Burst(o, 16, 2.2f);
+        p.Velocity = Vector3.Zero;
+        p.VelocityRandomness = 2.2f;
+        p.Gravity = new Vector3(0f, -0.9f, 0f);
+        p.Drag = 1.8f;
+        p.EmitRadius = 0.15f;
+        p.StartSize = 0.09f;
+        p.EndSize = 0.07f;
+        p.StartColor = new Rgba(236, 228, 212, 255);
+        p.EndColor = new Rgba(120, 96, 70, 0);
+        o.AddComponent<PooledLifetime>().lifetime = 2.3f;
+        return o;
+    }
+
+    /// <summary>A particle system on <paramref name="o"/> that bursts <paramref name="count"/> particles each time it is spawned.</summary>
+    private static ParticleSystem Burst(GameObject o, int count, float life)
+    {
+        var p = o.AddComponent<ParticleSystem>();
+        p.MaxParticles = count;
+        p.Lifetime = life;
+        p.LifetimeRandomness = 0.3f;
+        o.AddComponent<ParticleBurst>().count = count;
+        return p;
+    }
+
+    [SharedAcrossRuns] private static Mesh? s_ring;
+
+    /// <summary>A flat ring of radius 1 in the x-z plane, facing up.</summary>
+    private static Mesh RingMesh => s_ring ??= BuildRing();
+
+    private static Mesh BuildRing()
+    {
+        const int segments = 24;
+        var b = new MeshBuilder();
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            b.AddVertex(dir * 0.82f, Vector3.UnitY);
+            b.AddVertex(dir, Vector3.UnitY);
+        }
+        for (int i = 0; i < segments; i++)
+            b.AddQuadOutward(2 * i, 2 * i + 1, 2 * i + 3, 2 * i + 2);
+        return b.Build("SplashRing");
+    }
+}
