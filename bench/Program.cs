@@ -11,6 +11,7 @@ public static class Program
         switch (which)
         {
             case "render": return Render.RenderFrameBench.Run();
+            case "navigation": Navigation.NavigationBench.Run(); return 0;
             case "engine":
                 EngineFrameBench.Run();
                 return 0;

@@ -26,10 +26,12 @@ public sealed partial class NavMesh
     internal readonly byte[] Links;
     /// <summary>Connected piece of the walkable set each cell belongs to; -1 for cells that are not walkable.</summary>
     internal readonly int[] Regions;
+    /// <summary>Walking distances from the landmarks, <see cref="NavLandmarks.Count"/> per cell (see <see cref="NavLandmarks"/>).</summary>
+    internal readonly float[] Landmarks;
     private readonly float _inverseCell;
     private NavPathfinder? _pathfinder;
 
-    internal NavMesh(NavBakeSettings settings, int width, int depth, float minX, float minZ, float[] heights, float[] slopeX, float[] slopeZ, byte[] links, int[] regions)
+    internal NavMesh(NavBakeSettings settings, int width, int depth, float minX, float minZ, float[] heights, float[] slopeX, float[] slopeZ, byte[] links, int[] regions, float[] landmarks)
     {
         Settings = settings;
         Width = width;
@@ -43,6 +45,7 @@ public sealed partial class NavMesh
         SlopeZ = slopeZ;
         Links = links;
         Regions = regions;
+        Landmarks = landmarks;
         for (int i = 0; i < regions.Length; i++)
             if (regions[i] >= 0)
                 WalkableCellCount++;
@@ -154,13 +157,13 @@ public sealed partial class NavMesh
         return best;
     }
 
-    /// <summary>The point of the cell's square nearest to <paramref name="point"/> in x/z, a hair inside so it maps back to the cell.</summary>
+    /// <summary>The point of the cell's square nearest to <paramref name="point"/> in x/z; one from outside lands a hair inside, so it maps back to the cell.</summary>
     private Vector3 ClosestInCell(int cell, int ix, int iz, Vector3 point)
     {
         float inset = CellSize * 1e-3f;
         float x0 = MinX + ix * CellSize, z0 = MinZ + iz * CellSize;
-        float x = System.Math.Clamp(point.X, x0 + inset, x0 + CellSize - inset);
-        float z = System.Math.Clamp(point.Z, z0 + inset, z0 + CellSize - inset);
+        float x = point.X >= x0 && point.X < x0 + CellSize ? point.X : System.Math.Clamp(point.X, x0 + inset, x0 + CellSize - inset);
+        float z = point.Z >= z0 && point.Z < z0 + CellSize ? point.Z : System.Math.Clamp(point.Z, z0 + inset, z0 + CellSize - inset);
         return new Vector3(x, PlaneHeight(cell, x, z), z);
     }
 }

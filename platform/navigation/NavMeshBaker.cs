@@ -38,7 +38,8 @@ public static class NavMeshBaker
         BlockObstacles(input, width, depth, heights, walkable);
         var links = Link(walkable, heights, width, depth, s);
         var regions = Regions(links, walkable, width, depth);
-        return new NavMesh(s, width, depth, input.MinX, input.MinZ, heights, slopeX, slopeZ, links, regions);
+        var landmarks = NavLandmarks.Build(links, regions, width);
+        return new NavMesh(s, width, depth, input.MinX, input.MinZ, heights, slopeX, slopeZ, links, regions, landmarks);
     }
 
     private static void SampleGround(NavBakeInput input, int width, int depth, float[] heights, float[] slopeX, float[] slopeZ, bool[] ground)
