@@ -12,6 +12,7 @@ public static class Program
         switch (which)
         {
             case "render": return Render.RenderFrameBench.Run();
+            case "navigation": Navigation.NavigationBench.Run(); return 0;
             case "engine": return EngineFrameBench.Run();
             case "audio": return AudioMixBench.Run();
             case "physics":
@@ -21,7 +22,7 @@ public static class Program
                 Level.LevelBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|navigation");
                 return 2;
         }
     }

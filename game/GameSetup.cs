@@ -5,6 +5,8 @@ using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Os;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Animation;
+using DuckHunt.Platform.Navigation;
 using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Tween;
@@ -25,6 +27,8 @@ public static class GameSetup
         if (world.GetSystem<AudioSystem>() is null)
             AudioSystem.Install(world, new SilentAudioOutput());
         PhysicsWorld.Install(world);
+        NavMeshWorld.Install(world);
+        AnimationSystem.Install(world);
         TouchControls.Install(world);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();

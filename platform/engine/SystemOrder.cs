@@ -25,8 +25,14 @@ public static class SystemOrder
     /// <summary>Physics: the fixed steps, with the fixed-step hooks and trigger calls.</summary>
     public const int Physics = 0;
 
+    /// <summary>Physics: agents steer after the fixed steps, on the ground the step left.</summary>
+    public const int Navigation = 100;
+
     /// <summary>AfterLateUpdate: tweens move after every hook, so a tween started in a frame begins in it.</summary>
     public const int Tweens = 0;
+
+    /// <summary>AfterLateUpdate: animated model parts move after the tweens, on the poses the hooks left.</summary>
+    public const int Animation = 100;
 
     /// <summary>Present: audio mixes what the frame started.</summary>
     public const int Audio = 0;

@@ -1,6 +1,9 @@
 using DuckHunt.Platform.Ads;
+using DuckHunt.Platform.Animation;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Navigation;
+using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Rendering;
 using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Tween;
@@ -22,7 +25,8 @@ public class GameSystemsTests
             [typeof(RenderWorld), typeof(TouchControls), typeof(AdInputGate), typeof(UiSystem)],
             before[FramePhase.Input]);
         Assert.Equal([typeof(AdSdk)], before[FramePhase.Events]);
-        Assert.Equal([typeof(TweenSystem)], before[FramePhase.AfterLateUpdate]);
+        Assert.Equal([typeof(PhysicsWorld), typeof(NavMeshWorld)], before[FramePhase.Physics]);
+        Assert.Equal([typeof(TweenSystem), typeof(AnimationSystem)], before[FramePhase.AfterLateUpdate]);
         Assert.Equal([typeof(AudioSystem)], before[FramePhase.Present]);
         Assert.Equal(before, Snapshot(game.World));
     }

@@ -1,0 +1,7 @@
+namespace DuckHunt.Platform.Navigation;
+
+public enum NavObstacleShape
+{
+    Circle,
+    Box,
+}
