@@ -14,11 +14,12 @@ public static class Program
             case "engine":
                 EngineFrameBench.Run();
                 return 0;
+            case "menu-cpu": return Desktop.MenuCpuBench.Run();
             case "audio":
                 AudioMixBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|menu-cpu");
                 return 2;
         }
     }

@@ -5,6 +5,7 @@ using DuckHunt.Desktop.Os;
 using DuckHunt.Desktop.Ui;
 using DuckHunt.Desktop.Rendering;
 using DuckHunt.Game;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
@@ -115,6 +116,9 @@ internal static class DesktopHost
         bool focused = true;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        var gameOptions = GameOptions.For(host.World);
+        var window = new WindowOptions(options.Fullscreen, options.VSync);
+        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
             if (Raylib.WindowShouldClose())
@@ -122,8 +126,15 @@ internal static class DesktopHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = options.FixedDt ?? (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
+            if (gameOptions is not null)
+                window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            {
+                if (gameOptions is not null)
+                    WindowOptions.Toggle(gameOptions);
+                else
+                    Raylib.ToggleBorderlessWindowed();
+            }
             // Losing the window is the desktop's app pause; coming back resumes (and may show an app-open ad).
             if (Raylib.IsWindowFocused() != focused)
             {
@@ -150,6 +161,10 @@ internal static class DesktopHost
                 host.World.Log.Log($"Window: first frame drawn {SinceProcessStart().TotalMilliseconds:F0} ms after the process started ({launch.Elapsed.TotalMilliseconds:F0} ms in the host).");
             if (host.World.QuitRequested)
                 break;
+            // A run with a fixed frame time is a measurement or a test: it goes as fast as it can.
+            if (options.FixedDt is null && gameOptions is not null)
+                pacer.Wait(FramePacer.TargetFps(gameOptions.Current.FrameCap, window.RefreshHz,
+                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground));
         }
         return 0;
     }

@@ -1,3 +1,4 @@
+using DuckHunt.Game.Options;
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Ads.View;
@@ -23,6 +24,7 @@ public static class GameSetup
         if (world.GetSystem<AudioSystem>() is null)
             AudioSystem.Install(world, new SilentAudioOutput());
         TouchControls.Install(world);
+        GameOptions.Install(world);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();
         world.AddSystem(FramePhase.Input, new AdInputGate(ads, ui));
