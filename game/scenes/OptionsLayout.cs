@@ -16,8 +16,8 @@ public static class OptionsLayout
     private static readonly string[] TabNames = ["Look", "Controls", "Display", "Sound", "Crosshair"];
     private static readonly Vector2 TabSize = new(250f, 76f);
     private static readonly Vector2 ValueSize = new(420f, 76f);
-    private static readonly Vector2 SlotSize = new(250f, 54f);
-    private const float FirstRowY = 170f, RowStep = 100f;
+    private static readonly Vector2 SlotSize = new(250f, 46f);
+    private const float FirstRowY = 150f, RowStep = 95f;
 
     public static OptionsScreen Build()
     {
@@ -25,14 +25,14 @@ public static class OptionsLayout
         var screen = canvas.AddComponent<OptionsScreen>();
         var shade = UiKit.Screen("OptionsScreen", canvas);
         UiKit.Fill("Dim", shade, UiPalette.Ink.WithAlpha(0.6f));
-        var panel = UiKit.Panel("OptionsPanel", shade, new Vector2(1560f, 940f), Vector2.Zero);
-        UiKit.Label("Title", panel, "Options", UiPalette.PanelTitleSize, new Vector2(900f, 80f), new Vector2(0f, 405f), bold: true);
+        var panel = UiKit.Panel("OptionsPanel", shade, new Vector2(1560f, 800f), new Vector2(0f, -70f));
+        UiKit.Label("Title", panel, "Options", UiPalette.PanelTitleSize, new Vector2(900f, 80f), new Vector2(0f, 340f), bold: true);
 
         var tabs = new Button[TabNames.Length];
         for (int i = 0; i < TabNames.Length; i++)
         {
             int page = i;
-            tabs[i] = UiKit.Button($"{TabNames[i]}Tab", panel, TabNames[i], TabSize, new Vector2(-560f + i * 280f, 305f), UiPalette.MarshTealLight, () => screen.TabClicked(page));
+            tabs[i] = UiKit.Button($"{TabNames[i]}Tab", panel, TabNames[i], TabSize, new Vector2(-560f + i * 280f, 255f), UiPalette.MarshTealLight, () => screen.TabClicked(page));
         }
 
         var choices = new List<OptionChoice>();
@@ -49,24 +49,24 @@ public static class OptionsLayout
         var slots = new List<BindingSlot>();
         for (int row = 0; row < OptionsScreen.RowsPerPage; row++)
         {
-            float y = 215f - row * 62f;
-            labels[row] = UiKit.Label($"Action{row}", controls, "", UiPalette.BodySize, new Vector2(340f, 54f), new Vector2(-560f, y), align: TextAlignment.Left);
+            float y = 200f - row * 52f;
+            labels[row] = UiKit.Label($"Action{row}", controls, "", UiPalette.BodySize, new Vector2(340f, 46f), new Vector2(-560f, y), align: TextAlignment.Left);
             for (int s = 0; s < HuntActions.Slots; s++)
                 slots.Add(Slot(controls, screen, row, s, new Vector2(-230f + s * 270f, y)));
-            marks[row] = UiKit.Label($"Conflict{row}", controls, "", UiPalette.SmallPrintSize, new Vector2(200f, 54f), new Vector2(650f, y), UiPalette.SunsetOrange);
+            marks[row] = UiKit.Label($"Conflict{row}", controls, "", UiPalette.SmallPrintSize, new Vector2(200f, 46f), new Vector2(650f, y), UiPalette.SunsetOrange);
         }
         var small = new Vector2(200f, 70f);
-        UiKit.Button("PreviousPageButton", controls, "Prev", small, new Vector2(-560f, -300f), UiPalette.MarshTealLight, screen.PreviousBindingsPage);
-        screen.pageText = UiKit.Label("PageNumber", controls, "", UiPalette.BodySize, new Vector2(160f, 60f), new Vector2(-390f, -300f));
-        UiKit.Button("NextPageButton", controls, "Next", small, new Vector2(-220f, -300f), UiPalette.MarshTealLight, screen.NextBindingsPage);
-        UiKit.Button("ResetControlsButton", controls, "Reset to defaults", new Vector2(440f, 70f), new Vector2(420f, -300f), UiPalette.SunsetOrange, screen.ResetBindings);
+        UiKit.Button("PreviousPageButton", controls, "Prev", small, new Vector2(-560f, -225f), UiPalette.MarshTealLight, screen.PreviousBindingsPage);
+        screen.pageText = UiKit.Label("PageNumber", controls, "", UiPalette.BodySize, new Vector2(160f, 60f), new Vector2(-390f, -225f));
+        UiKit.Button("NextPageButton", controls, "Next", small, new Vector2(-220f, -225f), UiPalette.MarshTealLight, screen.NextBindingsPage);
+        UiKit.Button("ResetControlsButton", controls, "Reset to defaults", new Vector2(440f, 70f), new Vector2(420f, -225f), UiPalette.SunsetOrange, screen.ResetBindings);
 
         var display = Page(panel, "DisplayPage");
         ChoiceRow(display, 0, "Window", OptionKind.DisplayMode, choices);
         ChoiceRow(display, 1, "Vertical sync", OptionKind.VSync, choices);
         ChoiceRow(display, 2, "Frame cap", OptionKind.FrameCap, choices);
         ChoiceRow(display, 3, "Render scale", OptionKind.RenderScale, choices);
-        UiKit.Label("F11Hint", display, "F11 switches between a window and fullscreen", UiPalette.SmallPrintSize, new Vector2(1200f, 40f), new Vector2(0f, -260f), UiPalette.Bone.WithAlpha(0.7f));
+        UiKit.Label("F11Hint", display, "F11 switches between a window and fullscreen", UiPalette.SmallPrintSize, new Vector2(1200f, 40f), new Vector2(0f, -230f), UiPalette.Bone.WithAlpha(0.7f));
 
         var sound = Page(panel, "SoundPage");
         SliderRow(sound, 0, "Master volume", OptionKind.MasterVolume, sliders);
@@ -76,8 +76,8 @@ public static class OptionsLayout
         ChoiceRow(crosshair, 0, "Crosshair", OptionKind.Crosshair, choices);
         ChoiceRow(crosshair, 1, "Colour", OptionKind.CrosshairColor, choices);
 
-        UiKit.Button("OptionsBackButton", panel, "Back", new Vector2(360f, 90f), new Vector2(0f, -400f), UiPalette.DrakeGreen, screen.Close);
-        UiKit.Label("EscHint", panel, "Esc goes back", UiPalette.SmallPrintSize, new Vector2(400f, 36f), new Vector2(560f, -400f), UiPalette.Bone.WithAlpha(0.7f));
+        UiKit.Button("OptionsBackButton", panel, "Back", new Vector2(300f, 76f), new Vector2(0f, -345f), UiPalette.DrakeGreen, screen.Close);
+        UiKit.Label("EscHint", panel, "Esc goes back", UiPalette.SmallPrintSize, new Vector2(400f, 36f), new Vector2(560f, -345f), UiPalette.Bone.WithAlpha(0.7f));
 
         var promptCanvas = UiKit.Canvas("OptionsPromptCanvas", OptionsCanvasOrder + 1);
         UiKit.Fill("Dim", promptCanvas, UiPalette.Ink.WithAlpha(0.5f));
@@ -101,7 +101,7 @@ public static class OptionsLayout
     private static GameObject Page(GameObject panel, string name)
     {
         var page = new GameObject(name, panel);
-        UiKit.Rect(page, new Vector2(1500f, 700f), new Vector2(0f, -60f));
+        UiKit.Rect(page, new Vector2(1500f, 600f), new Vector2(0f, -40f));
         return page;
     }
 
