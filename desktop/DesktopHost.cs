@@ -111,6 +111,7 @@ internal static class DesktopHost
         IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
         using var renderer = new SceneRenderer();
+        using var view = new ScaledView();
         // The game's setup installed its systems before the first frame; none comes or goes later.
         var controls = host.World.GetSystem<TouchControls>();
         bool focused = true;
@@ -119,6 +120,7 @@ internal static class DesktopHost
         var gameOptions = GameOptions.For(host.World);
         var window = new WindowOptions(options.Fullscreen, options.VSync);
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
+        Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
             if (Raylib.WindowShouldClose())
@@ -147,7 +149,7 @@ internal static class DesktopHost
                 input.ApplyCursor(controls.Cursor);
 
             Raylib.BeginDrawing();
-            renderer.Draw(host.World);
+            view.Draw(GameOptions.For(host.World)?.Current.RenderScale ?? 1f, drawScene);
             painter.Draw(host.World);
             for (int i = 0; i < overlays.Count; i++)
                 overlays[i](host.World);
