@@ -18,11 +18,12 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 return 0;
+            case "menu-cpu": return Desktop.MenuCpuBench.Run();
             case "level":
                 Level.LevelBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|navigation");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|navigation|menu-cpu");
                 return 2;
         }
     }

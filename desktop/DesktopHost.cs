@@ -5,6 +5,7 @@ using DuckHunt.Desktop.Os;
 using DuckHunt.Desktop.Ui;
 using DuckHunt.Desktop.Rendering;
 using DuckHunt.Game;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
@@ -112,11 +113,16 @@ internal static class DesktopHost
         IReadOnlyList<Action<World>> overlays, Stopwatch launch)
     {
         using var renderer = new SceneRenderer();
+        using var view = new ScaledView();
         // The game's setup installed its systems before the first frame; none comes or goes later.
         var controls = host.World.GetSystem<TouchControls>();
         bool focused = true;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        var gameOptions = GameOptions.For(host.World);
+        var window = new WindowOptions(options.Fullscreen, options.VSync);
+        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
+        Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
             if (Raylib.WindowShouldClose())
@@ -124,8 +130,15 @@ internal static class DesktopHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = options.FixedDt ?? (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
+            if (gameOptions is not null)
+                window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            {
+                if (gameOptions is not null)
+                    WindowOptions.Toggle(gameOptions);
+                else
+                    Raylib.ToggleBorderlessWindowed();
+            }
             // Losing the window is the desktop's app pause; coming back resumes (and may show an app-open ad).
             if (Raylib.IsWindowFocused() != focused)
             {
@@ -138,7 +151,7 @@ internal static class DesktopHost
                 input.ApplyCursor(controls.Cursor);
 
             Raylib.BeginDrawing();
-            renderer.Draw(host.World);
+            view.Draw(GameOptions.For(host.World)?.Current.RenderScale ?? 1f, drawScene);
             painter.Draw(host.World);
             for (int i = 0; i < overlays.Count; i++)
                 overlays[i](host.World);
@@ -156,6 +169,10 @@ internal static class DesktopHost
                 host.World.Log.Log($"Window: first frame drawn {SinceProcessStart().TotalMilliseconds:F0} ms after the process started ({launch.Elapsed.TotalMilliseconds:F0} ms in the host).");
             if (host.World.QuitRequested)
                 break;
+            // A run with a fixed frame time is a measurement or a test: it goes as fast as it can.
+            if (options.FixedDt is null && gameOptions is not null)
+                pacer.Wait(FramePacer.TargetFps(gameOptions.Current.FrameCap, window.RefreshHz,
+                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground));
         }
         return 0;
     }

@@ -1,3 +1,4 @@
+using DuckHunt.Game.Options;
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Ads.View;
@@ -30,6 +31,7 @@ public static class GameSetup
         NavMeshWorld.Install(world);
         AnimationSystem.Install(world);
         TouchControls.Install(world);
+        GameOptions.Install(world);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();
         world.AddSystem(FramePhase.Input, SystemOrder.AdInputGate, new AdInputGate(ads, ui));

@@ -29,7 +29,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal MeshCache Meshes => _meshes;
 
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Draws into a target of <paramref name="viewWidth"/> × <paramref name="viewHeight"/> pixels (the window, or a smaller one for the render scale).</summary>
+    public void Draw(World world, int viewWidth, int viewHeight)
     {
         DrawCalls = 0;
         var scene = RenderWorld.Of(world);
@@ -40,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var look = scene.Look;
         if (camera.Clear == CameraClear.Sky)
-            SkyBackdrop.Draw(camera, look, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            SkyBackdrop.Draw(camera, look, viewWidth, viewHeight);
         else
             Raylib.ClearBackground(RaylibSpace.Color(camera.ClearColor));
 

@@ -1,4 +1,5 @@
 using DuckHunt.Game.Flow;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Touch;
@@ -74,6 +75,7 @@ public sealed class levelcontroller : Component
         ui?.killImage?.SetActive(false);
         World.Time.TimeScale = 0f;
         FreeCursor();
+        MarshProgress.RecordWin(World, Gamemanager.levelSelected);
     }
 
     public void LoseGame()

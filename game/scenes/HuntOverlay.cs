@@ -113,7 +113,9 @@ public static class HuntOverlay
         UiKit.Box("Underline", card, new Vector2(240f, 5f), new Vector2(0f, 155f), UiPalette.ReedGold);
         UiKit.Button("ResumeButton", card, "Resume", WideButton, new Vector2(0f, 65f), UiPalette.DrakeGreen, ui.ResumeBtnClicked);
         UiKit.Button("RestartButton", card, "Restart", WideButton with { Y = 88f }, new Vector2(0f, -55f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
-        UiKit.Button("HomeButton", card, "Home", WideButton with { Y = 88f }, new Vector2(0f, -165f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        var options = OptionsLayout.Build();
+        UiKit.Button("OptionsButton", card, "Options", HalfButton, new Vector2(-135f, -165f), UiPalette.MarshTealLight, () => options.Open(screen));
+        UiKit.Button("HomeButton", card, "Home", HalfButton, new Vector2(135f, -165f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
         UiKit.Label("Hint", card, "Esc resumes", UiPalette.SmallPrintSize, new Vector2(640f, 36f), new Vector2(0f, -252f), UiPalette.Bone.WithAlpha(0.7f));
         return screen;
     }

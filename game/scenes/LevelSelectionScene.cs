@@ -1,13 +1,14 @@
 using System.Numerics;
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Menus;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Game.Scenes;
 
-/// <summary>Scene 3: ten level buttons with their padlocks, and the settings screen.</summary>
+/// <summary>Scene 3: ten level buttons with their padlocks (open up to the marshes cleared), and the settings screen.</summary>
 public static class LevelSelectionScene
 {
     public static readonly string[] MarshNames =
@@ -31,6 +32,7 @@ public static class LevelSelectionScene
         var inner = UiKit.Panel("InerPanel", mainPanel, new Vector2(1500f, 900f), Vector2.Zero, anchor: MenuLayout.BelowBanner);
         UiKit.Label("Title", inner, "Choose a marsh", UiPalette.PanelTitleSize, new Vector2(1300f, 90f), new Vector2(0f, 360f), bold: true);
 
+        int cleared = MarshProgress.Cleared(menuObject.World);
         var buttons = new Button[MarshNames.Length];
         var locks = new GameObject[MarshNames.Length];
         for (int i = 0; i < MarshNames.Length; i++)
@@ -41,6 +43,9 @@ public static class LevelSelectionScene
             UiKit.Label("Number", buttons[i].GameObject, (i + 1).ToString(), UiPalette.TitleSize, new Vector2(200f, 120f), new Vector2(0f, 25f), bold: true);
             UiKit.Label("Name", buttons[i].GameObject, MarshNames[i], UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -70f), UiPalette.Bone);
             locks[i] = Padlock(buttons[i].GameObject);
+            bool open = MarshProgress.IsOpen(i, cleared);
+            buttons[i].Interactable = open;
+            locks[i].SetActive(!open);
         }
 
         var buttonSize = new Vector2(340f, 100f);

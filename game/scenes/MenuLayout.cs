@@ -18,7 +18,7 @@ public static class MenuLayout
     /// <summary>Anchors that put a main panel's centre low enough for the banner ad across the top.</summary>
     public static readonly Vector2 BelowBanner = new(0.5f, 0.44f);
 
-    /// <summary>The settings screen: music and sound sliders and an OK button that calls <paramref name="ok"/>.</summary>
+    /// <summary>The settings screen: music and sound sliders, the way to the options screen, and an OK button that calls <paramref name="ok"/>.</summary>
     public static (GameObject Screen, RectTransform Inner) Settings(GameObject canvas, Action ok)
     {
         var screen = UiKit.Screen("SettingPanel", canvas);
@@ -30,7 +30,9 @@ public static class MenuLayout
         var music = UiKit.Slider("MusicSlider", inner, new Vector2(760f, 48f), new Vector2(180f, 110f));
         UiKit.Label("SoundLabel", inner, "Sound", UiPalette.ButtonTextSize, new Vector2(300f, 60f), new Vector2(-420f, -30f), align: TextAlignment.Left);
         var sound = UiKit.Slider("SoundSlider", inner, new Vector2(760f, 48f), new Vector2(180f, -30f), 1f);
-        UiKit.Button("OkButton", inner, "OK", new Vector2(360f, 100f), new Vector2(0f, -220f), UiPalette.DrakeGreen, ok);
+        UiKit.Button("OkButton", inner, "OK", new Vector2(360f, 100f), new Vector2(200f, -220f), UiPalette.DrakeGreen, ok);
+        var options = OptionsLayout.Build();
+        UiKit.Button("OptionsButton", inner, "Options", new Vector2(360f, 100f), new Vector2(-200f, -220f), UiPalette.MarshTealLight, () => options.Open(screen));
         var binder = screen.AddComponent<SettingsScreen>();
         binder.musicSlider = music;
         binder.soundSlider = sound;

@@ -34,6 +34,9 @@ public static class SystemOrder
     /// <summary>AfterLateUpdate: animated model parts move after the tweens, on the poses the hooks left.</summary>
     public const int Animation = 100;
 
+    /// <summary>AfterLateUpdate: the game's options apply changes made during the frame's hooks.</summary>
+    public const int Options = 200;
+
     /// <summary>Present: audio mixes what the frame started.</summary>
     public const int Audio = 0;
 }

@@ -20,7 +20,7 @@ namespace DuckHunt.Platform.Storage;
 /// </remarks>
 public sealed partial class SettingsStore : IDisposable
 {
-    private const string FileName = "settings.json";
+    private const string DefaultFileName = "settings.json";
 
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
@@ -40,9 +40,16 @@ public sealed partial class SettingsStore : IDisposable
     {
     }
 
-    /// <param name="now">The wall-clock time that names kept-aside corrupt files.</param>
-    internal SettingsStore(string dataFolder, Action<string> log, Func<DateTime> now)
+    /// <summary>A store of its own in <paramref name="fileName"/> beside <c>settings.json</c>, with the same safe writes.</summary>
+    public SettingsStore(string dataFolder, string fileName, Action<string> log)
+        : this(dataFolder, log, () => DateTime.Now, fileName)
     {
+    }
+
+    /// <param name="now">The wall-clock time that names kept-aside corrupt files.</param>
+    internal SettingsStore(string dataFolder, Action<string> log, Func<DateTime> now, string fileName = DefaultFileName)
+    {
+        FileName = fileName;
         _log = log;
         _now = now;
         _folder = Path.GetFullPath(dataFolder);
@@ -53,6 +60,9 @@ public sealed partial class SettingsStore : IDisposable
         RemoveLeftoverTempFiles();
         Load();
     }
+
+    /// <summary>The file's name in the data folder (<c>settings.json</c> unless given).</summary>
+    public string FileName { get; }
 
     /// <summary>The full path of <c>settings.json</c>.</summary>
     public string FilePath { get; }

@@ -9,6 +9,8 @@ using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Tween;
 using DuckHunt.Platform.Ui;
 
+using DuckHunt.Game.Options;
+
 namespace DuckHunt.Tests.Game;
 
 public class GameSystemsTests
@@ -26,7 +28,7 @@ public class GameSystemsTests
             before[FramePhase.Input]);
         Assert.Equal([typeof(AdSdk)], before[FramePhase.Events]);
         Assert.Equal([typeof(PhysicsWorld), typeof(NavMeshWorld)], before[FramePhase.Physics]);
-        Assert.Equal([typeof(TweenSystem), typeof(AnimationSystem)], before[FramePhase.AfterLateUpdate]);
+        Assert.Equal([typeof(TweenSystem), typeof(AnimationSystem), typeof(GameOptions)], before[FramePhase.AfterLateUpdate]);
         Assert.Equal([typeof(AudioSystem)], before[FramePhase.Present]);
         Assert.Equal(before, Snapshot(game.World));
     }

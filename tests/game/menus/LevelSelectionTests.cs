@@ -1,16 +1,20 @@
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Menus;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Tests.Game.Menus;
 
-public class LevelSelectionTests
+public class LevelSelectionTests : IDisposable
 {
-    private static GameRun AtLevelSelection(int selectedLevel)
+    public void Dispose() => GameData.Asset.selectedLevel = GameData.ShippedSelectedLevel;
+
+    /// <param name="marshesCleared">The stored progress, from which the scene sets its buttons and locks.</param>
+    private static GameRun AtLevelSelection(int selectedLevel, int marshesCleared = 0)
     {
         GameData.Asset.selectedLevel = selectedLevel;
-        var game = new GameRun();
+        var game = new GameRun(before: w => w.Settings.SetInt(MarshProgress.Key, marshesCleared));
         game.Click("AcceptButton");
         game.WaitForScene(1);
         game.StepSeconds(1f);
@@ -42,14 +46,14 @@ public class LevelSelectionTests
     {
         try
         {
-            using var game = AtLevelSelection(3);
+            using var game = AtLevelSelection(3, marshesCleared: 10);
             var menu = game.World.FindObjectOfType<LevelSelectionUi>()!;
             Assert.All(menu.levelsBtn, b => Assert.True(b.Interactable));
             Assert.All(menu.locks, l => Assert.False(l.ActiveSelf));
         }
         finally
         {
-            GameData.Asset.selectedLevel = 0;
+            GameData.Asset.selectedLevel = GameData.ShippedSelectedLevel;
         }
     }
 
@@ -58,7 +62,7 @@ public class LevelSelectionTests
     {
         try
         {
-            using var game = AtLevelSelection(3);
+            using var game = AtLevelSelection(3, marshesCleared: 10);
             game.DismissAd();
             game.StepSeconds(1f);
             var ui = game.World.GetSystem<UiSystem>()!;
@@ -76,7 +80,7 @@ public class LevelSelectionTests
         }
         finally
         {
-            GameData.Asset.selectedLevel = 0;
+            GameData.Asset.selectedLevel = GameData.ShippedSelectedLevel;
         }
     }
 

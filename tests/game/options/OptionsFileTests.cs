@@ -1,0 +1,86 @@
+using DuckHunt.Game.Options;
+using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Touch;
+using Xunit;
+
+namespace DuckHunt.Tests.Game.Options;
+
+public sealed class OptionsFileTests
+{
+    private static string OptionsFile(TempFolder folder) => Path.Combine(folder.Path, GameOptions.FileName);
+
+    [Fact]
+    public void ChangedOptionsAndBindingsSurviveARestart()
+    {
+        using var folder = new TempFolder();
+        using (var run = new GameRun(folder.Path))
+        {
+            var o = GameOptions.For(run.World)!;
+            o.SetMouseSensitivity(7.5f);
+            o.SetInvertVerticalLook(true);
+            o.SetFieldOfView(105f);
+            o.SetAimToggle(true);
+            o.SetDisplayMode(DisplayMode.Fullscreen);
+            o.SetVSync(false);
+            o.SetFrameCap(144);
+            o.SetRenderScale(0.75f);
+            o.SetMasterVolume(0.3f);
+            o.SetMuteInBackground(false);
+            o.SetCrosshairEnabled(false);
+            o.SetCrosshairColor(3);
+            o.Bind(HuntActions.IndexOf("Jump"), 0, Binding.Of(GamepadButton.Y));
+            run.Step();
+        }
+        using var again = new GameRun(folder.Path);
+        var v = GameOptions.For(again.World)!.Current;
+        Assert.Equal((7.5f, true, 105f, true, DisplayMode.Fullscreen, false, 144, 0.75f, 0.3f, false, false, 3),
+            (v.MouseSensitivity, v.InvertVerticalLook, v.FieldOfView, v.AimToggle, v.DisplayMode, v.VSync, v.FrameCap,
+             v.RenderScale, v.MasterVolume, v.MuteInBackground, v.CrosshairEnabled, v.CrosshairColorIndex));
+        Assert.Contains(Binding.Of(GamepadButton.Y), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
+        Assert.DoesNotContain(Binding.Of(Key.Space), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
+        // The options keep to their own file; the settings file keeps the game's own keys.
+        Assert.DoesNotContain("MouseSensitivity", File.ReadAllText(folder.SettingsFile));
+    }
+
+    [Theory]
+    [InlineData("MouseSensitivity", "99.0")]
+    [InlineData("FieldOfView", "\"wide\"")]
+    [InlineData("FrameCap", "75")]
+    [InlineData("RenderScale", "0.6")]
+    [InlineData("MasterVolume", "-0.5")]
+    [InlineData("DisplayMode", "7")]
+    [InlineData("VSync", "0.5")]
+    [InlineData("CrosshairColor", "40")]
+    [InlineData("Bind Fire 1", "9999")]
+    public void AHandEditedBadValueFallsBackToItsDefaultWithOneLogLine(string key, string value)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(OptionsFile(folder), $$"""{ "InvertVerticalLook": 1, "{{key}}": {{value}} }""");
+        using var run = new GameRun(folder.Path);
+        var v = GameOptions.For(run.World)!.Current;
+        var defaults = new OptionValues();
+        Assert.Equal((defaults.MouseSensitivity, defaults.FieldOfView, defaults.FrameCap, defaults.RenderScale, defaults.MasterVolume, defaults.DisplayMode, defaults.VSync, defaults.CrosshairColorIndex),
+            (v.MouseSensitivity, v.FieldOfView, v.FrameCap, v.RenderScale, v.MasterVolume, v.DisplayMode, v.VSync, v.CrosshairColorIndex));
+        Assert.Contains(Binding.Of(MouseButton.Left), run.World.GetSystem<TouchControls>()!.SourcesOf("Fire"));
+        // The good value beside it is kept.
+        Assert.True(v.InvertVerticalLook);
+        Assert.Single(run.World.Log.Lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnUnreadableFileStartsFromTheDefaultsAndIsKeptAside()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(OptionsFile(folder), "{ not json");
+        using var run = new GameRun(folder.Path);
+        Assert.Equal(OptionValues.DefaultSensitivity, GameOptions.For(run.World)!.Current.MouseSensitivity);
+        Assert.Single(Directory.GetFiles(folder.Path, GameOptions.FileName + ".corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(90f, 16f / 9f, 58.72f)]
+    [InlineData(90f, 4f / 3f, 73.74f)]
+    [InlineData(90f, 21f / 9f, 46.40f)]
+    public void TheHorizontalFieldOfViewHoldsAtAnyAspectRatio(float horizontal, float aspect, float vertical) =>
+        Assert.Equal(vertical, OptionValues.VerticalFieldOfView(horizontal, aspect), 1);
+}
