@@ -73,7 +73,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
                 state.SetKey(KeysBack[code], true);
         var mouse = Raylib.GetMousePosition();
         // Like the keys: a button pressed and let go between two frames reads held for this one frame.
-        _clicks?.Drain();
+        _clicks?.Drain(Raylib.IsCursorHidden());
         bool left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) | Pressed(MouseButton.Left);
         state.MousePosition = mouse;
         state.MouseDelta = Raylib.GetMouseDelta();

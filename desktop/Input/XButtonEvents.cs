@@ -13,6 +13,7 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XiButtonPress = 4;
+    private const int XiRawButtonPress = 15;
     private const int XiAllMasterDevices = 1;
     private const nuint XaCardinal = 6;
     private const int MaxTreeDepth = 4;
@@ -50,7 +51,8 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
             // the tree walk and the selection (an older window of this process closing): a lost
             // click reader is better than a lost game.
             XSetErrorHandler(&IgnoreError);
-            int major = 2, minor = 0;
+            // 2.1 or later: raw events then reach this client even while another one grabs the pointer.
+            int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
             {
                 XCloseDisplay(display);
@@ -68,6 +70,12 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
             byte mask = 1 << XiButtonPress;
             var selection = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 1, Mask = &mask };
             XISelectEvents(display, window, &selection, 1);
+            // While the hunt locks the cursor the window library grabs the pointer, and a grab sends
+            // the window's button events to the grabbing connection only; raw events on the root
+            // reach every client that asks, grab or not.
+            ushort rawMask = 1 << XiRawButtonPress;
+            var raw = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 2, Mask = (byte*)&rawMask };
+            XISelectEvents(display, XDefaultRootWindow(display), &raw, 1);
             XFlush(display);
             return new XButtonEvents(display, opcode);
         }
@@ -78,17 +86,23 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
         }
     }
 
-    /// <summary>Reads what the X server sent since the last frame.</summary>
-    public void Drain()
+    /// <summary>
+    /// Reads what the X server sent since the last frame. Raw presses count only while
+    /// <paramref name="pointerGrabbed"/> (the cursor is locked to the game), since they come from
+    /// clicks anywhere on the screen.
+    /// </summary>
+    public void Drain(bool pointerGrabbed)
     {
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
             if (*(int*)_event != GenericEvent || *(int*)(_event + CookieExtension) != _opcode || XGetEventData(_display, _event) == 0)
                 continue;
-            if (*(int*)(_event + CookieEvType) == XiButtonPress)
+            int type = *(int*)(_event + CookieEvType);
+            if (type == XiButtonPress || (type == XiRawButtonPress && pointerGrabbed))
             {
                 byte* data = *(byte**)(_event + CookieData);
+                // The raw event's detail (the button) sits where the window event's does.
                 int button = *(int*)(data + DeviceEventDetail);
                 // X numbers the buttons left 1, middle 2, right 3; 4 and up are the wheel.
                 if (button is >= 1 and <= 3)
