@@ -1,3 +1,4 @@
+using DuckHunt.Game.Camera;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Scenes.Marshes;
@@ -6,6 +7,8 @@ using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
 
 namespace DuckHunt.Game.Scenes;
+
+using Camera = DuckHunt.Platform.Rendering.Camera;
 
 /// <summary>Scene 4: the ten marshes (all inactive), the controller that opens the selected one, the hunter and the overlay.</summary>
 public static class GameplayScene
@@ -37,7 +40,11 @@ public static class GameplayScene
         // Every marsh has its water at 0.
         body.GetComponent<FPSRigidBodyWalker>()!.waterLevel = 0f;
         body.AddComponent<FallGuard>();
-        rig.FindChild("Look Pivot")!.FindChild("Main Camera")!.AddComponent<AudioListener>();
+        var eyes = rig.FindChild("Look Pivot")!.FindChild("Main Camera")!;
+        eyes.AddComponent<AudioListener>();
+        var still = new GameObject("Still View");
+        still.AddComponent<Camera>();
+        still.AddComponent<StillView>().source = eyes.GetComponent<Camera>();
         return rig;
     }
 }
