@@ -6,8 +6,6 @@ public class ADManagerRetryTests
 {
     private const string InterstitialFailed = "Interstitial failed to load with error code: ";
 
-    private static List<double> Gaps(List<double> times) => times.Zip(times.Skip(1), (a, b) => b - a).ToList();
-
     [Theory]
     [InlineData(InterstitialFailed)]
     [InlineData("Rewarded ad failed to load with error code: ")]
@@ -17,7 +15,7 @@ public class ADManagerRetryTests
         rig.RunUntil(() => rig.TimesOf(failedText).Count == 8);
 
         // The retried load fails in the frame after it was asked for.
-        var delays = Gaps(rig.TimesOf(failedText)).Select(g => g - AdsRig.Frame);
+        var delays = AdsRig.Gaps(rig.TimesOf(failedText)).Select(g => g - AdsRig.Frame);
         Assert.Equal([2, 4, 8, 16, 32, 64, 64], delays.Select(d => Math.Round(d, 3)));
         Assert.Equal(failedText + "204", rig.Lines.First(l => l.Line.StartsWith(failedText)).Line);
     }
@@ -27,24 +25,24 @@ public class ADManagerRetryTests
     {
         using var rig = new AdsRig(AdsRig.NoFill);
         rig.RunUntil(() => rig.TimesOf(InterstitialFailed).Count == 3);
-        Assert.Equal(3, rig.Field<int>("interstitialRetryAttempt"));
 
+        // The third failure counted three: its retry waits 8 s, and that retry loads.
         rig.Sdk.Settings = AdsRig.Filled with { DisplayFailRate = 1 };
         rig.RunUntil(() => rig.Count("Interstitial loaded") == 1);
-        Assert.Equal(0, rig.Field<int>("interstitialRetryAttempt"));
+        Assert.Equal(8 + AdsRig.Frame, rig.TimesOf("Interstitial loaded")[0] - rig.TimesOf(InterstitialFailed)[^1], 3);
 
         rig.Manager.ShowInterstitial();
         rig.Sdk.Settings = AdsRig.NoFill;
         rig.Host.Step(AdsRig.Frame);
         Assert.Equal("Interstitial failed to display with error code: -5201", rig.Lines[^1].Line);
         Assert.Equal(AdUnitStatus.Loading, rig.Sdk.Interstitial.Find(AdsRig.Interstitial)!.Status);
-        Assert.Equal(0, rig.Field<int>("interstitialRetryAttempt"));
 
+        // The reload asked for at once fails as the first since the load: its retry waits 2 s, then 4 s.
         rig.Host.Step(AdsRig.Frame);
         Assert.Equal(InterstitialFailed + "204", rig.Lines[^1].Line);
         var failures = rig.TimesOf(InterstitialFailed).Count;
-        rig.RunUntil(() => rig.TimesOf(InterstitialFailed).Count == failures + 1);
-        Assert.Equal(2 + AdsRig.Frame, Gaps(rig.TimesOf(InterstitialFailed))[^1], 3);
+        rig.RunUntil(() => rig.TimesOf(InterstitialFailed).Count == failures + 2);
+        Assert.Equal([2 + AdsRig.Frame, 4 + AdsRig.Frame], AdsRig.Gaps(rig.TimesOf(InterstitialFailed))[^2..].Select(g => Math.Round(g, 3)));
     }
 
     [Fact]

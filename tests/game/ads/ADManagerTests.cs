@@ -40,8 +40,8 @@ public class ADManagerTests
         rig.Sdk.Settings = AdsRig.NoFill;
         rig.RunUntil(() => rig.Count("Rewarded ad dismissed") == 1);
         rig.RunUntil(() => !rig.Sdk.Rewarded.IsReady(AdsRig.Rewarded));
+        // Stored although no ad is ready: the videos below pass no callback and still reward through it.
         rig.Manager.ShowRewardedAd(() => rewards++);
-        Assert.NotNull(rig.Field<Action?>("act"));
         Assert.Null(rig.Sdk.Overlay.FullScreen);
 
         rig.Sdk.Settings = AdsRig.Filled;
@@ -71,14 +71,15 @@ public class ADManagerTests
         Assert.True(second!.GameObject.IsDestroyed);
         Assert.Same(first, ADManager.Instance);
         Assert.False(first.GameObject.IsDestroyed);
-        Assert.Equal(2, rig.Field<int>("interstitialRetryAttempt"));
         Assert.Equal(1, rig.Count("ZOLEX SDK Initialized"));
-        // The first manager's back-off goes on alone: one failure 4 s later, not two.
+        // The first manager's back-off goes on alone and keeps its count: one failure 4 s later, not two,
+        // and the one after waits 8 s as the third in a row.
         rig.RunUntil(() => rig.TimesOf("Interstitial failed").Count == 3);
         rig.Run(1);
+        Assert.Equal(3, rig.TimesOf("Interstitial failed").Count);
+        rig.RunUntil(() => rig.TimesOf("Interstitial failed").Count == 4);
         var times = rig.TimesOf("Interstitial failed");
-        Assert.Equal(3, times.Count);
-        Assert.Equal(4 + AdsRig.Frame, times[2] - times[1], 3);
+        Assert.Equal([4 + AdsRig.Frame, 8 + AdsRig.Frame], AdsRig.Gaps(times)[1..].Select(g => Math.Round(g, 3)));
     }
 
     [Fact]

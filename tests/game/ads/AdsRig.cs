@@ -1,4 +1,3 @@
-using System.Reflection;
 using DuckHunt.Game.Ads;
 using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Engine;
@@ -77,10 +76,10 @@ internal sealed class AdsRig : IDisposable
     public List<double> TimesOf(string prefix) =>
         Lines.Where(l => l.Line.StartsWith(prefix, StringComparison.Ordinal)).Select(l => l.Time).ToList();
 
-    public int Count(string line) => Lines.Count(l => l.Line == line);
+    /// <summary>The time between each pair of neighbouring times.</summary>
+    public static List<double> Gaps(List<double> times) => times.Zip(times.Skip(1), (a, b) => b - a).ToList();
 
-    public T Field<T>(string name) =>
-        (T)typeof(ADManager).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(Manager)!;
+    public int Count(string line) => Lines.Count(l => l.Line == line);
 
     public void Dispose()
     {
