@@ -12,7 +12,7 @@ namespace DuckHunt.Game.Menus;
 /// Level selection: ten level buttons with their locks and a settings screen; a level button records
 /// the level and starts the hunt.
 /// </summary>
-public sealed class LevelSelectionUi : SlidingMenu
+public sealed class LevelSelectionUi : SelectionMenu
 {
     public Button[] levelsBtn = [];
     public GameObject[] locks = [];

@@ -5,7 +5,7 @@ using DuckHunt.Game.Scenes;
 namespace DuckHunt.Game.Menus;
 
 /// <summary>Mode selection: the mode screen and its settings screen; leads on to level selection or back to the main menu.</summary>
-public sealed class ModeSelectionUi : SlidingMenu
+public sealed class ModeSelectionUi : SelectionMenu
 {
     protected override Vector2 MainPanelAway => new(-3000f, 0f);
 

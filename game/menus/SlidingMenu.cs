@@ -8,22 +8,30 @@ using DuckHunt.Platform.Ui;
 namespace DuckHunt.Game.Menus;
 
 /// <summary>
-/// What mode selection and level selection share: a main screen and a settings screen that slide
-/// into each other with one clip, and buttons that leave through the scene's loading panel.
+/// What every menu shares: a main screen and a settings screen that slide into each other, the wait
+/// between the two slides, the way back, and buttons that leave through the scene's loading panel.
+/// Each menu names its own main panel, player and clips.
 /// </summary>
 public abstract class SlidingMenu : Component
 {
-    private static readonly WaitSeconds SlideTime = new(PanelSlide.Duration);
+    /// <summary>The wait inside a transition: the second panel starts as the first one arrives.</summary>
+    protected static readonly WaitSeconds SlideTime = new(PanelSlide.Duration);
 
-    public RectTransform? inerPanel;
     public GameObject? loadingPanel;
-    protected AudioSource? audioSource;
-    public AudioClip? audioInClip;
     public GameObject? settingPanel;
     public RectTransform? settingInerPanel;
     public GameObject? mainPanel;
 
-    /// <summary>Where the main panel slides out to (anchored); it comes back in from the mirror point.</summary>
+    protected abstract RectTransform? MainInerPanel { get; }
+
+    protected abstract AudioSource? SlidePlayer { get; }
+
+    /// <summary>The sound of every slide-in and of the settings slide-out.</summary>
+    protected abstract AudioClip? InClip { get; }
+
+    protected abstract AudioClip? MainOutClip { get; }
+
+    /// <summary>Where the main panel slides out to (anchored).</summary>
     protected abstract Vector2 MainPanelAway { get; }
 
     /// <summary>Brings the main screen back after the settings screen slid out.</summary>
@@ -35,28 +43,33 @@ public abstract class SlidingMenu : Component
         StartRoutine(nameof(SettingBtnAction));
     }
 
-    public void OkbtnClicked()
-    {
-        ClickSound.Request(World);
-        StartRoutine(nameof(OkBtnAction));
-    }
-
-    public void MainoutPanelAnim() => Slide(inerPanel, Vector2.Zero, MainPanelAway);
+    public void MainoutPanelAnim() => Slide(MainInerPanel, Vector2.Zero, MainPanelAway, MainOutClip);
 
     public void SettingInerPanelAnimIn()
     {
-        Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown);
+        Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown, InClip);
         settingPanel?.SetActive(true);
         mainPanel?.SetActive(false);
         settingPanel?.GetComponent<SettingsScreen>()?.Opened();
     }
 
-    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow);
+    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow, InClip);
 
-    /// <summary>The main screen's slide-in, from <paramref name="localStart"/> to the centre, and its switches.</summary>
-    protected void SlideMainIn(Vector2 localStart)
+    /// <summary>The ok button of the settings screen, whose handler name each menu gives.</summary>
+    protected void OkClicked()
     {
-        Slide(inerPanel, localStart, Vector2.Zero);
+        ClickSound.Request(World);
+        StartRoutine(nameof(OkBtnAction));
+    }
+
+    /// <summary>
+    /// The main screen's slide-in, from <paramref name="localStart"/> to the centre; its switches turn
+    /// <paramref name="alsoOff"/> off first, then the main screen on and the settings screen off.
+    /// </summary>
+    protected void SlideMainIn(Vector2 localStart, GameObject? alsoOff = null)
+    {
+        Slide(MainInerPanel, localStart, Vector2.Zero, InClip);
+        alsoOff?.SetActive(false);
         mainPanel?.SetActive(true);
         settingPanel?.SetActive(false);
     }
@@ -74,10 +87,10 @@ public abstract class SlidingMenu : Component
             SceneRequest.To(buildIndex, loadingPanel);
     }
 
-    private void Slide(RectTransform? panel, Vector2 localStart, Vector2 anchoredEnd)
+    protected void Slide(RectTransform? panel, Vector2 localStart, Vector2 anchoredEnd, AudioClip? clip)
     {
         if (panel is not null)
-            PanelSlide.Run(panel, localStart, anchoredEnd, audioSource, audioInClip);
+            PanelSlide.Run(panel, localStart, anchoredEnd, SlidePlayer, clip);
     }
 
     private IEnumerator SettingBtnAction()

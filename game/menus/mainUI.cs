@@ -12,25 +12,32 @@ namespace DuckHunt.Game.Menus;
 
 /// <summary>
 /// The main menu: the main screen, the settings screen and the exit confirmation, moved between by
-/// panel slides; starts the hunt, opens the outside pages and quits on confirmation.
+/// panel slides; starts the hunt, opens the outside pages and quits on confirmation. The loading,
+/// settings and main containers and the settings panel are the sliding menu's fields.
 /// </summary>
-public sealed class mainUI : Component
+public sealed class mainUI : SlidingMenu
 {
-    private static readonly WaitSeconds SlideTime = new(PanelSlide.Duration);
+    private static readonly Vector2 MainAway = new(-3000f, 0f);
 
-    public GameObject? loadingPanel;
-    public GameObject? settingPanel;
     public GameObject? exitPanel;
-    public GameObject? mainPanel;
     public string privacy = "";
     public string moreGames = "";
     public string rateUs = "";
     public RectTransform? mainInerPanel;
-    public RectTransform? settingInerPanel;
     public RectTransform? exitInerPanel;
     public AudioSource? audioSource;
     public AudioClip? inClip;
     public AudioClip? outClip;
+
+    protected override RectTransform? MainInerPanel => mainInerPanel;
+
+    protected override AudioSource? SlidePlayer => audioSource;
+
+    protected override AudioClip? InClip => inClip;
+
+    protected override AudioClip? MainOutClip => outClip;
+
+    protected override Vector2 MainPanelAway => MainAway;
 
     public override void OnStart()
     {
@@ -45,12 +52,7 @@ public sealed class mainUI : Component
         MenuCursor.Free(World);
     }
 
-    public void HuntBtnClicked()
-    {
-        ClickSound.Request(World);
-        if (loadingPanel is not null)
-            SceneRequest.To(SceneList.ModeSelection, loadingPanel);
-    }
+    public void HuntBtnClicked() => RequestScene(SceneList.ModeSelection);
 
     public void PrivacyBtnClicked() => OpenPage(privacy);
 
@@ -62,12 +64,6 @@ public sealed class mainUI : Component
     {
         ClickSound.Request(World);
         World.GetService<PageOpener>()?.Open(address);
-    }
-
-    public void SettingBtnClicked()
-    {
-        ClickSound.Request(World);
-        StartRoutine(nameof(SettingBtnAction));
     }
 
     public void ExitBtnClicked()
@@ -88,21 +84,9 @@ public sealed class mainUI : Component
         StartRoutine(nameof(NoBtnAction));
     }
 
-    public void okBtnClicked()
-    {
-        ClickSound.Request(World);
-        StartRoutine(nameof(OkBtnAction));
-    }
+    public void okBtnClicked() => OkClicked();
 
-    public void MainInerPanelAnim()
-    {
-        Slide(mainInerPanel, new Vector2(-3000f, 0f), new Vector2(0f, 0f), inClip);
-        exitPanel?.SetActive(false);
-        mainPanel?.SetActive(true);
-        settingPanel?.SetActive(false);
-    }
-
-    public void MainoutPanelAnim() => Slide(mainInerPanel, new Vector2(0f, 0f), new Vector2(-3000f, 0f), outClip);
+    public void MainInerPanelAnim() => SlideMainIn(MainAway, exitPanel);
 
     public void ExitInerPanelAnimIn()
     {
@@ -113,28 +97,7 @@ public sealed class mainUI : Component
 
     public void ExitInerPanelAnimOut() => Slide(exitInerPanel, PanelSlide.ExitShown, PanelSlide.ExitAway, inClip);
 
-    public void SettingInerPanelAnimIn()
-    {
-        Slide(settingInerPanel, PanelSlide.SettingsAbove, PanelSlide.SettingsShown, inClip);
-        settingPanel?.SetActive(true);
-        mainPanel?.SetActive(false);
-        settingPanel?.GetComponent<SettingsScreen>()?.Opened();
-    }
-
-    public void SettingInerPanelAnimOut() => Slide(settingInerPanel, PanelSlide.SettingsShown, PanelSlide.SettingsBelow, inClip);
-
-    private void Slide(RectTransform? panel, Vector2 localStart, Vector2 anchoredEnd, AudioClip? clip)
-    {
-        if (panel is not null)
-            PanelSlide.Run(panel, localStart, anchoredEnd, audioSource, clip);
-    }
-
-    private IEnumerator SettingBtnAction()
-    {
-        MainoutPanelAnim();
-        yield return SlideTime;
-        SettingInerPanelAnimIn();
-    }
+    protected override void ShowMainScreen() => MainInerPanelAnim();
 
     private IEnumerator ExitBtnAction()
     {
@@ -146,13 +109,6 @@ public sealed class mainUI : Component
     private IEnumerator NoBtnAction()
     {
         ExitInerPanelAnimOut();
-        yield return SlideTime;
-        MainInerPanelAnim();
-    }
-
-    private IEnumerator OkBtnAction()
-    {
-        SettingInerPanelAnimOut();
         yield return SlideTime;
         MainInerPanelAnim();
     }
