@@ -1,6 +1,8 @@
 using System.Numerics;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Math;
+using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Rendering;
 
 namespace DuckHunt.Game.Scenes.Marshes;
@@ -44,6 +46,14 @@ public sealed partial class MarshKit
         var coreRenderer = core.AddComponent<MeshRenderer>();
         coreRenderer.Mesh = Primitives.Sphere;
         coreRenderer.Material = new Material(new Rgba(0xD8, 0xF2, 0xFF), unlit: true) { Name = "AuraCore" };
+
+        // Walking into the aura puts it out.
+        var trigger = new GameObject("AuraTrigger", Root);
+        trigger.Transform.Position = aura.Transform.Position;
+        var volume = trigger.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(2.4f, 3f, 2.4f);
+        volume.IsTrigger = true;
+        trigger.AddComponent<VFXController>();
         return aura;
     }
 
@@ -97,6 +107,8 @@ public sealed partial class MarshKit
         var renderer = disc.AddComponent<MeshRenderer>();
         renderer.Mesh = MarshMeshes.Disc;
         renderer.Material = new Material(colour, unlit: true) { Name = name };
+        if (name.EndsWith("Billboard", StringComparison.Ordinal))
+            disc.AddComponent<LookAtCamera>();
         return disc;
     }
 

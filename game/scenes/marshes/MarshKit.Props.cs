@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Math;
 using DuckHunt.Platform.Physics;
@@ -76,6 +77,7 @@ public sealed partial class MarshKit
         var renderer = board.AddComponent<MeshRenderer>();
         renderer.Mesh = MarshMeshes.SignBoard;
         renderer.Material = MaterialFor(Rgba.White);
+        board.AddComponent<LookAtCamera>();
         return post;
     }
 
