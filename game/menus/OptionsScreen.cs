@@ -1,5 +1,6 @@
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Options;
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Touch;

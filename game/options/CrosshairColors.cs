@@ -1,3 +1,4 @@
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Game.Options;

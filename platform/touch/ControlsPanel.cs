@@ -62,17 +62,17 @@ public sealed class ControlsPanel : Component
 
         var stick = new GameObject("Move Stick", widgets);
         Place(stick, new Vector2(0f, 0f), new Vector2(270f, 270f), 320f);
-        Face(stick, UiPalette.Bone.WithAlpha(0.18f), 160f);
+        Face(stick, UiTheme.Current.OnDark.WithAlpha(0.18f), 160f);
         var knob = new GameObject("Knob", stick);
         Place(knob, new Vector2(0.5f, 0.5f), Vector2.Zero, 140f);
-        Face(knob, UiPalette.Bone.WithAlpha(0.55f), 70f);
+        Face(knob, UiTheme.Current.OnDark.WithAlpha(0.55f), 70f);
         var pad = stick.AddComponent<OnScreenStick>();
         pad.Knob = knob.GetComponent<RectTransform>();
 
-        AddButton(widgets, "Fire", "FIRE", new Vector2(-230f, 250f), 230f, UiPalette.ReedGold.WithAlpha(0.75f), UiPalette.Ink);
-        AddButton(widgets, "Zoom", "ZOOM", new Vector2(-470f, 390f), 150f, UiPalette.MarshTealLight.WithAlpha(0.7f), UiPalette.Bone);
-        AddButton(widgets, "Reload", "RELOAD", new Vector2(-230f, 500f), 150f, UiPalette.MarshTealLight.WithAlpha(0.7f), UiPalette.Bone);
-        AddButton(widgets, "Jump", "JUMP", new Vector2(-480f, 150f), 150f, UiPalette.MarshTealLight.WithAlpha(0.7f), UiPalette.Bone);
+        AddButton(widgets, "Fire", "FIRE", new Vector2(-230f, 250f), 230f, UiTheme.Current.Accent.WithAlpha(0.75f), UiTheme.Current.OnLight);
+        AddButton(widgets, "Zoom", "ZOOM", new Vector2(-470f, 390f), 150f, UiTheme.Current.Face.WithAlpha(0.7f), UiTheme.Current.OnDark);
+        AddButton(widgets, "Reload", "RELOAD", new Vector2(-230f, 500f), 150f, UiTheme.Current.Face.WithAlpha(0.7f), UiTheme.Current.OnDark);
+        AddButton(widgets, "Jump", "JUMP", new Vector2(-480f, 150f), 150f, UiTheme.Current.Face.WithAlpha(0.7f), UiTheme.Current.OnDark);
 
         var panel = root.AddComponent<ControlsPanel>();
         panel.Widgets = widgets;
@@ -90,7 +90,7 @@ public sealed class ControlsPanel : Component
         var text = textObject.AddComponent<Text>();
         text.Content = label;
         text.Bold = true;
-        text.FontSize = size > 200f ? UiPalette.ButtonTextSize : UiPalette.SmallPrintSize + 4f;
+        text.FontSize = size > 200f ? UiTheme.Current.ButtonTextSize : UiTheme.Current.SmallPrintSize + 4f;
         text.Color = ink;
         text.Wrap = false;
     }
@@ -109,7 +109,7 @@ public sealed class ControlsPanel : Component
         var image = o.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = radius;
-        image.OutlineColor = UiPalette.Bone.WithAlpha(0.6f);
-        image.OutlineWidth = UiPalette.PanelOutline;
+        image.OutlineColor = UiTheme.Current.OnDark.WithAlpha(0.6f);
+        image.OutlineWidth = UiTheme.Current.PanelOutline;
     }
 }

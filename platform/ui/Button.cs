@@ -8,7 +8,7 @@ namespace DuckHunt.Platform.Ui;
 /// </summary>
 public sealed class Button : Selectable
 {
-    public Button() => Color = UiPalette.MarshTealLight;
+    public Button() => Color = UiTheme.Current.Face;
 
     public UiEvent OnClick { get; } = new();
 

@@ -16,7 +16,7 @@ public sealed class Image : Graphic
     /// <summary>Outline width in canvas units, drawn inside the rect; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
-    public UiColor OutlineColor { get; set; } = UiPalette.Bone;
+    public UiColor OutlineColor { get; set; } = UiTheme.Current.OnDark;
 
     /// <summary>Draws a soft shadow below and to the right (panels).</summary>
     public bool Shadow { get; set; }

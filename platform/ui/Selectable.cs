@@ -37,7 +37,7 @@ public abstract class Selectable : Graphic
     public UiColor LookOf(UiColor face)
     {
         if (!Interactable)
-            return UiPalette.DisabledGrey with { A = face.A };
+            return UiTheme.Current.Disabled with { A = face.A };
         if (IsPressed && IsHovered)
             return face.Darken(PressDarken);
         if (IsHovered || HasVisibleFocus)

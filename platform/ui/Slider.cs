@@ -16,7 +16,7 @@ public sealed class Slider : Selectable
     private float _max = 1f;
     private float _value;
 
-    public Slider() => Color = UiPalette.Ink;
+    public Slider() => Color = UiTheme.Current.OnLight;
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
@@ -59,9 +59,9 @@ public sealed class Slider : Selectable
     }
 
     /// <summary>The track's colour is <see cref="Graphic.Color"/>; this fills it up to the value.</summary>
-    public UiColor FillColor { get; set; } = UiPalette.ReedGold;
+    public UiColor FillColor { get; set; } = UiTheme.Current.Accent;
 
-    public UiColor HandleColor { get; set; } = UiPalette.Bone;
+    public UiColor HandleColor { get; set; } = UiTheme.Current.OnDark;
 
     /// <summary>Handle diameter in canvas units; 0 makes it the track height plus 16.</summary>
     public float HandleSize { get; set; }

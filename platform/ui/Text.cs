@@ -6,12 +6,12 @@ namespace DuckHunt.Platform.Ui;
 /// </summary>
 public sealed class Text : Graphic
 {
-    public Text() => Color = UiPalette.Bone;
+    public Text() => Color = UiTheme.Current.OnDark;
 
     public string Content { get; set; } = "";
 
     /// <summary>Font size in canvas units (30 is body text at the reference resolution).</summary>
-    public float FontSize { get; set; } = UiPalette.BodySize;
+    public float FontSize { get; set; } = UiTheme.Current.BodySize;
 
     public bool Bold { get; set; }
 

@@ -70,7 +70,7 @@ public static class UiRenderer
                 _ => image?.CornerRadius ?? 0f,
             };
             var outline = context.ToPixels(around.Inflate(FocusGap + FocusWidth));
-            context.Painter.OutlineRect(outline, context.Radius(radius + FocusWidth, outline), FocusWidth * context.Scale, UiPalette.ReedGold);
+            context.Painter.OutlineRect(outline, context.Radius(radius + FocusWidth, outline), FocusWidth * context.Scale, UiTheme.Current.Accent);
         }
     }
 }

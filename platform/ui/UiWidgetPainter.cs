@@ -55,21 +55,21 @@ internal static class UiWidgetPainter
     {
         var painter = context.Painter;
         float radius = rect.Height * 0.5f;
-        painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.Color : UiPalette.DisabledGrey.Darken(0.4f));
+        painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.Color : UiTheme.Current.Disabled.Darken(0.4f));
         float t = System.Math.Clamp(slider.NormalizedValue, 0f, 1f);
         if (t > 0f)
         {
             painter.PushClip(rect with { Width = rect.Width * t });
-            painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.FillColor : UiPalette.DisabledGrey);
+            painter.FillRoundedRect(rect, radius, slider.Interactable ? slider.FillColor : UiTheme.Current.Disabled);
             painter.PopClip();
         }
         // A faint rim keeps the track readable on a panel of the same dark colour.
-        painter.OutlineRect(rect, radius, MathF.Max(1f, 2f * context.Scale), UiPalette.Bone.WithAlpha(0.35f));
+        painter.OutlineRect(rect, radius, MathF.Max(1f, 2f * context.Scale), UiTheme.Current.OnDark.WithAlpha(0.35f));
         float diameter = slider.HandleDiameter(rect.Height / context.Scale) * context.Scale;
         var centre = new Vector2(rect.X + rect.Width * t, rect.Y + rect.Height * 0.5f);
         var handle = new UiRect(centre.X - diameter * 0.5f, centre.Y - diameter * 0.5f, diameter, diameter);
         painter.FillRoundedRect(handle, diameter * 0.5f, slider.LookOf(slider.HandleColor));
-        painter.OutlineRect(handle, diameter * 0.5f, MathF.Max(1f, 2f * context.Scale), UiPalette.Ink.WithAlpha(0.35f));
+        painter.OutlineRect(handle, diameter * 0.5f, MathF.Max(1f, 2f * context.Scale), UiTheme.Current.OnLight.WithAlpha(0.35f));
     }
 
     public static void Text(Text text, UiRect rect, bool dimmed, in UiPaintContext context)

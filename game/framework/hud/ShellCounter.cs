@@ -1,3 +1,4 @@
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 

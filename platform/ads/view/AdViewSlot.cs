@@ -50,14 +50,14 @@ internal sealed class AdViewSlot
         if (banner)
         {
             float x = art.X + art.Width + 20f, w = size.X - x - 24f;
-            headline = AdWidgets.Label(root, "Headline", new AdRect(x, 16f, w, 54f), 40f, bold: true, UiPalette.ReedGold, TextAlignment.Left);
-            tagline = AdWidgets.Label(root, "Tagline", new AdRect(x, 74f, w, 64f), 26f, bold: false, UiPalette.Bone);
+            headline = AdWidgets.Label(root, "Headline", new AdRect(x, 16f, w, 54f), 40f, bold: true, UiTheme.Current.Accent, TextAlignment.Left);
+            tagline = AdWidgets.Label(root, "Tagline", new AdRect(x, 74f, w, 64f), 26f, bold: false, UiTheme.Current.OnDark);
         }
         else
         {
             float y = art.Y + art.Height, w = size.X - 2 * (Inset + 12f);
-            headline = AdWidgets.Label(root, "Headline", new AdRect(Inset + 12f, y + 4f, w, 80f), 32f, bold: true, UiPalette.ReedGold, TextAlignment.BottomLeft);
-            tagline = AdWidgets.Label(root, "Tagline", new AdRect(Inset + 12f, y + 88f, w, 60f), 24f, bold: false, UiPalette.Bone);
+            headline = AdWidgets.Label(root, "Headline", new AdRect(Inset + 12f, y + 4f, w, 80f), 32f, bold: true, UiTheme.Current.Accent, TextAlignment.BottomLeft);
+            tagline = AdWidgets.Label(root, "Tagline", new AdRect(Inset + 12f, y + 88f, w, 60f), 24f, bold: false, UiTheme.Current.OnDark);
         }
         return new AdViewSlot(root, pictures, headline, tagline);
     }

@@ -49,9 +49,9 @@ internal static class AdWidgets
     /// <summary>The house panel look: rounded, bone outline, soft shadow.</summary>
     public static Image Panel(GameObject parent, string name, AdRect at, float radius, bool blocks)
     {
-        var image = Box(parent, name, at, UiPalette.MarshTealDark, radius, blocks);
-        image.OutlineColor = UiPalette.Bone;
-        image.OutlineWidth = UiPalette.PanelOutline;
+        var image = Box(parent, name, at, UiTheme.Current.Panel, radius, blocks);
+        image.OutlineColor = UiTheme.Current.OnDark;
+        image.OutlineWidth = UiTheme.Current.PanelOutline;
         image.Shadow = true;
         return image;
     }
@@ -71,11 +71,11 @@ internal static class AdWidgets
     /// <summary>The small "Ad" tag that every ad carries, as real networks require.</summary>
     public static void Marker(GameObject parent, float x, float y, float height)
     {
-        var tag = Box(parent, "AdMarker", new AdRect(x, y, height * 1.8f, height), UiPalette.ReedGold, height * 0.3f);
-        tag.OutlineColor = UiPalette.Ink.WithAlpha(0.4f);
+        var tag = Box(parent, "AdMarker", new AdRect(x, y, height * 1.8f, height), UiTheme.Current.Accent, height * 0.3f);
+        tag.OutlineColor = UiTheme.Current.OnLight.WithAlpha(0.4f);
         tag.OutlineWidth = 2f;
-        Label(tag.GameObject, "Caption", new AdRect(0f, 0f, height * 1.8f, height), MathF.Max(UiPalette.SmallPrintSize - 2f, height * 0.62f),
-            bold: true, UiPalette.Ink, TextAlignment.Center, "Ad");
+        Label(tag.GameObject, "Caption", new AdRect(0f, 0f, height * 1.8f, height), MathF.Max(UiTheme.Current.SmallPrintSize - 2f, height * 0.62f),
+            bold: true, UiTheme.Current.OnLight, TextAlignment.Center, "Ad");
     }
 
     /// <summary>The five pictures, one per kind, built once into <paramref name="frame"/>; the caller shows one at a time.</summary>

@@ -19,7 +19,7 @@ internal static class DuckFigure
     private static readonly UiColor HenMottle = UiColor.FromHex("#4E3A28");
     private static readonly UiColor OrangeBill = UiColor.FromHex("#E0782F");
     private static readonly UiColor Eye = UiColor.FromHex("#111111");
-    private static readonly UiColor Ripple = UiPalette.Bone.WithAlpha(0.35f);
+    private static UiColor Ripple => UiTheme.Current.OnDark.WithAlpha(0.35f);
 
     private const float SwimAspect = 1.6f;
     private const float FlyAspect = 1.8f;
@@ -37,7 +37,7 @@ internal static class DuckFigure
         {
             Part(g, SwimAspect, 1.08f, 0.64f, 0.42f, 0.38f, Chestnut);
             Part(g, SwimAspect, 1.18f, 0.42f, 0.22f, 0.26f, DrakeHead);
-            Part(g, SwimAspect, 1.17f, 0.5f, 0.26f, 0.055f, UiPalette.Bone);
+            Part(g, SwimAspect, 1.17f, 0.5f, 0.26f, 0.055f, UiTheme.Current.OnDark);
             Part(g, SwimAspect, 1.26f, 0.26f, 0.34f, 0.34f, DrakeHead);
             Part(g, SwimAspect, 1.21f, 0.19f, 0.14f, 0.08f, DrakeGloss);
         }
@@ -65,7 +65,7 @@ internal static class DuckFigure
         Part(g, FlyAspect, 0.72f, 0.56f, 0.95f, 0.28f, Paint(DrakeBody));
         Part(g, FlyAspect, 1.08f, 0.58f, 0.32f, 0.26f, Paint(Chestnut));
         Part(g, FlyAspect, 1.33f, 0.5f, 0.3f, 0.14f, Paint(DrakeHead));
-        Part(g, FlyAspect, 1.22f, 0.52f, 0.05f, 0.16f, Paint(UiPalette.Bone));
+        Part(g, FlyAspect, 1.22f, 0.52f, 0.05f, 0.16f, Paint(UiTheme.Current.OnDark));
         Part(g, FlyAspect, 1.5f, 0.45f, 0.24f, 0.24f, Paint(DrakeHead));
         Part(g, FlyAspect, 1.68f, 0.49f, 0.2f, 0.08f, Paint(YellowBill));
         if (silhouette is null)

@@ -43,41 +43,41 @@ internal sealed class FullScreenAdPanel
         // Covers the letterbox bars too, and stops every hit from reaching the menus behind.
         var blocker = new GameObject("Blocker", _root);
         blocker.AddComponent<RectTransform>().Stretch();
-        blocker.AddComponent<Image>().Color = UiPalette.Ink;
+        blocker.AddComponent<Image>().Color = UiTheme.Current.OnLight;
 
         var stage = AdWidgets.Stage(_root, "Stage");
         _pictures = AdWidgets.Pictures(AdWidgets.Node(stage, "Picture", AdLayout.FullScreen), new Vector2(AdLayout.CanvasWidth, AdLayout.CanvasHeight), 0.7f);
 
-        var panel = AdWidgets.Panel(stage, "Panel", new AdRect(110f, 230f, 820f, 640f), UiPalette.PanelRadius, blocks: false).GameObject;
-        AdWidgets.Label(panel, "Brand", new AdRect(60f, 48f, 700f, 70f), UiPalette.PanelTitleSize, bold: true, UiPalette.ReedGold, content: "DUCK HUNT");
-        AdWidgets.Box(panel, "Underline", new AdRect(60f, 124f, 300f, 5f), UiPalette.ReedGold, 2f);
-        _headline = AdWidgets.Label(panel, "Headline", new AdRect(60f, 160f, 700f, 240f), UiPalette.TitleSize, bold: true, UiPalette.Bone);
-        _tagline = AdWidgets.Label(panel, "Tagline", new AdRect(60f, 420f, 700f, 130f), UiPalette.ButtonTextSize, bold: false, UiPalette.Bone);
-        AdWidgets.Label(panel, "Offline", new AdRect(60f, 570f, 700f, 40f), UiPalette.SmallPrintSize, bold: false, UiPalette.Bone.WithAlpha(0.7f),
+        var panel = AdWidgets.Panel(stage, "Panel", new AdRect(110f, 230f, 820f, 640f), UiTheme.Current.PanelRadius, blocks: false).GameObject;
+        AdWidgets.Label(panel, "Brand", new AdRect(60f, 48f, 700f, 70f), UiTheme.Current.PanelTitleSize, bold: true, UiTheme.Current.Accent, content: "DUCK HUNT");
+        AdWidgets.Box(panel, "Underline", new AdRect(60f, 124f, 300f, 5f), UiTheme.Current.Accent, 2f);
+        _headline = AdWidgets.Label(panel, "Headline", new AdRect(60f, 160f, 700f, 240f), UiTheme.Current.TitleSize, bold: true, UiTheme.Current.OnDark);
+        _tagline = AdWidgets.Label(panel, "Tagline", new AdRect(60f, 420f, 700f, 130f), UiTheme.Current.ButtonTextSize, bold: false, UiTheme.Current.OnDark);
+        AdWidgets.Label(panel, "Offline", new AdRect(60f, 570f, 700f, 40f), UiTheme.Current.SmallPrintSize, bold: false, UiTheme.Current.OnDark.WithAlpha(0.7f),
             content: "Ten levels. One shotgun. Play offline, any time.");
 
         AdWidgets.Marker(stage, 32f, 32f, 44f);
-        var notice = AdWidgets.Box(stage, "Notice", new AdRect(510f, 40f, 900f, 64f), UiPalette.MarshTealDark, 32f);
-        notice.OutlineColor = UiPalette.ReedGold;
+        var notice = AdWidgets.Box(stage, "Notice", new AdRect(510f, 40f, 900f, 64f), UiTheme.Current.Panel, 32f);
+        notice.OutlineColor = UiTheme.Current.Accent;
         notice.OutlineWidth = 2f;
         _notice = notice.GameObject;
-        _noticeText = AdWidgets.Label(_notice, "Caption", new AdRect(0f, 0f, 900f, 64f), UiPalette.BodySize, bold: true, UiPalette.Bone, TextAlignment.Center);
+        _noticeText = AdWidgets.Label(_notice, "Caption", new AdRect(0f, 0f, 900f, 64f), UiTheme.Current.BodySize, bold: true, UiTheme.Current.OnDark, TextAlignment.Center);
 
         var button = AdLayout.CloseButton;
-        var countdown = AdWidgets.Box(stage, "Countdown", button, UiPalette.Ink.WithAlpha(0.75f), AdSketch.Round);
-        countdown.OutlineWidth = UiPalette.PanelOutline;
-        _countdownText = AdWidgets.Label(countdown.GameObject, "Seconds", new AdRect(0f, 0f, button.Width, button.Height), 48f, bold: true, UiPalette.Bone, TextAlignment.Center);
-        var close = AdWidgets.Box(stage, "Close", button, UiPalette.Bone, AdSketch.Round);
-        close.OutlineColor = UiPalette.Ink;
-        close.OutlineWidth = UiPalette.PanelOutline;
-        AdWidgets.Label(close.GameObject, "Cross", new AdRect(0f, 0f, button.Width, button.Height), 52f, bold: true, UiPalette.Ink, TextAlignment.Center, "X");
+        var countdown = AdWidgets.Box(stage, "Countdown", button, UiTheme.Current.OnLight.WithAlpha(0.75f), AdSketch.Round);
+        countdown.OutlineWidth = UiTheme.Current.PanelOutline;
+        _countdownText = AdWidgets.Label(countdown.GameObject, "Seconds", new AdRect(0f, 0f, button.Width, button.Height), 48f, bold: true, UiTheme.Current.OnDark, TextAlignment.Center);
+        var close = AdWidgets.Box(stage, "Close", button, UiTheme.Current.OnDark, AdSketch.Round);
+        close.OutlineColor = UiTheme.Current.OnLight;
+        close.OutlineWidth = UiTheme.Current.PanelOutline;
+        AdWidgets.Label(close.GameObject, "Cross", new AdRect(0f, 0f, button.Width, button.Height), 52f, bold: true, UiTheme.Current.OnLight, TextAlignment.Center, "X");
 
         _countdown = new GraphicSwitch(countdown.GameObject);
         _close = new GraphicSwitch(close.GameObject);
 
-        var track = AdWidgets.Box(stage, "Progress", new AdRect(110f, 1016f, 1700f, 16f), UiPalette.Ink.WithAlpha(0.6f), 8f);
+        var track = AdWidgets.Box(stage, "Progress", new AdRect(110f, 1016f, 1700f, 16f), UiTheme.Current.OnLight.WithAlpha(0.6f), 8f);
         _progress = track.GameObject;
-        _progressFill = AdWidgets.Box(_progress, "Fill", new AdRect(0f, 0f, 1700f, 16f), UiPalette.ReedGold, 8f);
+        _progressFill = AdWidgets.Box(_progress, "Fill", new AdRect(0f, 0f, 1700f, 16f), UiTheme.Current.Accent, 8f);
     }
 
     public void Mirror(FullScreenAdView? view)

@@ -46,8 +46,8 @@ internal static class HouseAdPictures
 
     private static void Shells(AdSketch s, float focusX)
     {
-        s.Gradient(0f, 0.78f, UiPalette.MarshTealLight, UiPalette.MarshTealDark with { A = 255 }, 14);
-        MarshScenery.Reeds(s, 0f, 1f, 0.8f, 0.5f, (int)(s.Aspect * 9f), UiPalette.MarshTealDark with { A = 255 }, UiPalette.MarshTealDark with { A = 255 }, 9);
+        s.Gradient(0f, 0.78f, UiTheme.Current.Face, UiTheme.Current.Panel with { A = 255 }, 14);
+        MarshScenery.Reeds(s, 0f, 1f, 0.8f, 0.5f, (int)(s.Aspect * 9f), UiTheme.Current.Panel with { A = 255 }, UiTheme.Current.Panel with { A = 255 }, 9);
         s.Band(0.78f, 1f, UiColor.FromHex("#6B4A2E"));
         s.Band(0.78f, 0.81f, UiColor.FromHex("#8A6440"));
         for (int i = 0; i < 4; i++)
@@ -72,7 +72,7 @@ internal static class HouseAdPictures
     {
         s.Gradient(0f, 0.82f, UiColor.FromHex("#4D7296"), UiColor.FromHex("#F2C58C"), 20);
         s.Disc(focusX - 0.5f / s.Aspect, 0.8f, 0.22f, UiColor.FromHex("#F7DE9A"));
-        MarshScenery.Water(s, 0.82f, UiPalette.MarshTealDark with { A = 255 }, UiColor.FromHex("#3F8A86"), focusX - 0.5f / s.Aspect, UiPalette.Bone.WithAlpha(0.3f));
+        MarshScenery.Water(s, 0.82f, UiTheme.Current.Panel with { A = 255 }, UiColor.FromHex("#3F8A86"), focusX - 0.5f / s.Aspect, UiTheme.Current.OnDark.WithAlpha(0.3f));
         MarshScenery.Reeds(s, 0f, 1f, 1.02f, 0.3f, (int)(s.Aspect * 10f), MarshScenery.Shore, MarshScenery.Shore, 17);
         // A loose V heading right: the leader in front, the arms trailing up and down behind it.
         float lead = focusX + 0.3f / s.Aspect;
@@ -89,7 +89,7 @@ internal static class HouseAdPictures
     {
         s.Gradient(0f, 0.58f, UiColor.FromHex("#F0A96B"), UiColor.FromHex("#F8E2B4"), 16);
         MarshScenery.FarShore(s, 0.58f, UiColor.FromHex("#4B5E45"));
-        MarshScenery.Water(s, 0.59f, UiPalette.MarshTealDark with { A = 255 }, UiColor.FromHex("#5C9C93"), focusX, UiPalette.Bone.WithAlpha(0.35f));
+        MarshScenery.Water(s, 0.59f, UiTheme.Current.Panel with { A = 255 }, UiColor.FromHex("#5C9C93"), focusX, UiTheme.Current.OnDark.WithAlpha(0.35f));
         MarshScenery.Reeds(s, 0f, 0.2f, 1.02f, 0.75f, 8, MarshScenery.ReedStem, MarshScenery.ReedHead, 31);
         MarshScenery.Reeds(s, 0.85f, 1f, 1.02f, 0.6f, 5, MarshScenery.ReedStem, MarshScenery.ReedHead, 37);
         DuckFigure.Swimming(s, focusX, 0.64f, 0.56f, drake: true);
@@ -102,7 +102,7 @@ internal static class HouseAdPictures
         s.Disc(focusX, 0.3f, 0.4f, UiColor.FromHex("#F1EBD8"));
         s.Disc(focusX - 0.07f / s.Aspect, 0.24f, 0.08f, UiColor.FromHex("#DCD3BA"));
         s.Disc(focusX + 0.09f / s.Aspect, 0.36f, 0.06f, UiColor.FromHex("#DCD3BA"));
-        MarshScenery.Water(s, 0.7f, UiColor.FromHex("#081426"), UiColor.FromHex("#13294A"), focusX, UiPalette.Bone.WithAlpha(0.25f));
+        MarshScenery.Water(s, 0.7f, UiColor.FromHex("#081426"), UiColor.FromHex("#13294A"), focusX, UiTheme.Current.OnDark.WithAlpha(0.25f));
         MarshScenery.Reeds(s, 0f, 0.22f, 1.02f, 0.6f, 9, Night, Night, 41);
         MarshScenery.Reeds(s, 0.82f, 1f, 1.02f, 0.5f, 6, Night, Night, 43);
         DuckFigure.Flying(s, focusX + 0.02f / s.Aspect, 0.33f, 0.15f, wingsUp: true, Night);

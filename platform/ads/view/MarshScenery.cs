@@ -8,7 +8,7 @@ internal static class MarshScenery
     public static readonly UiColor ReedStem = UiColor.FromHex("#8C7A3E");
     public static readonly UiColor ReedHead = UiColor.FromHex("#5A3A22");
     public static readonly UiColor Shore = UiColor.FromHex("#2E4A3A");
-    private static readonly UiColor Glint = UiPalette.Bone.WithAlpha(0.3f);
+    private static UiColor Glint => UiTheme.Current.OnDark.WithAlpha(0.3f);
 
     /// <summary>Dawn: deep blue above, warm at the horizon.</summary>
     public static void DawnSky(AdSketch s, float horizon)
@@ -30,7 +30,7 @@ internal static class MarshScenery
     }
 
     public static void Water(AdSketch s, float horizon, float glintX) =>
-        Water(s, horizon, UiPalette.MarshTealDark with { A = 255 }, UiColor.FromHex("#3F8A86"), glintX, Glint);
+        Water(s, horizon, UiTheme.Current.Panel with { A = 255 }, UiColor.FromHex("#3F8A86"), glintX, Glint);
 
     /// <summary>A low far shore with tree tops along it.</summary>
     public static void FarShore(AdSketch s, float horizon, UiColor color)
@@ -63,7 +63,7 @@ internal static class MarshScenery
     public static void Stars(AdSketch s, float below, int count)
     {
         for (int i = 0; i < count; i++)
-            s.Disc(Noise(i, 21), below * Noise(i, 23), 0.008f + 0.008f * Noise(i, 25), UiPalette.Bone.WithAlpha(0.5f + 0.5f * Noise(i, 27)));
+            s.Disc(Noise(i, 21), below * Noise(i, 23), 0.008f + 0.008f * Noise(i, 25), UiTheme.Current.OnDark.WithAlpha(0.5f + 0.5f * Noise(i, 27)));
     }
 
     /// <summary>A fixed scatter in 0..1 so every picture is laid out the same way each run.</summary>

@@ -1,6 +1,7 @@
 using DuckHunt.Desktop;
 using DuckHunt.Game;
 using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 using DuckHunt.Tests.Desktop;

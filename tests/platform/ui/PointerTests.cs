@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Ui;
@@ -96,14 +97,14 @@ public class UiRendererTests
             host.Input.Tap(Key.Tab);
             host.Step();
             UiRenderer.Paint(host.World, painter, Width, Height);
-            var outline = painter.Calls.Single(c => c.Kind == UiPaintKind.OutlineRect && c.Color == UiPalette.ReedGold);
+            var outline = painter.Calls.Single(c => c.Kind == UiPaintKind.OutlineRect && c.Color == UiTheme.Current.Accent);
             Assert.True(outline.Rect.Width > button.GetComponent<RectTransform>()!.ScreenRect.Width);
 
             button.Interactable = false;
             painter.Clear();
             UiRenderer.Paint(host.World, painter, Width, Height);
-            Face(painter, UiPalette.DisabledGrey);
-            Assert.DoesNotContain(painter.Calls, c => c.Color == UiPalette.ReedGold);
+            Face(painter, UiTheme.Current.Disabled);
+            Assert.DoesNotContain(painter.Calls, c => c.Color == UiTheme.Current.Accent);
         }
     }
 

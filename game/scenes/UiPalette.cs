@@ -1,4 +1,6 @@
-namespace DuckHunt.Platform.Ui;
+using DuckHunt.Platform.Ui;
+
+namespace DuckHunt.Game.Scenes;
 
 /// <summary>The game's house colours and type sizes (at the 1920×1080 reference), so every screen reads as one piece.</summary>
 public static class UiPalette
@@ -23,4 +25,22 @@ public static class UiPalette
 
     public const float PanelRadius = 24f;
     public const float PanelOutline = 3f;
+
+    /// <summary>The same look for the platform's widgets, on-screen controls and house ads; declared last, as it reads the colours above.</summary>
+    public static readonly UiTheme Theme = new()
+    {
+        Panel = MarshTealDark,
+        Face = MarshTealLight,
+        Accent = ReedGold,
+        OnDark = Bone,
+        OnLight = Ink,
+        Disabled = DisabledGrey,
+        TitleSize = TitleSize,
+        PanelTitleSize = PanelTitleSize,
+        ButtonTextSize = ButtonTextSize,
+        BodySize = BodySize,
+        SmallPrintSize = SmallPrintSize,
+        PanelRadius = PanelRadius,
+        PanelOutline = PanelOutline,
+    };
 }
