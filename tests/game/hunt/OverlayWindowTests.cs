@@ -69,7 +69,6 @@ public sealed class OverlayWindowTests
         })
         {
             var (path, rect) = Render(folder.Path, shot, probe);
-            File.Copy(path, "/tmp/hunt/" + shot + ".png", true);
             var image = Raylib.LoadImage(path);
             try
             {
