@@ -61,7 +61,7 @@ internal static class DesktopHost
         IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null)
     {
         var launch = Stopwatch.StartNew();
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Problem(out var probeConnection) is { } problem)
         {
             stderr.WriteLine(problem);
             return App.BadUsage;
@@ -83,7 +83,9 @@ internal static class DesktopHost
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Duck Hunt");
+        // The probe's connection stays open until the window has its own (see DisplayProbe).
+        using (probeConnection)
+            Raylib.InitWindow(options.Width, options.Height, "Duck Hunt");
         bool windowOpen = Raylib.IsWindowReady();
         try
         {

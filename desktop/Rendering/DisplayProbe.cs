@@ -7,10 +7,17 @@ namespace DuckHunt.Desktop.Rendering;
 /// on one without OpenGL (no GLX, an 8-bit screen), it takes the whole process down natively instead
 /// of failing. An X display counts only when it accepts a connection; the window library speaks
 /// X11, so a Wayland session needs its X server too.
+/// An X server started without -noreset (as xvfb-run starts Xvfb) resets when its last client
+/// leaves and refuses connections for a moment: the probe asks again after a short wait, and holds
+/// its connection until the window library has its own, which crashes when it is refused.
 /// </summary>
 internal static partial class DisplayProbe
 {
     public const string NoDisplay = "no display: set DISPLAY or run with --headless";
+
+    /// <summary>Tries at connecting, and the wait between two, for a server in the middle of a reset.</summary>
+    private const int ConnectTries = 4;
+    private const int ConnectRetryMs = 50;
 
     /// <summary>Fewer colour bits than this per pixel and no OpenGL visual is found.</summary>
     private const int MinDepth = 16;
@@ -21,27 +28,39 @@ internal static partial class DisplayProbe
     /// <summary>Null when a window can be opened; otherwise one line saying why not.</summary>
     public static string? Problem()
     {
+        string? problem = Problem(out var held);
+        held?.Dispose();
+        return problem;
+    }
+
+    /// <summary>As <see cref="Problem()"/>; when a window can be opened, <paramref name="held"/> is the probe's connection, still open until disposed.</summary>
+    public static string? Problem(out DisplayConnection? held)
+    {
+        held = null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return NoDisplay;
         try
         {
             nint connection = XOpenDisplay(display);
+            for (int i = 1; i < ConnectTries && connection == 0; i++)
+            {
+                Thread.Sleep(ConnectRetryMs);
+                connection = XOpenDisplay(display);
+            }
             if (connection == 0)
                 return NoDisplay;
-            try
-            {
-                if (!XQueryExtension(connection, "GLX", out _, out _, out _))
-                    return $"no OpenGL on display {display}: its X server has no GLX extension; run with --headless or on a display with OpenGL";
-                int depth = XDefaultDepth(connection, XDefaultScreen(connection));
-                if (depth < MinDepth)
-                    return $"the screen of display {display} has {depth}-bit colour; the game needs at least {MinDepth}-bit (or run with --headless)";
-                return null;
-            }
-            finally
-            {
-                XCloseDisplay(connection);
-            }
+            var opened = new DisplayConnection(connection);
+            string? problem = null;
+            if (!XQueryExtension(connection, "GLX", out _, out _, out _))
+                problem = $"no OpenGL on display {display}: its X server has no GLX extension; run with --headless or on a display with OpenGL";
+            else if (XDefaultDepth(connection, XDefaultScreen(connection)) is var depth && depth < MinDepth)
+                problem = $"the screen of display {display} has {depth}-bit colour; the game needs at least {MinDepth}-bit (or run with --headless)";
+            if (problem is null)
+                held = opened;
+            else
+                opened.Dispose();
+            return problem;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -60,9 +79,6 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -1,41 +1,25 @@
-using System.Numerics;
-using DuckHunt.Desktop;
-using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Rendering;
-using RectTransform = DuckHunt.Platform.Ui.RectTransform;
 using UiRect = DuckHunt.Platform.Ui.UiRect;
 using Raylib_cs;
 
 namespace DuckHunt.Tests.Desktop;
 
+/// <summary>The test scene's primitives and UI drawn in the real window, checked where the camera and the layout put them.</summary>
 [Collection("Window")]
 public sealed class WindowTests
 {
-
     [WindowFact]
     public void WindowShowsTheSceneAndTheButtonInTheScreenshot()
     {
         using var folder = new TempFolder();
         string shot = Path.Combine(folder.Path, "shot.png");
-        var options = CommandLine.Parse(["--frames", "4", "--fixed-dt", "0.016667", "--no-vsync", "--screenshot", shot], out _)!;
-        Vector3 redBox = default, whiteSphere = default;
-        UiRect title = default, button = default;
-        void Overlay(World world)
-        {
-            // Where the camera and the layout say things are; the pixels there must show them.
-            var camera = Camera.Main!;
-            redBox = camera.WorldToScreenPoint(Raised(RenderTestScene.RedBoxPosition));
-            whiteSphere = camera.WorldToScreenPoint(Raised(RenderTestScene.WhiteSpherePosition));
-            title = world.Find(RenderTestScene.TitleName)!.GetComponent<RectTransform>()!.ScreenRect;
-            button = world.Find(RenderTestScene.ButtonName)!.GetComponent<RectTransform>()!.ScreenRect;
-        }
+        // Where the camera and the layout say things are; the pixels there must show them.
+        var seen = WindowProbeProcess.Run(shot, "render");
+        var redBox = seen.PointNamed("redBox");
+        var whiteSphere = seen.PointNamed("whiteSphere");
+        var title = seen.RectNamed("title");
+        var button = seen.RectNamed("button");
 
-        int code = DesktopHost.Run(options, TextWriter.Null,
-            input => new GameHost(new WorldOptions(folder.Path, 1, input), w => w.Scenes.Register(0, "Render test", RenderTestScene.Build)),
-            overlays: [Overlay]);
-
-        Assert.Equal(0, code);
-        Assert.True(File.Exists(shot), "the screenshot was not written");
         var image = Raylib.LoadImage(shot);
         try
         {
@@ -60,8 +44,6 @@ public sealed class WindowTests
             Raylib.UnloadImage(image);
         }
     }
-
-    private static Vector3 Raised(Vector3 p) => p with { Y = RenderTestScene.Height(p.X, p.Z) + 0.7f };
 
     private static Rgba Pixel(Image image, int x, int y)
     {

@@ -20,7 +20,7 @@ public sealed class HuntFixture : IDisposable
         {
             GameSetup.Configure(world);
             foreach (int index in (ReadOnlySpan<int>)[0, SceneList.MainMenu, SceneList.Gameplay])
-                world.Scenes.Register(index, "Hunt fixture", _ => Build(withBackdrop));
+                world.Scenes.Register(index, "Hunt fixture", _ => HuntScene.Build(withBackdrop));
         });
         DuckHunt.Game.Flow.Gamemanager.levelSelected = level;
         Host.Start();
@@ -38,17 +38,6 @@ public sealed class HuntFixture : IDisposable
     public ClickRecorder Clicks => World.FindObjectOfType<ClickRecorder>()!;
 
     public GameObject Player => World.Scenes.Active.Roots.First(o => o.Name == "Player");
-
-    public static void Build(bool withBackdrop)
-    {
-        if (withBackdrop)
-            MarshBackdrop.Build();
-        new GameObject("AudioManager").AddComponent<ClickRecorder>();
-        var player = new GameObject("Player");
-        new GameObject("GameController").AddComponent<GameController>().player = player;
-        HuntOverlay.Build(out _, out _);
-        HuntOverlay.Rules();
-    }
 
     /// <summary>A duck brought down, as the shot routine counts it.</summary>
     public void Kill()

@@ -1,16 +1,11 @@
 using System.Numerics;
-using DuckHunt.Desktop;
-using DuckHunt.Game.Hunt;
-using DuckHunt.Platform.Engine;
-using DuckHunt.Platform.Flocking;
 using DuckHunt.Platform.Rendering;
 using DuckHunt.Tests.Desktop;
 using Raylib_cs;
 
 namespace DuckHunt.Tests.Game.Hunt;
 
-using Camera = DuckHunt.Platform.Rendering.Camera;
-
+/// <summary>A flock of mallards drawn in the real window over the marsh, checked where the camera puts each bird.</summary>
 [Collection("Window")]
 public sealed class MallardWindowTests
 {
@@ -21,29 +16,11 @@ public sealed class MallardWindowTests
     {
         using var folder = new TempFolder();
         string shot = Path.Combine(folder.Path, "mallards.png");
-        var options = CommandLine.Parse(["--frames", "150", "--fixed-dt", "0.016667", "--no-vsync", "--screenshot", shot], out _)!;
-        var ducks = new List<Vector3>();
-        var drakeHeads = new List<Vector3>();
-        void Probe(World world)
-        {
-            // Where the camera says each bird is in the frame the screenshot takes.
-            ducks.Clear();
-            drakeHeads.Clear();
-            var camera = Camera.Main!;
-            foreach (var bird in world.FindObjectOfType<Flock>()!.Birds)
-            {
-                ducks.Add(camera.WorldToScreenPoint(bird.Transform.Position));
-                var model = bird.GameObject.FindChild(DuckModel.ModelName)!;
-                if (model.GetComponent<MeshRenderer>()!.Mesh!.Name.StartsWith("Drake"))
-                    drakeHeads.Add(camera.WorldToScreenPoint(model.Transform.TransformPoint(new Vector3(0f, 0.065f, 0.295f))));
-            }
-        }
+        // Where the camera says each bird and each drake's head is in the frame the screenshot takes.
+        var seen = WindowProbeProcess.Run(shot, "mallards");
+        var ducks = seen.PointsNamed("duck");
+        var drakeHeads = seen.PointsNamed("drakeHead");
 
-        int code = DesktopHost.Run(options, TextWriter.Null,
-            input => new GameHost(new WorldOptions(folder.Path, 1, input), w => w.Scenes.Register(0, "Mallards", MallardViewScene.Build)),
-            overlays: [Probe]);
-
-        Assert.Equal(0, code);
         var image = Raylib.LoadImage(shot);
         try
         {

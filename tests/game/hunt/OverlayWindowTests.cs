@@ -1,8 +1,5 @@
-using DuckHunt.Desktop;
-using DuckHunt.Game;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Scenes;
-using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 using DuckHunt.Tests.Desktop;
 using Raylib_cs;
@@ -13,77 +10,33 @@ namespace DuckHunt.Tests.Game.Hunt;
 [Collection("Window")]
 public sealed class OverlayWindowTests
 {
-    public enum Shot { Hud, Paused, Won, Lost }
-
-    /// <summary>Draws the screen and returns the screenshot's path (in <paramref name="folder"/>) and where the named object was drawn.</summary>
-    public static (string Path, UiRect Probe) Render(string folder, Shot shot, string probeName)
+    [WindowTheory]
+    [InlineData("Hud", "num", "bone")]
+    [InlineData("Paused", "Title", "bone")]
+    [InlineData("Won", "Title", "reed gold")]
+    [InlineData("Lost", "Title", "sunset orange")]
+    public void EachScreenShowsItsWordsInItsColour(string shot, string probe, string colour)
     {
-        string path = System.IO.Path.Combine(folder, $"{shot}.png");
-        var options = CommandLine.Parse(["--frames", "6", "--fixed-dt", "0.016667", "--no-vsync", "--screenshot", path], out _)!;
-        UiRect probe = default;
-        bool set = false;
-        void Overlay(World world)
+        var expect = colour switch
         {
-            if (!set)
-            {
-                set = true;
-                Arrange(shot);
-            }
-            probe = world.Find(probeName)!.GetComponent<RectTransform>()!.ScreenRect;
-        }
-        int code = DesktopHost.Run(options, TextWriter.Null, input => new GameHost(new WorldOptions(folder, 1, input), world =>
-        {
-            GameSetup.Configure(world);
-            world.Scenes.Register(0, "Hunt fixture", _ => HuntFixture.Build(withBackdrop: true));
-            DuckHunt.Game.Flow.Gamemanager.levelSelected = 3;
-        }), overlays: [Overlay]);
-        Assert.Equal(0, code);
-        return (path, probe);
-    }
-
-    private static void Arrange(Shot shot)
-    {
-        var rules = levelcontroller.instance!;
-        for (int i = 0; i < (shot == Shot.Won ? 5 : 3); i++)
-        {
-            rules.num++;
-            rules.FinishLevel();
-        }
-        switch (shot)
-        {
-            case Shot.Paused: GameplayUi.instance!.PauseBtnclicked(); break;
-            case Shot.Won: rules.WinGame(); break;
-            case Shot.Lost: rules.LoseGame(); break;
-        }
-    }
-
-    [WindowFact]
-    public void EachScreenShowsItsWordsInItsColour()
-    {
+            "bone" => UiPalette.Bone,
+            "reed gold" => UiPalette.ReedGold,
+            "sunset orange" => UiPalette.SunsetOrange,
+            _ => throw new ArgumentOutOfRangeException(nameof(colour), colour, "not a palette colour of these screens"),
+        };
         using var folder = new TempFolder();
-        foreach (var (shot, probe, expect) in new (Shot, string, Func<Color, bool>)[]
+        string path = Path.Combine(folder.Path, $"{shot}.png");
+        var rect = WindowProbeProcess.Run(path, "overlay", shot, probe).RectNamed(probe);
+        var image = Raylib.LoadImage(path);
+        try
         {
-            (Shot.Hud, "num", IsBone),
-            (Shot.Paused, "Title", IsBone),
-            (Shot.Won, "Title", c => Near(c, UiPalette.ReedGold)),
-            (Shot.Lost, "Title", c => Near(c, UiPalette.SunsetOrange)),
-        })
+            Assert.True(Count(image, rect, c => Near(c, expect)) > 40, $"{shot}: no {probe} text drawn in its colour in {rect}");
+        }
+        finally
         {
-            var (path, rect) = Render(folder.Path, shot, probe);
-            File.Copy(path, "/tmp/hunt/" + shot + ".png", true);
-            var image = Raylib.LoadImage(path);
-            try
-            {
-                Assert.True(Count(image, rect, expect) > 40, $"{shot}: no {probe} text drawn in its colour in {rect}");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            Raylib.UnloadImage(image);
         }
     }
-
-    private static bool IsBone(Color c) => Near(c, UiPalette.Bone);
 
     private static bool Near(Color c, UiColor target) =>
         Math.Abs(c.R - target.R) < 24 && Math.Abs(c.G - target.G) < 24 && Math.Abs(c.B - target.B) < 24;

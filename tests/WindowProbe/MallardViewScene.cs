@@ -5,7 +5,7 @@ using DuckHunt.Platform.Flocking;
 using DuckHunt.Platform.Math;
 using DuckHunt.Platform.Rendering;
 
-namespace DuckHunt.Tests.Game.Hunt;
+namespace DuckHunt.Tests.WindowProbe;
 
 using Camera = DuckHunt.Platform.Rendering.Camera;
 

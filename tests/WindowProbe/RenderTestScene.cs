@@ -4,7 +4,7 @@ using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Rendering;
 using DuckHunt.Platform.Ui;
 
-namespace DuckHunt.Tests.Desktop;
+namespace DuckHunt.Tests.WindowProbe;
 
 /// <summary>
 /// A marsh at dawn with the primitives lined up on its shore (terrain, water, trees, reeds,

@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+
+namespace DuckHunt.Desktop.Rendering;
+
+/// <summary>An open X connection, closed on dispose; while it is open the server keeps a client and does not reset.</summary>
+internal sealed partial class DisplayConnection(nint display) : IDisposable
+{
+    private nint _display = display;
+
+    public void Dispose()
+    {
+        if (_display != 0)
+            XCloseDisplay(_display);
+        _display = 0;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

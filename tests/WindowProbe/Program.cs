@@ -1,0 +1,24 @@
+using DuckHunt.Tests.WindowProbe;
+
+// Usage: WindowProbe render <shot.png>
+//        WindowProbe mallards <shot.png>
+//        WindowProbe overlay <shot.png> <Hud|Paused|Won|Lost> <object to probe>
+// Opens one real window on DISPLAY and hosts the case's scene in the desktop host for a few frames
+// at a fixed frame time, saves the last frame to the PNG and prints where the case's probe saw
+// things in that frame ("probe" lines). Exits with the host's code, or 2 for a wrong command line.
+if (args.Length < 2)
+    return Usage();
+string shot = args[1];
+return args[0] switch
+{
+    "render" when args.Length == 2 => RenderTestProbe.Run(shot),
+    "mallards" when args.Length == 2 => MallardProbe.Run(shot),
+    "overlay" when args.Length == 4 && Enum.TryParse<OverlayProbe.Shot>(args[2], out var screen) => OverlayProbe.Run(shot, screen, args[3]),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: WindowProbe render|mallards <shot.png> | overlay <shot.png> <Hud|Paused|Won|Lost> <object>");
+    return 2;
+}
