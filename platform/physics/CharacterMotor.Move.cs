@@ -87,7 +87,8 @@ public sealed partial class CharacterMotor
     {
         for (int i = 0; i < DepenetrationIterations; i++)
         {
-            var push = physics.CapsulePushOut(CenterAt(feet), _radius, HalfLength, CollisionMask, GameObject);
+            // Touching counts: a sweep from a touching start goes nowhere.
+            var push = physics.CapsulePushOut(CenterAt(feet), _radius, HalfLength, CollisionMask, GameObject, SkinWidth * 0.25f);
             float length = push.Length();
             if (length < 1e-5f)
                 return;

@@ -18,7 +18,7 @@ internal sealed class WalkerOnPhysicsHost : IDisposable
 {
     private readonly TestHost _host;
 
-    /// <param name="course">Builds the colliders; the rig is dropped onto them from a hand's breadth above the origin.</param>
+    /// <param name="course">Builds the colliders; the rig's feet are put at the origin, touching a floor at 0 as a start point on the ground does.</param>
     public WalkerOnPhysicsHost(Action course)
     {
         _host = TestHost.WithScene(
@@ -30,7 +30,6 @@ internal sealed class WalkerOnPhysicsHost : IDisposable
                 ControlsPanel.Create(canvas, "kivoPanel");
                 course();
                 Root = PlayerRig.Build<MotorBody>();
-                Root.Transform.Position = new Vector3(0f, 0.1f, 0f);
                 Root.SetActive(true);
             },
             world =>

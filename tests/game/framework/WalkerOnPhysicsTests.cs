@@ -128,7 +128,7 @@ public class WalkerOnPhysicsTests
         Assert.False(rig.Walker.jumping);
         Assert.True(rig.Walker.grounded);
         Assert.Equal(rig.Walker.jumpHeight, peak - standing, 1);
-        Assert.Equal(standing, rig.Feet.Y, 2);
+        Assert.InRange(rig.Feet.Y, 0f, Skin);
 
         int dip = 0;
         float deepest = 0f;
