@@ -19,9 +19,7 @@ public static class Program
                 PhysicsBench.Run();
                 return 0;
             case "menu-cpu": return Desktop.MenuCpuBench.Run();
-            case "level":
-                Level.LevelBench.Run();
-                return 0;
+            case "level": return Level.LevelBench.Run();
             default:
                 Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|navigation|menu-cpu");
                 return 2;

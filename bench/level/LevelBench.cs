@@ -1,17 +1,21 @@
 using System.Diagnostics;
+using System.Numerics;
 using DuckHunt.Game;
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
 using DuckHunt.Platform.Input;
 
 namespace DuckHunt.Bench.Level;
 
 /// <summary>
-/// Frames of the first marsh, headless at 60 frames per second, with the hunter pulling the
-/// shotgun's trigger every 0.5 s (pellets, tracers, shells, marks, reloads): the frame's median
-/// and 95th percentile, and the bytes allocated per frame once everything is warm.
+/// Frames of the heaviest marsh (most renderers, colliders and birds), headless at 60 frames per
+/// second, with the hunter walking in wide circles, now and then sprinting, every flock flying,
+/// and the shotgun pulled every 0.5 s into the sky above the flocks (pellets, tracers, shells,
+/// reloads, no kills): the frame's median and 95th percentile, and the bytes allocated once
+/// everything is warm, which must be none.
 /// </summary>
 public static class LevelBench
 {
@@ -19,16 +23,31 @@ public static class LevelBench
     private const int PullEvery = 30;
     private const int WarmFrames = 900;
     private const int Frames = 3600;
+    // Mouse counts per frame: a full circle in a few seconds of walking.
+    private const float TurnPerFrame = 6f;
 
-    public static void Run()
+    public static int Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "duckhunt-bench-level-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
+        try
+        {
+            return Measure(data);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static int Measure(string data)
+    {
+        var heaviest = MarshWeight.Heaviest(Path.Combine(data, "count"));
         File.WriteAllText(Path.Combine(data, "settings.json"), "{\"Policy\":1}");
         var input = new ScriptedInput();
         using var host = new GameHost(new WorldOptions(data, 7, input), world =>
         {
-            world.SetService(new StartLevel(0));
+            world.SetService(new StartLevel(heaviest.Index));
             GameSetup.Configure(world);
         });
         host.Start();
@@ -40,6 +59,8 @@ public static class LevelBench
         if (levelcontroller.instance is { } rules)
             rules.num = 1000;
         var look = host.World.FindObjectOfType<SmoothMouseLook>();
+        var birds = new List<FlockBird>();
+        GameController.instance!.levelsData[heaviest.Index].levelGameObj!.GetComponentsInChildren(birds);
 
         int frame = 0;
         void Frame()
@@ -48,10 +69,16 @@ public static class LevelBench
                 input.Hold(MouseButton.Left);
             else
                 input.Release(MouseButton.Left);
+            input.Hold(Key.W);
+            if (frame % 600 == 300)
+                input.Hold(Key.LeftShift);
+            else if (frame % 600 == 0)
+                input.Release(Key.LeftShift);
+            input.MoveMouseBy(new Vector2(TurnPerFrame, 0f));
             if (look is not null)
             {
-                // Aims over the water at the height of the flocks, and back there after each climb.
-                look.rotationY = 12f;
+                // High over the flocks, and back there after each climb: the shots fly but hit no bird.
+                look.rotationY = 60f;
                 look.recoilY = 0f;
             }
             host.Step(FrameTime);
@@ -61,6 +88,9 @@ public static class LevelBench
         for (int i = 0; i < WarmFrames; i++)
             Frame();
         int cartridges = shotgun.ammo + shotgun.bulletsLeft;
+        var walker = host.World.FindObjectOfType<FPSRigidBodyWalker>()!;
+        var from = walker.Transform.Position;
+        float path = 0f;
         var times = new double[Frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
@@ -68,14 +98,29 @@ public static class LevelBench
             long start = Stopwatch.GetTimestamp();
             Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var at = walker.Transform.Position;
+            path += Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
+            from = at;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
-        Console.WriteLine($"level-frame-median-ms {times[Frames / 2]:F3}");
-        Console.WriteLine($"level-frame-p95-ms {times[(int)(Frames * 0.95)]:F3}");
-        Console.WriteLine($"level-alloc-bytes-per-frame {bytes / (double)Frames:F1}");
+        int flying = birds.Count(b => b.IsActiveAndEnabled);
+        Console.WriteLine($"level-marsh {heaviest.Index}");
+        Console.WriteLine($"level-renderers {heaviest.Renderers}");
+        Console.WriteLine($"level-colliders {heaviest.Colliders}");
+        Console.WriteLine($"level-birds-flying {flying}/{birds.Count}");
+        Console.WriteLine($"level-walked-m {path:F0}");
         Console.WriteLine($"level-shots {cartridges - shotgun.ammo - shotgun.bulletsLeft}");
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        Console.WriteLine($"level-frame-ms-median {times[Frames / 2]:F3}");
+        Console.WriteLine($"level-frame-ms-p95 {times[(int)(Frames * 0.95)]:F3}");
+        Console.WriteLine($"level-alloc-bytes-per-frame {bytes / (double)Frames:F1}");
+        Console.WriteLine($"level-alloc-bytes-total {bytes}");
+        if (bytes != 0)
+        {
+            Console.Error.WriteLine($"the marsh allocated {bytes} bytes in {Frames} steady frames; it must allocate none");
+            return 1;
+        }
+        return 0;
     }
 
     private static WeaponBehavior? FindShotgun(World world) =>
