@@ -19,11 +19,10 @@ public static class Program
                 PhysicsBench.Run();
                 return 0;
             case "menu-cpu": return Desktop.MenuCpuBench.Run();
-            case "level":
-                Level.LevelBench.Run();
-                return 0;
+            case "level": return Level.LevelBench.Run();
+            case "level-render": return Level.LevelRenderBench.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|navigation|menu-cpu");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu");
                 return 2;
         }
     }

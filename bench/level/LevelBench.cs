@@ -1,85 +1,70 @@
 using System.Diagnostics;
-using DuckHunt.Game;
-using DuckHunt.Game.Flow;
-using DuckHunt.Game.Framework;
-using DuckHunt.Game.Hunt;
-using DuckHunt.Platform.Engine;
-using DuckHunt.Platform.Input;
+using System.Numerics;
 
 namespace DuckHunt.Bench.Level;
 
 /// <summary>
-/// Frames of the first marsh, headless at 60 frames per second, with the hunter pulling the
-/// shotgun's trigger every 0.5 s (pellets, tracers, shells, marks, reloads): the frame's median
-/// and 95th percentile, and the bytes allocated per frame once everything is warm.
+/// Frames of the heaviest marsh headless at 60 frames per second with the hunter of
+/// <see cref="HuntedMarsh"/>: the frame's median and 95th percentile, and the bytes allocated once
+/// everything is warm, which must be none.
 /// </summary>
 public static class LevelBench
 {
-    private const float FrameTime = 1f / 60f;
-    private const int PullEvery = 30;
     private const int WarmFrames = 900;
     private const int Frames = 3600;
+    // Every shot goes over the flocks, so all of them fly for the whole run.
+    private const float HighOverTheFlocks = 60f;
 
-    public static void Run()
+    public static int Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "duckhunt-bench-level-" + Environment.ProcessId);
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"Policy\":1}");
-        var input = new ScriptedInput();
-        using var host = new GameHost(new WorldOptions(data, 7, input), world =>
+        try
         {
-            world.SetService(new StartLevel(0));
-            GameSetup.Configure(world);
-        });
-        host.Start();
-        for (int i = 0; i < 3000 && FindShotgun(host.World) is null; i++)
-            host.Step(FrameTime);
-        var shotgun = FindShotgun(host.World) ?? throw new InvalidOperationException("the marsh never came up with the hunter's shotgun");
-        // Plenty to shoot, and past the winning count, so neither a loss nor a win ends the run.
-        shotgun.ammo = 1_000_000;
-        if (levelcontroller.instance is { } rules)
-            rules.num = 1000;
-        var look = host.World.FindObjectOfType<SmoothMouseLook>();
-
-        int frame = 0;
-        void Frame()
-        {
-            if (frame % PullEvery == 0)
-                input.Hold(MouseButton.Left);
-            else
-                input.Release(MouseButton.Left);
-            if (look is not null)
-            {
-                // Aims over the water at the height of the flocks, and back there after each climb.
-                look.rotationY = 12f;
-                look.recoilY = 0f;
-            }
-            host.Step(FrameTime);
-            frame++;
+            using var marsh = new HuntedMarsh(data, pitch: HighOverTheFlocks);
+            return Measure(marsh);
         }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
 
+    private static int Measure(HuntedMarsh marsh)
+    {
         for (int i = 0; i < WarmFrames; i++)
-            Frame();
-        int cartridges = shotgun.ammo + shotgun.bulletsLeft;
+            marsh.Frame();
+        int cartridges = marsh.Cartridges;
+        var from = marsh.Walker.Transform.Position;
+        float path = 0f;
         var times = new double[Frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Frame();
+            marsh.Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var at = marsh.Walker.Transform.Position;
+            path += Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
+            from = at;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
-        Console.WriteLine($"level-frame-median-ms {times[Frames / 2]:F3}");
-        Console.WriteLine($"level-frame-p95-ms {times[(int)(Frames * 0.95)]:F3}");
+        var weight = marsh.Weight;
+        Console.WriteLine($"level-marsh {weight.Index}");
+        Console.WriteLine($"level-renderers {weight.Renderers}");
+        Console.WriteLine($"level-colliders {weight.Colliders}");
+        Console.WriteLine($"level-birds-flying {marsh.FlyingBirds}/{marsh.BirdCount}");
+        Console.WriteLine($"level-walked-m {path:F0}");
+        Console.WriteLine($"level-shots {cartridges - marsh.Cartridges}");
+        Console.WriteLine($"level-frame-ms-median {times[Frames / 2]:F3}");
+        Console.WriteLine($"level-frame-ms-p95 {times[(int)(Frames * 0.95)]:F3}");
         Console.WriteLine($"level-alloc-bytes-per-frame {bytes / (double)Frames:F1}");
-        Console.WriteLine($"level-shots {cartridges - shotgun.ammo - shotgun.bulletsLeft}");
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        Console.WriteLine($"level-alloc-bytes-total {bytes}");
+        if (bytes != 0)
+        {
+            Console.Error.WriteLine($"the marsh allocated {bytes} bytes in {Frames} steady frames; it must allocate none");
+            return 1;
+        }
+        return 0;
     }
-
-    private static WeaponBehavior? FindShotgun(World world) =>
-        world.FindObjectOfType<PlayerWeapons>() is { weaponOrder.Count: > 0 } weapons && weapons.IsActiveAndEnabled
-            ? weapons.weaponOrder[0].GetComponent<WeaponBehavior>()
-            : null;
 }

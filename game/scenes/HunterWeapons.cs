@@ -80,7 +80,7 @@ public static class HunterWeapons
         w.muzzleOffset = ShotgunHold + ShotgunModel.Muzzle;
         w.ejectOffset = ShotgunHold + ShotgunModel.Port;
 
-        var model = Model(o, w, ShotgunHold, new Vector3(-1f, -9f, -4f), ShotgunModel.Gun);
+        var model = Model(o, w, ShotgunHold, new Vector3(-1f, -6f, -4f), ShotgunModel.Gun);
         var pump = new GameObject("Pump", model.GameObject);
         pump.Transform.LocalPosition = new Vector3(0f, 0.012f, 0.34f);
         Draw(pump, ShotgunModel.Pump, Opaque);
@@ -143,8 +143,8 @@ public static class HunterWeapons
     }
 
     // Hip holds in the weapon's space (the camera's axes around the sway point): the shotgun low at
-    // the right, its butt 0.1 m in front of the eye, well past the near plane; the bow left of centre.
-    private static readonly Vector3 ShotgunHold = new(0.0f, 0.02f, 0.2f);
+    // the right, the muzzle well right of the crosshair as a gun held at the hip is seen, its butt 0.1 m in front of the eye, well past the near plane; the bow left of centre.
+    private static readonly Vector3 ShotgunHold = new(0.05f, -0.01f, 0.2f);
     private static readonly Vector3 BowHold = new(-0.34f, 0.08f, 0.42f);
 
 

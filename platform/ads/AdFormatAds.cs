@@ -54,11 +54,27 @@ public abstract class AdFormatAds
         else if (!Sdk.KeyAccepted)
             unit.PendingError = new AdError(codes.InvalidKey, "The SDK key was not accepted.");
         else if (Sdk.NextDouble() >= settings.FillRate)
-            unit.PendingError = new AdError(codes.NoFill, "No ad to show.");
+            unit.PendingError = unit.NoFill ??= new AdError(codes.NoFill, "No ad to show.");
         else
-            unit.PendingAd = new AdInfo(unit.Id, Format, AdSdk.NetworkName, Sdk.NextCreative(), 0, null);
+            unit.PendingAd = InfoFor(unit, Sdk.NextCreativeIndex());
         unit.LoadDueAt = Sdk.Now + latency;
         unit.Status = AdUnitStatus.Loading;
+    }
+
+    /// <summary>
+    /// A unit's ads, one per creative, are made at its first fill: views refresh every half minute
+    /// for as long as the game runs, and a refresh should not cost the frame it lands in an allocation.
+    /// </summary>
+    private AdInfo InfoFor(AdUnit unit, int creative)
+    {
+        if (unit.Infos is null)
+        {
+            var all = HouseAdCatalog.All;
+            unit.Infos = new AdInfo[all.Count];
+            for (int i = 0; i < all.Count; i++)
+                unit.Infos[i] = new AdInfo(unit.Id, Format, AdSdk.NetworkName, all[i], 0, null);
+        }
+        return unit.Infos[creative];
     }
 
     internal void Advance(double now)

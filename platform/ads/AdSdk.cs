@@ -125,7 +125,8 @@ public sealed class AdSdk : IFrameSystem
 
     internal double NextDouble() => _random.NextDouble();
 
-    internal HouseAd NextCreative() => HouseAdCatalog.All[_random.Next(HouseAdCatalog.All.Count)];
+    /// <summary>Index in <see cref="HouseAdCatalog.All"/> of the creative the next fill shows.</summary>
+    internal int NextCreativeIndex() => _random.Next(HouseAdCatalog.All.Count);
 
     private void Dispatch(in PendingAdEvent e)
     {

@@ -29,4 +29,9 @@ public sealed class AdUnit
     internal AdInfo? PendingAd { get; set; }
     internal AdError? PendingError { get; set; }
     internal double RefreshAt { get; set; } = double.PositiveInfinity;
+
+    /// <summary>This unit's ad per creative of the catalogue, made on first fill.</summary>
+    internal AdInfo[]? Infos { get; set; }
+
+    internal AdError? NoFill { get; set; }
 }

@@ -15,7 +15,8 @@ public sealed partial class CharacterMotor
     private const float ProbeInset = 0.02f;
     private const float ProbeLift = 0.05f;
 
-    private record struct Ground(bool Landed, bool Walkable, Vector3 Normal);
+    // Height is where the ground was touched: a cap resting on a ledge's edge sits below the ledge's top.
+    private record struct Ground(bool Landed, bool Walkable, Vector3 Normal, float Height);
 
     /// <summary>Moves by <paramref name="displacement"/> as far as the world allows; says which sides touched something.</summary>
     public CollisionFlags Move(Vector3 displacement)
@@ -37,7 +38,9 @@ public sealed partial class CharacterMotor
             q.Y += rise;
             Slide(physics, ref q, horizontal, ref stepFlags);
             var landing = Descend(physics, ref q, rise - vertical, StepOffset);
-            if (landing.Landed && (landing.Walkable || q.Y <= p.Y + 1e-3f))
+            // Ground touched higher than the step offset is a ledge the cap rode up, not a step.
+            bool step = landing.Walkable && landing.Height - p.Y <= StepOffset + SkinWidth;
+            if (landing.Landed && (step || q.Y <= p.Y + 1e-3f))
             {
                 (p, flags, ground, done) = (q, stepFlags, landing, true);
             }
@@ -84,7 +87,8 @@ public sealed partial class CharacterMotor
     {
         for (int i = 0; i < DepenetrationIterations; i++)
         {
-            var push = physics.CapsulePushOut(CenterAt(feet), _radius, HalfLength, CollisionMask, GameObject);
+            // Touching counts: a sweep from a touching start goes nowhere.
+            var push = physics.CapsulePushOut(CenterAt(feet), _radius, HalfLength, CollisionMask, GameObject, SkinWidth * 0.25f);
             float length = push.Length();
             if (length < 1e-5f)
                 return;
@@ -144,7 +148,7 @@ public sealed partial class CharacterMotor
             return default;
         }
         feet.Y -= MathF.Min(travel, reach);
-        return new Ground(true, walkable, normal);
+        return new Ground(true, walkable, normal, hit.Point.Y);
     }
 
     /// <summary>

@@ -34,12 +34,17 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>The way out of whatever the capsule overlaps (summed over shapes); zero when it is free.</summary>
-    internal Vector3 CapsulePushOut(Vector3 center, float radius, float halfLength, int layerMask, GameObject ignored)
+    /// <summary>
+    /// The way out of whatever the capsule overlaps or comes within <paramref name="margin"/> of
+    /// (summed over shapes), to <paramref name="margin"/> away; zero when it is free. A sweep that
+    /// starts touching a shape reports a hit at distance 0 whichever way it goes, so a capsule
+    /// left touching could never move again.
+    /// </summary>
+    internal Vector3 CapsulePushOut(Vector3 center, float radius, float halfLength, int layerMask, GameObject ignored, float margin = 0f)
     {
         SetQuery(layerMask, false, ignored);
         var c = center.ToJitter();
-        var extent = new JVector(radius, radius + halfLength, radius);
+        var extent = new JVector(radius + margin, radius + halfLength + margin, radius + margin);
         var box = new JBoundingBox(c - extent, c + extent);
         _candidates.Clear();
         var sink = _sink;
@@ -57,8 +62,8 @@ public sealed partial class PhysicsWorld
             if (!NarrowPhase.Collision(in capsule, in shape, in identity, in orientation, in c, in position, out _, out _, out var normal, out float penetration))
                 continue;
             // The normal points from the capsule into the shape; a positive penetration is an overlap.
-            if (penetration > 0f)
-                push -= normal.ToNumerics() * penetration;
+            if (penetration > -margin)
+                push -= normal.ToNumerics() * (penetration + margin);
         }
         _candidates.Clear();
         return push;

@@ -13,7 +13,9 @@ namespace DuckHunt.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    // Room for far more shapes than one query meets among a marsh's props and terrain triangles,
+    // so a crowded spot met for the first time mid-hunt does not grow it.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private readonly ProxySink _sink;
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;

@@ -43,8 +43,27 @@ public sealed class MarshInfo
     /// <summary>Half the ground's width: it covers −HalfExtent..HalfExtent on x and z.</summary>
     public float HalfExtent => Cells * CellSize * 0.5f;
 
-    /// <summary>The start point on the ground, where the hunter's feet are.</summary>
-    public Vector3 StartPosition => new(Start.X, Height(Start.X, Start.Y), Start.Y);
+    /// <summary>
+    /// The start point, where the hunter's feet are: just clear of the ground's triangles around
+    /// it (they run straight between grid points, so they can stand above the height function),
+    /// so the body starts free and settles instead of being pushed out sideways.
+    /// </summary>
+    public Vector3 StartPosition => new(Start.X, GroundTopNear(Start.X, Start.Y, FootprintRadius), Start.Y);
+
+    private const float FootprintRadius = 0.5f;
+
+    /// <summary>The highest grid point of the cells within <paramref name="radius"/> of (x, z), or the height there if higher.</summary>
+    private float GroundTopNear(float x, float z, float radius)
+    {
+        float origin = -HalfExtent;
+        int x0 = (int)MathF.Floor((x - radius - origin) / CellSize), x1 = (int)MathF.Floor((x + radius - origin) / CellSize) + 1;
+        int z0 = (int)MathF.Floor((z - radius - origin) / CellSize), z1 = (int)MathF.Floor((z + radius - origin) / CellSize) + 1;
+        float top = Height(x, z);
+        for (int iz = z0; iz <= z1; iz++)
+            for (int ix = x0; ix <= x1; ix++)
+                top = MathF.Max(top, Height(origin + ix * CellSize, origin + iz * CellSize));
+        return top;
+    }
 
     public Quaternion StartRotation => Angles.Euler(0f, StartYaw, 0f);
 

@@ -21,7 +21,10 @@ public sealed partial class MarshKit
     public const int PropsLayer = 11;
     public const string WaterTag = "Water";
 
-    private static readonly Mesh?[] s_ground = new Mesh?[10];
+    private static readonly Mesh[]?[] s_ground = new Mesh[]?[10];
+
+    /// <summary>Ground pieces per side: the view culls the pieces behind and beside the hunter.</summary>
+    private const int GroundPieces = 4;
     private static readonly Mesh?[] s_water = new Mesh?[10];
 
     public MarshKit(MarshInfo info, int seed)
@@ -78,19 +81,49 @@ public sealed partial class MarshKit
         return Info.StartPosition + new Vector3(0f, 1.6f, 0f) + direction * distance;
     }
 
-    /// <summary>The heightfield of <see cref="MarshInfo.Height"/>, coloured by <paramref name="colour"/> (position, normal).</summary>
+    /// <summary>
+    /// The heightfield of <see cref="MarshInfo.Height"/>, coloured by <paramref name="colour"/>
+    /// (position, normal): one collider for the whole ground, drawn in square pieces so the view
+    /// draws only those in sight (software GL pays for every triangle it is handed). The pieces
+    /// share their edge vertices and take their normals from the height function: no seams.
+    /// </summary>
     public GameObject Ground(Func<Vector3, Vector3, Rgba> colour)
     {
         var ground = new GameObject("Ground", Root) { Layer = GroundLayer };
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_ground[Info.Index] ??= Terrain.Build(Info.Cells, Info.Cells, Info.CellSize, Info.Height, colour, $"Ground{Info.Index}");
-        renderer.Material = new Material(Rgba.White) { Name = "Ground" };
+        var material = new Material(Rgba.White) { Name = "Ground" };
+        var pieces = s_ground[Info.Index] ??= GroundMeshes(colour);
+        float size = Info.HalfExtent * 2f / GroundPieces;
+        for (int pz = 0; pz < GroundPieces; pz++)
+            for (int px = 0; px < GroundPieces; px++)
+            {
+                var piece = new GameObject("GroundPiece", ground) { Layer = GroundLayer };
+                piece.Transform.LocalPosition = new Vector3(-Info.HalfExtent + (px + 0.5f) * size, 0f, -Info.HalfExtent + (pz + 0.5f) * size);
+                var renderer = piece.AddComponent<MeshRenderer>();
+                renderer.Mesh = pieces[pz * GroundPieces + px];
+                renderer.Material = material;
+            }
         var solid = ground.AddComponent<TerrainCollider>();
         solid.CellsX = Info.Cells;
         solid.CellsZ = Info.Cells;
         solid.CellSize = Info.CellSize;
         solid.Height = Info.Height;
         return ground;
+    }
+
+    private Mesh[] GroundMeshes(Func<Vector3, Vector3, Rgba> colour)
+    {
+        int cells = Info.Cells / GroundPieces;
+        float size = Info.HalfExtent * 2f / GroundPieces;
+        var height = Info.Height;
+        var meshes = new Mesh[GroundPieces * GroundPieces];
+        for (int pz = 0; pz < GroundPieces; pz++)
+            for (int px = 0; px < GroundPieces; px++)
+            {
+                var offset = new Vector3(-Info.HalfExtent + (px + 0.5f) * size, 0f, -Info.HalfExtent + (pz + 0.5f) * size);
+                meshes[pz * GroundPieces + px] = Terrain.Build(cells, cells, Info.CellSize,
+                    (x, z) => height(x + offset.X, z + offset.Z), (p, n) => colour(p + offset, n), $"Ground{Info.Index}.{px}.{pz}");
+            }
+        return meshes;
     }
 
     /// <summary>

@@ -72,6 +72,9 @@ public static class MarshMeshes
     private static Mesh BuildReeds()
     {
         var b = new MeshBuilder();
+        // Six sides are round enough for a head 6 cm across; the clump is drawn hundreds of times,
+        // and software GL pays per instanced triangle.
+        var head = Primitives.CreateCylinder(6);
         // A fixed pattern of stalks: the same clump everywhere, turned and scaled per instance.
         var random = new Platform.Engine.GameRandom(7);
         for (int i = 0; i < 14; i++)
@@ -85,7 +88,7 @@ public static class MarshMeshes
             if (i % 4 == 0)
             {
                 var tip = foot + Vector3.Transform(new Vector3(0f, tall * 0.82f, 0f), lean);
-                b.Append(Primitives.Cylinder, Place(tip, new Vector3(0.06f, 0.16f, 0.06f), lean), Cattail);
+                b.Append(head, Place(tip, new Vector3(0.06f, 0.16f, 0.06f), lean), Cattail);
             }
         }
         return b.Build("ReedClump");

@@ -34,11 +34,14 @@ public class MarshTests
         Assert.NotNull(root.FindChild("Ground"));
         Assert.Equal(root, level.playerPos!.GameObject.Parent);
         Assert.DoesNotContain(root.Children, child => child.Tag == "duck");
-        // Many props, few meshes: every renderer shares its shape.
+        // Many props, few meshes: every renderer shares its shape (the ground alone is drawn in pieces).
         var renderers = new List<DuckHunt.Platform.Rendering.MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
         Assert.InRange(renderers.Count, 200, 3000);
-        Assert.True(renderers.Select(r => r.Mesh).Distinct().Count() < 30);
+        Assert.True(renderers.Where(r => r.GameObject.Name != "GroundPiece").Select(r => r.Mesh).Distinct().Count() < 30);
+        var pieces = root.FindChild("Ground")!.Children;
+        Assert.Equal(16, pieces.Count);
+        Assert.Equal(16, pieces.Select(p => p.GetComponent<DuckHunt.Platform.Rendering.MeshRenderer>()!.Mesh).Distinct().Count());
     }
 
     [Theory]
