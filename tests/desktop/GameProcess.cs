@@ -11,6 +11,7 @@ internal static class GameProcess
     /// <summary>Starts the game; with <paramref name="screen"/> it runs under xvfb-run on a new display with those server options.</summary>
     public static Process Start(IEnumerable<string> args, string? screen = null, IDictionary<string, string?>? environment = null)
     {
+        string? authority = screen is null ? null : Path.Combine(Path.GetTempPath(), $"duckhunt-xauth-{Guid.NewGuid():N}");
         var start = new ProcessStartInfo(screen is null ? "dotnet" : "xvfb-run")
         {
             RedirectStandardError = true,
@@ -20,6 +21,10 @@ internal static class GameProcess
         if (screen is not null)
         {
             start.ArgumentList.Add("-a");
+            // An authority file of our own: xvfb-run then makes no temporary folder, whose removal
+            // now and then fails while another display starts beside it (exit 5, the game's own code lost).
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add(authority!);
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add($"-screen 0 {screen}");
             start.ArgumentList.Add("dotnet");
@@ -29,7 +34,13 @@ internal static class GameProcess
             start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             start.Environment[name] = value;
-        return Process.Start(start)!;
+        var game = Process.Start(start)!;
+        if (authority is not null)
+        {
+            game.EnableRaisingEvents = true;
+            game.Exited += (_, _) => File.Delete(authority);
+        }
+        return game;
     }
 
     /// <summary>Runs the game to its end; returns the exit code and what it wrote, less the sound library's chatter.</summary>
