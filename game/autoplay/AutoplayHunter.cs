@@ -43,8 +43,6 @@ public sealed class AutoplayHunter : IInputDevice
         _hunter = new MarshHunter(mode == AutoplayMode.Miss);
     }
 
-    public AutoplayMode Mode => _mode;
-
     /// <summary>The world whose screens it watches; given once the world exists, before its first frame.</summary>
     public void Watch(World world) => _world = world;
 

@@ -47,6 +47,7 @@ internal sealed class MarshHunter
     private float _sinceShot;
     private float _dry;
     private float _reloadWait;
+    private bool _lastPress;
 
     public MarshHunter(bool miss, float leadFrames = 1.5f)
     {
@@ -149,8 +150,6 @@ internal sealed class MarshHunter
     }
 
     private void Release() => _held = false;
-
-    private bool _lastPress;
 
     private bool Alternate()
     {
