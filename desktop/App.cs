@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using DuckHunt.Game;
+using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Storage;
 
 namespace DuckHunt.Desktop;
@@ -38,7 +40,7 @@ public static class App
             stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
             return BadUsage;
         }
-        return options.Headless ? RunHeadless(options, dataFolder) : DesktopHost.Run(options, dataFolder, stderr);
+        return options.Headless ? RunHeadless(options, dataFolder, stdout, stderr) : DesktopHost.Run(options, dataFolder, stderr);
     }
 
     /// <summary>The game's setup with what the options ask of it (a start straight in one marsh).</summary>
@@ -46,8 +48,13 @@ public static class App
     {
         if (options.Level is { } level)
             world.SetService(new StartLevel(level));
+        (world.InputDevice as AutoplayHunter)?.Watch(world);
         GameSetup.Configure(world);
     }
+
+    /// <summary>The device the world reads: the autoplay hunter when asked for (over the window's device, if any), else <paramref name="device"/>.</summary>
+    internal static IInputDevice? InputFor(CommandLine options, IInputDevice? device) =>
+        options.Autoplay is { } mode ? new AutoplayHunter(mode, device) : device;
 
     private static int WriteSounds(string directory, TextWriter stdout, TextWriter stderr)
     {
@@ -64,9 +71,17 @@ public static class App
         }
     }
 
-    private static int RunHeadless(CommandLine options, string dataFolder)
+    /// <summary>Game time an autoplay may take before it is taken to be stuck: ten marshes need a small part of it.</summary>
+    public const float AutoplayLimitSeconds = 3600f;
+
+    /// <summary>The exit code of an autoplay that did not reach its end within <see cref="AutoplayLimitSeconds"/>.</summary>
+    public const int AutoplayStuck = 1;
+
+    private static int RunHeadless(CommandLine options, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
-        using var host = new GameHost(new WorldOptions(dataFolder, options.Seed), world => ConfigureGame(options, world));
+        using var host = new GameHost(new WorldOptions(dataFolder, options.Seed, InputFor(options, null)), world => ConfigureGame(options, world));
+        if (options.Autoplay is not null)
+            host.World.Log.Echo = line => { if (HuntEnd.IsMatch(line)) stdout.WriteLine(line); };
         host.Start();
         float dt = options.FixedDt ?? 1f / 60f;
         var pace = Stopwatch.StartNew();
@@ -74,7 +89,12 @@ public static class App
         {
             host.Step(dt);
             if (host.World.QuitRequested)
-                break;
+                return 0;
+            if (options.Autoplay is not null && host.World.Time.RealTime > AutoplayLimitSeconds)
+            {
+                stderr.WriteLine($"DuckHunt: the autoplay did not finish within {AutoplayLimitSeconds:F0} s of game time");
+                return AutoplayStuck;
+            }
             // Without a fixed frame time a headless run keeps real time, like a window would.
             if (options.FixedDt is null)
             {
@@ -86,4 +106,7 @@ public static class App
         }
         return 0;
     }
+
+    /// <summary>The line the hunt writes when a level ends, which an autoplay run shows on the console.</summary>
+    private static readonly System.Text.RegularExpressions.Regex HuntEnd = new(@"^Hunt: level \d+ (won|lost) with ");
 }

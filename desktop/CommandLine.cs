@@ -1,4 +1,5 @@
 using System.Globalization;
+using DuckHunt.Game.Autoplay;
 
 namespace DuckHunt.Desktop;
 
@@ -18,6 +19,7 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public string? WriteSoundsDir { get; private set; }
     public int? Level { get; private set; }
+    public AutoplayMode? Autoplay { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -32,6 +34,8 @@ public sealed class CommandLine
           --width W --height H  window size (default 1280x720)
           --no-vsync            do not wait for the display's refresh
           --level N             start straight in marsh N (0-9), after the consent card
+          --autoplay [miss]     a hunter made of code plays: through every marsh to the last,
+                                then quits; with miss it aims away, loses the first marsh and quits
           --screenshot PATH     write a PNG of the last frame (use with --frames)
           --write-sounds DIR    write the game's synthesized sounds as WAV files and exit
           --help                show this text
@@ -85,6 +89,22 @@ public sealed class CommandLine
                 case "--level":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level is < 0 or > 9) { error = "--level needs a marsh number from 0 to 9, for example --level 3"; return null; }
                     options.Level = level;
+                    break;
+                case "--autoplay":
+                    if (i + 1 < args.Count && args[i + 1] == "miss")
+                    {
+                        options.Autoplay = AutoplayMode.Miss;
+                        i++;
+                    }
+                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"--autoplay takes nothing or 'miss', not '{args[i + 1]}'";
+                        return null;
+                    }
+                    else
+                    {
+                        options.Autoplay = AutoplayMode.Hunt;
+                    }
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } shot) { error = "--screenshot needs a file path, for example --screenshot shot.png"; return null; }

@@ -35,7 +35,7 @@ internal static class DesktopHost
         IAudioOutput? sound = null;
         var soundNotes = new List<string>();
         return Run(options, stderr,
-            input => new GameHost(new WorldOptions(dataFolder, options.Seed, input), world => ConfigureDesktop(world, options, sound!, soundNotes)),
+            input => new GameHost(new WorldOptions(dataFolder, options.Seed, App.InputFor(options, input)), world => ConfigureDesktop(world, options, sound!, soundNotes)),
             overlays,
             beforeWorld: () => sound = RaylibAudioOutput.OpenOrSilent(soundNotes.Add));
     }

@@ -1,4 +1,5 @@
 using DuckHunt.Desktop;
+using DuckHunt.Game.Autoplay;
 
 namespace DuckHunt.Tests.Desktop;
 
@@ -17,6 +18,7 @@ public class CommandLineTests
     [InlineData("--level 10", "--level")]
     [InlineData("--level -1", "--level")]
     [InlineData("--level two", "--level")]
+    [InlineData("--autoplay hit", "--autoplay takes nothing or 'miss'")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
     public void BadOptionsSayWhatIsWrongAndExitWith2(string args, string message)
@@ -41,6 +43,20 @@ public class CommandLineTests
         Assert.Equal("/tmp/dh", options.DataDir);
         Assert.Equal(9, options.Level);
         Assert.Null(CommandLine.Parse([], out _)!.Level);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--autoplay", AutoplayMode.Hunt)]
+    [InlineData("--autoplay --headless", AutoplayMode.Hunt)]
+    [InlineData("--headless --autoplay", AutoplayMode.Hunt)]
+    [InlineData("--autoplay miss --headless", AutoplayMode.Miss)]
+    [InlineData("--headless --autoplay miss", AutoplayMode.Miss)]
+    public void AutoplayTakesAnOptionalMiss(string args, AutoplayMode? mode)
+    {
+        var options = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        Assert.Null(error);
+        Assert.Equal(mode, options!.Autoplay);
     }
 
     [Fact]
