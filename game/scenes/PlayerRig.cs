@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Camera;
 using DuckHunt.Game.Framework;
+using DuckHunt.Game.Npc;
 using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Scenes;
@@ -44,6 +45,7 @@ public static class PlayerRig
         player.cameraObj = cameraObj;
         player.detachedRoot = false;
         playerObj.AddComponent<InputControl>();
+        playerObj.AddComponent<PlayerUse>();
 
         pivotObj.AddComponent<SmoothMouseLook>();
 
