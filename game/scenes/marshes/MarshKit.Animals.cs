@@ -33,8 +33,8 @@ public sealed partial class MarshKit
 
         var forward = Info.StartForward;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        var dogAt = start + right * 1.6f - forward * 1.2f;
-        Npc.Animals.Retriever(home, OnGround(dogAt.X, dogAt.Z), Info.StartYaw, Root);
+        var dogAt = start + right * 1.2f + forward * 2.6f;
+        Npc.Animals.Retriever(home, OnGround(dogAt.X, dogAt.Z), Info.StartYaw + 150f, Root);
 
         for (int i = 0; i < boars; i++)
         {
