@@ -33,12 +33,12 @@ public sealed class DuckFetch : Component
     public GameObject? huntArea;
 
     /// <summary>Only ducks this close to the hunter are fetched.</summary>
-    public float fetchRange = 70f;
+    public float fetchRange = 130f;
 
     /// <summary>Open water the dog swims across for a duck, at most.</summary>
-    public float swimRange = 30f;
+    public float swimRange = 100f;
 
-    public float swimSpeed = 2.4f;
+    public float swimSpeed = 3.5f;
 
     /// <summary>How close the dog's mouth comes to a duck to take it.</summary>
     public float reach = 1.3f;
@@ -54,6 +54,7 @@ public sealed class DuckFetch : Component
     private Phase _phase;
     private FlockBird? _duck;
     private Vector3 _shore;
+    private float _swimHeight;
     private float _nextLook;
     private float _since;
     private float _commanded;
@@ -140,7 +141,8 @@ public sealed class DuckFetch : Component
             var bird = _birds[i];
             if (bird.Enabled || !bird.GameObject.ActiveInHierarchy || _fetched.Contains(bird.GameObject))
                 continue;
-            if (bird.GetComponent<Rigidbody>() is { } body && body.velocity.Length() > StillSpeed)
+            // A body at rest sleeps, and a sleeping body keeps the last speed it had.
+            if (bird.GetComponent<Rigidbody>() is { IsSleeping: false } body && body.velocity.Length() > StillSpeed)
                 continue;
             var at = bird.Transform.Position;
             if (Flat(at - player.Position) > fetchRange)
@@ -187,6 +189,8 @@ public sealed class DuckFetch : Component
             return;
         }
         _shore = Transform.Position;
+        // The duck floats on the surface: the dog's feet hang below it, its back just out of the water.
+        _swimHeight = at.Y - 0.45f;
         agent.Enabled = false;
         _phase = Phase.SwimmingOut;
     }
@@ -203,15 +207,11 @@ public sealed class DuckFetch : Component
             return true;
         var along = flat / left;
         var next = from + along * MathF.Min(step, left);
-        float water = huntArea is null ? next.Y : WaterLine();
-        next.Y = outward || left > 2f ? water : Interp.Lerp(water, goal.Y, 1f - left / 2f);
+        next.Y = outward || left > 2f ? _swimHeight : Interp.Lerp(_swimHeight, goal.Y, 1f - left / 2f);
         Transform.Position = next;
         Transform.Rotation = Angles.Euler(0f, MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg, 0f);
         return false;
     }
-
-    /// <summary>Height of the dog's feet while swimming: its back just above the water.</summary>
-    private float WaterLine() => (_duck?.Transform.Position.Y ?? Transform.Position.Y) - 0.45f;
 
     private void PickUp()
     {

@@ -3,6 +3,8 @@ using DuckHunt.Game.Flow;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Scenes.Marshes;
+using DuckHunt.Platform.Flocking;
+using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Ui;
 using DuckHunt.Game.Npc;
 using DuckHunt.Platform.Navigation;
@@ -62,5 +64,29 @@ public class MarshAnimalsTests
         var lose = GameplayUi.instance!.losePanel!;
         Assert.True(lose.ActiveSelf);
         Assert.Equal("Brought down", lose.FindChild("Title")!.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void TheDogFetchesADuckDownedOverTheLakeToTheHuntersFeet()
+    {
+        using var game = StartIn(0);
+        game.StepSeconds(2f);
+        var dog = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!.Npcs[0];
+        var fetch = dog.GetComponent<DuckFetch>()!;
+        var player = dog.playerTransform!;
+        var birds = new List<FlockBird>();
+        game.World.FindObjectsOfType(birds);
+        var bird = birds.OrderBy(b => Vector3.Distance(b.Transform.Position, player.Position)).First();
+        // As the shot leaves a duck: out of its flock, falling.
+        bird.Enabled = false;
+        var body = bird.GetComponent<Rigidbody>()!;
+        body.isKinematic = false;
+        body.useGravity = true;
+        game.Host.RunUntil(() => fetch.Busy, 60 * 40, "the dog sets off for the duck on the water");
+        game.Host.RunUntil(() => fetch.Carrying, 60 * 60, "takes it");
+        game.Host.RunUntil(() => fetch.Delivered == 1, 60 * 60, "brings it back");
+        var at = bird.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(player.Position.X, player.Position.Z)) < 3.5f, $"the duck lies at {at}");
+        Assert.True(dog.agent!.isOnNavMesh);
     }
 }
