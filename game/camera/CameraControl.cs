@@ -8,12 +8,11 @@ namespace DuckHunt.Game.Camera;
 /// <summary>
 /// Places and turns the hunter's view on the main camera: follows the player with smoothing,
 /// adds the bob and roll the movement and iron sights ask for, dips the weapon after a landing,
-/// and keeps the first- or third-person mode flags. Runs in the late pass, after the walker has
-/// moved and the mouse look has turned the pivot, so the view has no frame of lag.
-/// The third-person pose (orbit, zoom, line of sight) is not built yet: the rig keeps
-/// <see cref="allowThirdPerson"/> off until it is.
+/// and switches between first and third person (the orbit is in the partial file beside this).
+/// Runs in the late pass, after the walker has moved and the mouse look has turned the pivot, so
+/// the view has no frame of lag.
 /// </summary>
-public sealed class CameraControl : Component
+public sealed partial class CameraControl : Component
 {
     public GameObject? gun;
     public GameObject? playerObj;
@@ -122,8 +121,13 @@ public sealed class CameraControl : Component
         if (thirdPersonActive)
         {
             camPos = tempLerpPos + player.Up * stancePosAmt;
+            if (!tpState)
+                EnterThirdPerson(walker, now);
+            ThirdPersonPose(walker, sights, player, now, zoomed);
             return;
         }
+        if (tpState)
+            LeaveThirdPerson(now);
         var anims = CamAndWeapAnimsComponent;
         var posAnim = anims?.camPosAnim ?? Vector3.Zero;
         camPos = tempLerpPos

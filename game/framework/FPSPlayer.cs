@@ -1,3 +1,4 @@
+using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Framework;
@@ -28,4 +29,14 @@ public sealed class FPSPlayer : Component
 
     /// <summary>The player object's normal place is the top of the hierarchy; otherwise it sits directly under the walker's <c>mainObj</c>.</summary>
     public bool detachedRoot;
+
+    /// <summary>An animal's blow: hit points go down, and at none left the hunt is lost.</summary>
+    public void ApplyDamage(float damage)
+    {
+        if (hitPoints <= 0f || damage <= 0f)
+            return;
+        hitPoints = MathF.Max(0f, hitPoints - damage);
+        if (hitPoints <= 0f)
+            levelcontroller.instance?.PlayerDied();
+    }
 }

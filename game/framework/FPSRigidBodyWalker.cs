@@ -56,6 +56,10 @@ public sealed class FPSRigidBodyWalker : Component
     public float wadeSpeedFactor = 0.45f;
 
     public float leanPos;
+    /// <summary>The point the view leans out to, when the rig has one; NPCs may aim at it.</summary>
+    public GameObject? leanObj;
+    /// <summary>When the hunter last let go of a carried object; NPCs do not hear shots for 2.5 s after.</summary>
+    public float dropTime = -16f;
     public float leanAmt;
     public float inputX, inputY;
     public float midPos = 0.7f;

@@ -9,4 +9,6 @@ public static class HuntLayers
     public const int Duck = 9;
     public const int Player = 10;
     public const int Props = 11;
+    /// <summary>The animals: the hunter's shot reaches them, the hunter walks through them.</summary>
+    public const int Npc = 13;
 }

@@ -104,6 +104,14 @@ public sealed class levelcontroller : Component
         Debug.Log($"Hunt: level {level} {how} with {num} kills (target {WinCount(level)})");
     }
 
+    /// <summary>The hunter was brought down (by a boar): the lose panel, saying so.</summary>
+    public void PlayerDied()
+    {
+        if (GameplayUi.instance?.losePanel?.FindChild("Title")?.GetComponent<Text>() is { } title)
+            title.Content = "Brought down";
+        LoseGame();
+    }
+
     public void DuckKillClip() => source?.PlayOneShot(dieClip);
 
     // At the start as the menus left it; on the end panels because their buttons are worked with

@@ -1,7 +1,10 @@
 using System.Numerics;
 using DuckHunt.Game.Camera;
 using DuckHunt.Game.Framework;
+using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Npc;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Physics;
 
 namespace DuckHunt.Game.Scenes;
 
@@ -15,7 +18,8 @@ using Camera = DuckHunt.Platform.Rendering.Camera;
 ///   Look Pivot          SmoothMouseLook, CamAndWeapAnims
 ///     Main Camera       (tag MainCamera) Camera, CameraControl
 ///       Weapon          PlayerWeapons, GunSway
-///         Gun, Bow      WeaponBehavior each (<see cref="HunterWeapons"/>)
+///         Gun, Bow      WeaponBehavior each (<see cref="HunterWeapons"/>), on the view-model layer
+///   Player Character    PlayerCharacter and the visible hunter (under Player, at its feet)
 /// </code>
 /// Components are added in the order their per-frame hooks must run: input, then the mouse look,
 /// then movement, so the hunter walks where the view points in the same frame; the camera
@@ -44,6 +48,7 @@ public static class PlayerRig
         player.cameraObj = cameraObj;
         player.detachedRoot = false;
         playerObj.AddComponent<InputControl>();
+        playerObj.AddComponent<PlayerUse>();
 
         pivotObj.AddComponent<SmoothMouseLook>();
 
@@ -61,13 +66,35 @@ public static class PlayerRig
         camera.NearClip = 0.05f;
         var view = cameraObj.AddComponent<CameraControl>();
         view.playerObj = playerObj;
-        // Off until the third-person orbit exists; the toggle control is then ignored.
-        view.allowThirdPerson = false;
+        view.allowThirdPerson = true;
+        // The orbit stops at the ground and the props, not at water, reeds, birds or animals.
+        view.clipMask = LayerMask.Of(HuntLayers.Default, HuntLayers.Ground, HuntLayers.Props);
 
         var weapons = weaponObj.AddComponent<PlayerWeapons>();
         weaponObj.AddComponent<GunSway>();
         // After the sway, so each weapon's late hook sees the sway of this frame.
         HunterWeapons.Build(weaponObj, weapons);
+        OnLayer(weaponObj, PlayerCharacter.ViewModelLayer);
+        Character(playerObj, view, walker, pivotObj.GetComponent<SmoothMouseLook>()!);
         return root;
+    }
+
+    /// <summary>The visible hunter under the body, feet on the ground; after the camera, so it sees this frame's view mode.</summary>
+    private static void Character(GameObject playerObj, CameraControl view, FPSRigidBodyWalker walker, SmoothMouseLook look)
+    {
+        var holder = new GameObject("Player Character", playerObj) { Layer = PlayerCharacter.CharacterLayer };
+        holder.Transform.LocalPosition = new Vector3(0f, -StandingHeight * 0.5f, 0f);
+        var character = holder.AddComponent<PlayerCharacter>();
+        character.cameraControl = view;
+        character.walker = walker;
+        character.mouseLook = look;
+        character.model = HunterModel.Build(holder, PlayerCharacter.CharacterLayer).Transform;
+    }
+
+    private static void OnLayer(GameObject o, int layer)
+    {
+        o.Layer = layer;
+        foreach (var child in o.Children)
+            OnLayer(child, layer);
     }
 }

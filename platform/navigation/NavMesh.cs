@@ -29,7 +29,7 @@ public sealed partial class NavMesh
     /// <summary>Walking distances from the landmarks, <see cref="NavLandmarks.Count"/> per cell (see <see cref="NavLandmarks"/>).</summary>
     internal readonly float[] Landmarks;
     private readonly float _inverseCell;
-    private NavPathfinder? _pathfinder;
+    private readonly NavPathfinder _pathfinder;
 
     internal NavMesh(NavBakeSettings settings, int width, int depth, float minX, float minZ, float[] heights, float[] slopeX, float[] slopeZ, byte[] links, int[] regions, float[] landmarks)
     {
@@ -49,6 +49,8 @@ public sealed partial class NavMesh
         for (int i = 0; i < regions.Length; i++)
             if (regions[i] >= 0)
                 WalkableCellCount++;
+        // Made with the mesh: made on the first search, its buffers would be allocated in the middle of play.
+        _pathfinder = new NavPathfinder(this);
     }
 
     public NavBakeSettings Settings { get; }
@@ -57,7 +59,7 @@ public sealed partial class NavMesh
 
     public int WalkableCellCount { get; }
 
-    internal NavPathfinder Pathfinder => _pathfinder ??= new NavPathfinder(this);
+    internal NavPathfinder Pathfinder => _pathfinder;
 
     /// <summary>True when (x, z) lies on a walkable cell.</summary>
     public bool IsWalkable(float x, float z) => CellAt(x, z) is int c and >= 0 && Regions[c] >= 0;

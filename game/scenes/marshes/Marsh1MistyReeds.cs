@@ -46,6 +46,7 @@ public static class Marsh1MistyReeds
         kit.Hide(kit.OnGround(start.X + 5f, start.Z - 2f), 15f);
         kit.Decoys(6, near: 8f, far: 20f);
         kit.Log(kit.OnGround(start.X - 4f, start.Z + forward.Z), 3.5f, 0.4f, 120f);
+        kit.Animals(boars: 0);
         return kit.Finish();
     }
 

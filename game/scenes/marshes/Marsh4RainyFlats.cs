@@ -44,6 +44,7 @@ public static class Marsh4RainyFlats
         // Fence posts of an old paddock running off into the rain.
         for (int i = 0; i < 14; i++)
             kit.Post(kit.OnGround(start.X + 8f + i * 0.3f, start.Z - 4f + i * 4f), 1.3f, 0.14f);
+        kit.Animals(boars: 0);
         return kit.Finish();
     }
 

@@ -46,6 +46,7 @@ public static class Marsh5GoldenBay
         kit.Jetty(start + new Vector3(-5f, 0f, 0f), -20f);
         kit.Log(kit.OnGround(start.X + 4f, start.Z - 1f), 5f, 0.5f, 10f);
         kit.Decoys(4, near: 12f, far: 26f);
+        kit.Animals(boars: 2);
         return kit.Finish();
     }
 

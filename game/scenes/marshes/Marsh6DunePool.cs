@@ -46,6 +46,7 @@ public static class Marsh6DunePool
         kit.Log(kit.OnGround(start.X - 4f, start.Z), 4f, 0.35f, 60f);
         for (int i = 0; i < 8; i++)
             kit.Post(kit.OnGround(start.X - 10f + i * 2.2f, start.Z - 8f - i * 0.6f), 1f, 0.1f);
+        kit.Animals(boars: 2);
         return kit.Finish();
     }
 

@@ -46,6 +46,7 @@ public static class Marsh7FirstSnow
         kit.Hide(kit.OnGround(start.X + 5f, start.Z - 2f), 20f);
         kit.Jetty(start + new Vector3(-3f, 0f, 2f), 30f);
         kit.Decoys(5);
+        kit.Animals(boars: 3);
         return kit.Finish();
     }
 

@@ -51,6 +51,7 @@ public static class Marsh8DuskEstuary
         }
         kit.Log(kit.OnGround(start.X - 4f, start.Z + 1f), 5f, 0.45f, 160f);
         kit.Decoys(5, near: 10f, far: 22f);
+        kit.Animals(boars: 3);
         return kit.Finish();
     }
 

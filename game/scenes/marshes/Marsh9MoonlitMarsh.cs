@@ -47,6 +47,7 @@ public static class Marsh9MoonlitMarsh
         kit.Hide(kit.OnGround(start.X - 5f, start.Z - 1f), -5f);
         kit.Decoys(6);
         kit.MagicAura(ahead: 2.5f, aside: 4.5f);
+        kit.Animals(boars: 3);
         return kit.Finish();
     }
 

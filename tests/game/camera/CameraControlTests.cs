@@ -103,6 +103,7 @@ public class CameraControlTests
     public void WithoutThirdPersonTheToggleIsIgnored()
     {
         using var rig = new RigHost();
+        rig.View.allowThirdPerson = false;
         rig.Input.Tap(Key.V);
         rig.Step(2);
         rig.Input.Hold(Key.V);

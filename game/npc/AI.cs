@@ -1,0 +1,142 @@
+using System.Numerics;
+using DuckHunt.Game.Framework;
+using DuckHunt.Platform.Animation;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Navigation;
+using DuckHunt.Platform.Physics;
+
+namespace DuckHunt.Game.Npc;
+
+/// <summary>
+/// The agent that makes an animal act: it belongs to a faction, stands watch at its post or
+/// patrols a waypoint group, follows the hunter when told to, sees and hears targets, chases them
+/// over the navigation mesh, turns to face them and attacks. Everything it does runs in routines on
+/// this component; decisions are taken in passes 0.3 s apart. Fields the scene does not set are
+/// internal. The partial files hold its life cycle, perception, idle routines, combat, turning
+/// and commands.
+/// </summary>
+public sealed partial class AI : Component
+{
+    public bool spawned;
+    public GameObject? playerObj;
+    public Transform? playerTransform;
+    public GameObject? NPCMgrObj;
+    public GameObject? weaponObj;
+    public FPSRigidBodyWalker? FPSWalker;
+    public NPCAttack? NPCAttackComponent;
+    public PlayerWeapons? PlayerWeaponsComponent;
+    internal WeaponBehavior? WeaponBehaviorComponent;
+    public CharacterDamage? TargetCharacterDamageComponent;
+    public CharacterDamage? CharacterDamageComponent;
+    public NPCSpawner? NPCSpawnerComponent;
+    public NPCRegistry? NPCRegistryComponent;
+    public AI? TargetAIComponent;
+    public NavMeshAgent? agent;
+    public Collider[]? colliders;
+    internal bool collisionState;
+    public Component? AnimationComponent;
+    public Animator? AnimatorComponent;
+    internal float animSpeed;
+    public bool recycleNpcObjOnDeath;
+    public Transform? objectWithAnims;
+    public float randomSpawnChance = 1f;
+    public float runSpeed = 6f;
+    public float walkSpeed = 1f;
+    public float walkAnimSpeed = 1f;
+    public float runAnimSpeed = 1f;
+    internal float speedAmt = 1f;
+    internal float lastRunTime;
+    public float idleYaw;
+    public float movingYaw;
+    internal float yawAmt;
+    public int factionNum = 1;
+    public bool ignoreFriendlyFire;
+    public bool playerAttacked;
+    public float attackedTime;
+    public Transform? myTransform;
+    internal Vector3 upVec;
+    public bool huntPlayer;
+    public bool patrolOnce;
+    public bool walkOnPatrol = true;
+    internal Transform? curWayPoint;
+    public WaypointGroup? waypointGroup;
+    public int firstWaypoint = 1;
+    public bool standWatch;
+    public bool followPlayer;
+    public bool followOnUse;
+    public bool leadPlayer;
+    public bool orderedMove;
+    public bool playerFollow;
+    internal bool animInit;
+    internal bool animInitialized;
+    internal float commandedTime;
+    internal float talkedTime;
+    internal bool countBackwards;
+    public float pickNextDestDist = 2.5f;
+    internal Vector3 startPosition;
+    internal float spawnTime;
+    public float vocalVol = 0.7f;
+    public AudioClip? stayFx1, stayFx2;
+    public AudioClip? followFx1, followFx2;
+    public AudioClip? moveToFx1, moveToFx2;
+    public AudioClip? jokeFx, jokeFx2;
+    public int jokeActivate = 33;
+    internal float jokePlaying;
+    internal int jokeCount;
+    public AudioClip[]? tauntSnds;
+    public bool cancelAttackTaunt;
+    internal float lastTauntTime;
+    public float tauntDelay = 2f;
+    public float tauntChance = 0.5f;
+    public float tauntVol = 0.7f;
+    public AudioClip[]? alertSnds;
+    public float alertVol = 0.7f;
+    internal bool alertTaunt;
+    public AudioSource? vocalFx;
+    internal AudioSource? footstepsFx;
+    public AudioClip[]? footSteps;
+    public float footStepVol = 0.5f;
+    public float walkStepTime = 1f;
+    public float runStepTime = 1f;
+    internal float stepInterval;
+    internal float stepTime;
+    public float shootRange = 15f;
+    public float attackRange = 30f;
+    public float listenRange = 30f;
+    public float shotDuration;
+    public float shootAnimSpeed = 1f;
+    public float attackRangeAmt = 30f;
+    public float sneakRangeMod = 0.4f;
+    internal float shootAngle = 3f;
+    public float delayShootTime = 0.35f;
+    public float randShotDelay = 0.75f;
+    public float eyeHeight = 0.4f;
+    public bool drawDebugGizmos;
+    public Transform? target;
+    public bool targetVisible;
+    internal float lastVisibleTime;
+    internal Vector3 targetPos;
+    public float targetRadius;
+    public float attackTime = -16f;
+    internal bool attackFinished = true;
+    internal bool turning;
+    public bool cancelRotate;
+    public bool followed;
+    internal float targetDistance;
+    internal Vector3 targetDirection;
+    internal RaycastHit[]? hits;
+    internal bool sightBlocked;
+    public bool playerIsBehind;
+    public float targetEyeHeight;
+    internal bool pursueTarget;
+    public Vector3 lastVisibleTargetPosition;
+    public float timeout;
+    public bool heardPlayer;
+    public bool heardTarget;
+    public bool damaged;
+    internal bool damagedState;
+    public float lastDamageTime;
+    public int searchMask;
+    public RaycastHit attackHit;
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
+using DuckHunt.Platform.Navigation;
+using DuckHunt.Platform.Physics;
+
+namespace DuckHunt.Game.Npc;
+
+/// <summary>
+/// A level's navigation mesh, baked the first time the level is switched on (from its ground, its
+/// water and the colliders of its props, grown by the animals' radius) and kept for the process,
+/// since a marsh's ground and props are the same in every run. It is in the world's navigation
+/// while the level is active.
+/// </summary>
+public sealed class MarshNavMesh : Component
+{
+    [SharedAcrossRuns]
+    private static readonly NavMesh?[] s_baked = new NavMesh?[16];
+
+    private readonly List<Collider> _colliders = [];
+    private NavMesh? _added;
+
+    /// <summary>Which marsh: the bake is kept under this number.</summary>
+    public int levelIndex = -1;
+
+    /// <summary>The level's root: its colliders become obstacles.</summary>
+    public GameObject? levelRoot;
+
+    public Func<float, float, float>? groundHeight;
+    public float waterLevel = float.NegativeInfinity;
+
+    /// <summary>The x/z rectangle the animals may walk in.</summary>
+    public Vector2 areaMin, areaMax;
+
+    /// <summary>Physics layers whose colliders stand in the way (the props').</summary>
+    public int obstacleMask;
+
+    public NavBakeSettings settings = new() { CellSize = 0.5f, AgentRadius = 0.35f, AgentHeight = 1.2f, MaxWadeDepth = 0.35f };
+
+    public NavMesh? Mesh => _added;
+
+    /// <summary>The mesh of marsh <paramref name="index"/> when it has been baked in this process.</summary>
+    public static NavMesh? Baked(int index) => index >= 0 && index < s_baked.Length ? s_baked[index] : null;
+
+    public override void OnEnable()
+    {
+        var mesh = levelIndex >= 0 && levelIndex < s_baked.Length ? s_baked[levelIndex] : null;
+        if (mesh is null)
+        {
+            mesh = Bake();
+            if (mesh is null)
+                return;
+            if (levelIndex >= 0 && levelIndex < s_baked.Length)
+                s_baked[levelIndex] = mesh;
+        }
+        _added = mesh;
+        NavMeshWorld.Of(World).Add(mesh);
+    }
+
+    public override void OnDisable()
+    {
+        if (_added is not null)
+            NavMeshWorld.Of(World).Remove(_added);
+        _added = null;
+    }
+
+    private NavMesh? Bake()
+    {
+        if (groundHeight is null || !(areaMax.X > areaMin.X) || !(areaMax.Y > areaMin.Y))
+        {
+            Debug.Log($"MarshNavMesh '{GameObject.Name}': no ground or area to bake.");
+            return null;
+        }
+        var input = new NavBakeInput
+        {
+            MinX = areaMin.X, MinZ = areaMin.Y, MaxX = areaMax.X, MaxZ = areaMax.Y,
+            GroundHeight = groundHeight,
+            Settings = new NavBakeSettings
+            {
+                CellSize = settings.CellSize, AgentRadius = settings.AgentRadius, AgentHeight = settings.AgentHeight,
+                MaxSlope = settings.MaxSlope, StepHeight = settings.StepHeight, WaterLevel = waterLevel, MaxWadeDepth = settings.MaxWadeDepth,
+            },
+        };
+        (levelRoot ?? GameObject).GetComponentsInChildren(_colliders, includeInactive: true);
+        foreach (var c in _colliders)
+            if (!c.IsTrigger && (obstacleMask & (1 << c.GameObject.Layer)) != 0 && c.GameObject.GetComponentInParent<AI>() is null)
+                AddObstacle(input.Obstacles, c);
+        _colliders.Clear();
+        return NavMeshBaker.Bake(input);
+    }
+
+    /// <summary>The collider's footprint on the ground plan: boxes turned about y, capsules and spheres as circles.</summary>
+    internal static void AddObstacle(List<NavObstacle> into, Collider c)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var centre = t.TransformPoint(c.Center);
+        var flat = new Vector2(centre.X, centre.Z);
+        float yaw = Angles.ToEuler(t.Rotation).Y;
+        switch (c)
+        {
+            case BoxCollider box:
+            {
+                var size = box.Size * scale;
+                // A box tipped over stands taller than its own y: its height is its largest side.
+                float half = MathF.Max(size.Y, MathF.Max(size.X, size.Z)) * 0.5f;
+                var halfFlat = new Vector2(size.X, size.Z) * 0.5f;
+                into.Add(NavObstacle.Box(flat, halfFlat, yaw, centre.Y - half, centre.Y + half));
+                break;
+            }
+            case CapsuleCollider capsule:
+            {
+                float r = capsule.Radius * MathF.Max(scale.X, scale.Z);
+                float half = MathF.Max(capsule.Height * scale.Y * 0.5f, r);
+                into.Add(NavObstacle.Circle(flat, r, centre.Y - half, centre.Y + half));
+                break;
+            }
+            case SphereCollider sphere:
+            {
+                float r = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                into.Add(NavObstacle.Circle(flat, r, centre.Y - r, centre.Y + r));
+                break;
+            }
+        }
+    }
+}

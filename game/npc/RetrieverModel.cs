@@ -1,0 +1,87 @@
+using System.Numerics;
+using DuckHunt.Platform.Animation;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Rendering;
+using static DuckHunt.Game.Npc.AnimalAnimations;
+
+namespace DuckHunt.Game.Npc;
+
+/// <summary>
+/// A golden retriever about 0.6 m at the shoulder: a golden coat a shade paler underneath and on
+/// the feathered tail, darker ears that hang by the cheeks, a black nose and eyes. Its body, head,
+/// tail and four legs are separate parts, which the animator swings.
+/// </summary>
+internal static class RetrieverModel
+{
+    public const string MouthName = "Mouth";
+
+    private static readonly Rgba Coat = Rgba.Hex("#D9A441");
+    private static readonly Rgba CoatPale = Rgba.Hex("#EBC77A");
+    private static readonly Rgba Ear = Rgba.Hex("#9C6424");
+    private static readonly Rgba Nose = Rgba.Hex("#1B1510");
+
+    private const float HipHeight = 0.5f;
+
+    [SharedAcrossRuns] private static Mesh? s_body, s_head, s_tail, s_leg;
+    [SharedAcrossRuns] private static Material? s_material;
+    [SharedAcrossRuns] private static AnimatorController? s_controller;
+
+    /// <summary>Adds the model under <paramref name="npc"/>; returns the model object that carries the animator.</summary>
+    public static GameObject Build(GameObject npc)
+    {
+        var material = s_material ??= new Material(Rgba.White) { Name = "Retriever" };
+        var model = new GameObject("Model", npc) { Layer = npc.Layer };
+        var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body ??= BodyMesh(), material);
+        var head = AnimalParts.Part(Head, body, new Vector3(0f, 0.7f, 0.36f), s_head ??= HeadMesh(), material);
+        new GameObject(MouthName, head).Transform.LocalPosition = new Vector3(0f, -0.06f, 0.24f);
+        AnimalParts.Part(Tail, body, new Vector3(0f, 0.63f, -0.4f), s_tail ??= TailMesh(), material);
+        var leg = s_leg ??= LegMesh();
+        AnimalParts.Part(LegFrontLeft, body, new Vector3(-0.1f, HipHeight, 0.26f), leg, material);
+        AnimalParts.Part(LegFrontRight, body, new Vector3(0.1f, HipHeight, 0.26f), leg, material);
+        AnimalParts.Part(LegBackLeft, body, new Vector3(-0.1f, HipHeight, -0.28f), leg, material);
+        AnimalParts.Part(LegBackRight, body, new Vector3(0.1f, HipHeight, -0.28f), leg, material);
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = s_controller ??= Quadruped(stride: 24f, walkCycle: 0.8f, runCycle: 0.42f, wag: 28f, wagCycles: 5f);
+        return model;
+    }
+
+    private static Mesh BodyMesh()
+    {
+        var b = new MeshBuilder();
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.56f, -0.02f), new Vector3(0.15f, 0.16f, 0.4f), (d, p) => AnimalParts.Mottle(d.Y < -0.4f ? CoatPale : Coat, p, 0.06f), 14, 9);
+        // The deep chest and the neck rising to the head.
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.56f, 0.22f), new Vector3(0.16f, 0.18f, 0.2f), (d, p) => AnimalParts.Mottle(d.Y < -0.2f && d.Z > 0f ? CoatPale : Coat, p, 0.06f), 12, 8);
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.66f, 0.33f), new Vector3(0.09f, 0.13f, 0.1f), (_, p) => AnimalParts.Mottle(Coat, p, 0.05f), 10, 7);
+        return b.Build("Retriever Body");
+    }
+
+    private static Mesh HeadMesh()
+    {
+        var b = new MeshBuilder();
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.02f, 0.02f), new Vector3(0.095f, 0.095f, 0.12f), (_, p) => AnimalParts.Mottle(Coat, p, 0.05f), 12, 8);
+        AnimalParts.Ellipsoid(b, new Vector3(0f, -0.03f, 0.15f), new Vector3(0.055f, 0.05f, 0.09f), CoatPale, 10, 6);
+        AnimalParts.Ellipsoid(b, new Vector3(0f, -0.01f, 0.235f), new Vector3(0.025f, 0.02f, 0.02f), Nose, 6, 4);
+        AnimalParts.Ellipsoid(b, new Vector3(0.045f, 0.045f, 0.1f), new Vector3(0.012f), Nose, 5, 3);
+        AnimalParts.Ellipsoid(b, new Vector3(-0.045f, 0.045f, 0.1f), new Vector3(0.012f), Nose, 5, 3);
+        // Ears hang beside the cheeks, a darker gold.
+        AnimalParts.Ellipsoid(b, new Vector3(0.095f, -0.03f, 0f), new Vector3(0.025f, 0.085f, 0.055f), (_, p) => AnimalParts.Mottle(Ear, p, 0.08f), 8, 6);
+        AnimalParts.Ellipsoid(b, new Vector3(-0.095f, -0.03f, 0f), new Vector3(0.025f, 0.085f, 0.055f), (_, p) => AnimalParts.Mottle(Ear, p, 0.08f), 8, 6);
+        return b.Build("Retriever Head");
+    }
+
+    private static Mesh TailMesh()
+    {
+        var b = new MeshBuilder();
+        // Carried out and a little up, feathered paler towards the tip.
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.05f, -0.17f), new Vector3(0.04f, 0.05f, 0.2f), (d, p) => AnimalParts.Mottle(d.Z < -0.3f || d.Y < -0.3f ? CoatPale : Coat, p, 0.08f), 8, 6);
+        return b.Build("Retriever Tail");
+    }
+
+    private static Mesh LegMesh()
+    {
+        var b = new MeshBuilder();
+        AnimalParts.Ellipsoid(b, new Vector3(0f, -0.2f, 0f), new Vector3(0.045f, 0.25f, 0.05f), (_, p) => AnimalParts.Mottle(Coat, p, 0.05f), 8, 6);
+        AnimalParts.Ellipsoid(b, new Vector3(0f, -0.46f, 0.025f), new Vector3(0.045f, 0.03f, 0.065f), CoatPale, 8, 4);
+        return b.Build("Retriever Leg");
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using DuckHunt.Game.Npc;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
+using DuckHunt.Platform.Physics;
+
+namespace DuckHunt.Tests.Game.Npc;
+
+public class CommandsAndFollowingTests
+{
+    private static NpcArena WithDog(out AI dog, Action<GameObject>? more = null)
+    {
+        AI made = null!;
+        var arena = new NpcArena((_, home) =>
+        {
+            made = Animals.Retriever(home, new Vector3(2f, 0f, 2f), 0f, home);
+            more?.Invoke(home);
+        });
+        arena.PastSpawn();
+        dog = made;
+        return arena;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void TheDogRunsAfterAHunterFarAheadAndHaltsBesideHim()
+    {
+        using var arena = WithDog(out var dog);
+        arena.PlacePlayer(0f, 20f);
+        arena.RunUntilOrFail(() => dog.StepInterval == dog.runStepTime, 60, "runs to catch up");
+        arena.RunUntilOrFail(() => Flat(dog.Transform.Position, arena.PlayerObject.Transform.Position) < 2.6f, 60 * 8, "catches up");
+        arena.StepSeconds(1f);
+        Assert.Equal(-1f, dog.StepInterval);
+        Assert.Equal(0, dog.AnimatorComponent!.GetInteger("AnimState"));
+    }
+
+    [Fact]
+    public void UsingTheDogTellsItToStayAndUsingItAgainToFollowWithABarkEachTime()
+    {
+        using var arena = WithDog(out var dog);
+        var use = arena.PlayerObject.GetComponent<PlayerUse>()!;
+        var eye = new Vector3(0f, 1.6f, 0f);
+        use.Use(arena.Registry!, eye, dog.Transform.Position + Vector3.UnitY * 0.5f - eye);
+        Assert.Equal("command", use.LastUse);
+        Assert.False(dog.followPlayer);
+        Assert.Equal(dog.Transform.Position, dog.StartPosition);
+        Assert.True(dog.vocalFx!.IsPlaying);
+
+        // Left behind, it stays at its post.
+        var post = dog.StartPosition;
+        arena.PlacePlayer(0f, 20f);
+        arena.StepSeconds(3f);
+        Assert.True(Flat(dog.Transform.Position, post) < 0.5f);
+
+        arena.StepSeconds(0.6f);
+        dog.CommandNPC();
+        Assert.True(dog.followPlayer);
+        arena.RunUntilOrFail(() => Flat(dog.Transform.Position, arena.PlayerObject.Transform.Position) < 2.6f, 60 * 8, "comes to the hunter");
+    }
+
+    [Fact]
+    public void TwoUsesInHalfASecondToggleOnceButBothCountTowardsTheJoke()
+    {
+        using var arena = WithDog(out var dog);
+        dog.jokeFx = dog.followFx1;
+        dog.CommandNPC();
+        Assert.False(dog.followPlayer);
+        arena.StepSeconds(0.3f);
+        dog.CommandNPC();
+        Assert.False(dog.followPlayer);
+        Assert.Equal(2, dog.jokeCount);
+    }
+
+    [Fact]
+    public void TheThirtyFourthQuickUseTellsTheJoke()
+    {
+        using var arena = WithDog(out var dog);
+        dog.jokeFx = dog.followFx1;
+        for (int i = 0; i < 33; i++)
+        {
+            dog.CommandNPC();
+            arena.StepSeconds(0.2f);
+        }
+        Assert.Equal(33, dog.jokeCount);
+        dog.CommandNPC();
+        Assert.Equal(0, dog.jokeCount);
+        Assert.Equal(arena.Now, dog.jokePlaying, 3);
+    }
+
+    [Fact]
+    public void ADogSentToASpotRunsThereAndStaysUntilCalledBack()
+    {
+        using var arena = WithDog(out var dog, home =>
+        {
+            var ground = new GameObject("Field", home) { Layer = 8 };
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+        });
+        var use = arena.PlayerObject.GetComponent<PlayerUse>()!;
+        var eye = new Vector3(0f, 1.6f, 0f);
+        var spot = new Vector3(-10f, 0f, 15f);
+        use.Use(arena.Registry!, eye, spot - eye);
+        Assert.Equal("move", use.LastUse);
+        Assert.True(dog.orderedMove);
+        Assert.False(dog.followPlayer);
+        arena.RunUntilOrFail(() => Flat(dog.Transform.Position, spot) < 2.6f, 60 * 8, "runs to the spot");
+        arena.StepSeconds(2f);
+        Assert.True(Flat(dog.Transform.Position, spot) < 2.6f);
+
+        // The use key at the open sky calls it back to heel.
+        use.Use(arena.Registry!, eye, Vector3.UnitY);
+        Assert.Equal("call", use.LastUse);
+        Assert.True(dog.followPlayer);
+        arena.RunUntilOrFail(() => Flat(dog.Transform.Position, arena.PlayerObject.Transform.Position) < 2.6f, 60 * 10, "comes back");
+    }
+
+    [Fact]
+    public void ABoarIgnoresTheUseCommand()
+    {
+        AI boar = null!;
+        using var arena = new NpcArena((_, home) => boar = NpcArena.Boar(home, 0f, 10f));
+        arena.PastSpawn();
+        boar.followOnUse = true;
+        boar.CommandNPC();
+        Assert.False(boar.followPlayer);
+    }
+
+    [Fact]
+    public void TheDogFetchesAFallenDuckToTheHuntersFeet()
+    {
+        GameObject duck = null!;
+        using var arena = WithDog(out var dog, home =>
+        {
+            duck = new GameObject("Duck", home) { Tag = "duck", Layer = 9 };
+            duck.Transform.Position = new Vector3(-8f, 0.1f, 14f);
+            // Shot down before it ever flew: its flocking is off, as the shot leaves it.
+            duck.AddComponent<FlockBird>().Enabled = false;
+            var body = duck.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+        });
+        var fetch = dog.GetComponent<DuckFetch>()!;
+        arena.RunUntilOrFail(() => fetch.Carrying, 60 * 8, "takes the duck");
+        arena.RunUntilOrFail(() => fetch.Delivered == 1, 60 * 10, "brings it back");
+        Assert.True(Flat(duck.Transform.Position, arena.PlayerObject.Transform.Position) < 3.5f, $"the duck lies at {duck.Transform.Position}");
+        Assert.False(fetch.Busy);
+    }
+}

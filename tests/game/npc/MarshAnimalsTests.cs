@@ -1,0 +1,92 @@
+using System.Numerics;
+using DuckHunt.Game.Flow;
+using DuckHunt.Game.Framework;
+using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Scenes.Marshes;
+using DuckHunt.Platform.Flocking;
+using DuckHunt.Platform.Physics;
+using DuckHunt.Platform.Ui;
+using DuckHunt.Game.Npc;
+using DuckHunt.Platform.Navigation;
+
+namespace DuckHunt.Tests.Game.Npc;
+
+public class MarshAnimalsTests
+{
+    internal static GameRun StartIn(int level)
+    {
+        var game = new GameRun(before: world => world.SetService(new StartLevel(level)));
+        game.Click("AcceptButton");
+        game.WaitForScene(4, maxFrames: 30);
+        game.Step();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 2)]
+    [InlineData(9, 3)]
+    public void TheMarshHasItsDogAndBoarsOnTheMeshAndTheDogFollows(int level, int boars)
+    {
+        using var game = StartIn(level);
+        game.StepSeconds(1.5f);
+        var registry = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!;
+        Assert.Equal(1 + boars, registry.Npcs.Count);
+        foreach (var npc in registry.Npcs)
+            Assert.True(npc.agent!.isOnNavMesh, $"{npc.GameObject.Name} at {npc.Transform.Position} is on the mesh");
+        Assert.DoesNotContain(game.World.Log.Lines, l => l.Contains("Navmesh"));
+        var dog = registry.Npcs[0];
+        Assert.Equal(1, dog.factionNum);
+        Assert.True(dog.followPlayer);
+    }
+
+    [Fact]
+    public void ABoarHearsAShotNearbyChargesAndItsTusksBringTheHunterDownToTheLosePanel()
+    {
+        using var game = StartIn(6);
+        game.StepSeconds(1.5f);
+        var registry = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!;
+        var boar = registry.Npcs.First(n => n.factionNum == 3);
+        var walker = game.World.FindObjectOfType<FPSRigidBodyWalker>()!;
+        var player = walker.GetComponent<FPSPlayer>()!;
+        // The hunter walks up to within earshot and fires.
+        var near = boar.Transform.Position + new Vector3(8f, 0f, 0f);
+        walker.Teleport(new Vector3(near.X, MarshList.Info(6).Height(near.X, near.Z) + 0.9f, near.Z));
+        game.Step();
+        var weapon = game.World.FindObjectOfType<PlayerWeapons>()!.CurrentWeaponBehaviorComponent!;
+        weapon.shootStartTime = game.World.Time.Time;
+        game.Host.RunUntil(() => boar.heardPlayer, 30, "the boar hears the shot");
+        game.Host.RunUntil(() => player.hitPoints < 100f, 60 * 10, "the boar charges and gores the hunter");
+        Assert.Equal(0, levelcontroller.instance!.num);
+
+        player.ApplyDamage(1000f);
+        game.Step();
+        var lose = GameplayUi.instance!.losePanel!;
+        Assert.True(lose.ActiveSelf);
+        Assert.Equal("Brought down", lose.FindChild("Title")!.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void TheDogFetchesADuckDownedOverTheLakeToTheHuntersFeet()
+    {
+        using var game = StartIn(0);
+        game.StepSeconds(2f);
+        var dog = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!.Npcs[0];
+        var fetch = dog.GetComponent<DuckFetch>()!;
+        var player = dog.playerTransform!;
+        var birds = new List<FlockBird>();
+        game.World.FindObjectsOfType(birds);
+        var bird = birds.OrderBy(b => Vector3.Distance(b.Transform.Position, player.Position)).First();
+        // As the shot leaves a duck: out of its flock, falling.
+        bird.Enabled = false;
+        var body = bird.GetComponent<Rigidbody>()!;
+        body.isKinematic = false;
+        body.useGravity = true;
+        game.Host.RunUntil(() => fetch.Busy, 60 * 40, "the dog sets off for the duck on the water");
+        game.Host.RunUntil(() => fetch.Carrying, 60 * 60, "takes it");
+        game.Host.RunUntil(() => fetch.Delivered == 1, 60 * 60, "brings it back");
+        var at = bird.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(player.Position.X, player.Position.Z)) < 3.5f, $"the duck lies at {at}");
+        Assert.True(dog.agent!.isOnNavMesh);
+    }
+}
