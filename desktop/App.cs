@@ -3,6 +3,7 @@ using DuckHunt.Game;
 using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Storage;
 
 namespace DuckHunt.Desktop;
@@ -38,15 +39,19 @@ public static class App
             stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
             return BadUsage;
         }
-        return options.Headless ? RunHeadless(options, dataFolder) : DesktopHost.Run(options, dataFolder, stderr);
+        using var replay = ReplaySession.Open(options, dataFolder, stderr);
+        if (replay is null)
+            return BadUsage;
+        return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
     }
 
-    /// <summary>The game's setup with what the options ask of it (a start straight in one marsh).</summary>
-    internal static void ConfigureGame(CommandLine options, World world)
+    /// <summary>The game's setup with what the options ask of it (a start straight in one marsh) and the run's replay.</summary>
+    internal static void ConfigureGame(CommandLine options, World world, ReplaySession? replay = null)
     {
-        if (options.Level is { } level)
+        if ((replay?.StartLevel ?? options.Level) is { } level)
             world.SetService(new StartLevel(level));
         GameSetup.Configure(world);
+        replay?.Install(world);
     }
 
     private static int WriteSounds(string directory, TextWriter stdout, TextWriter stderr)
@@ -64,19 +69,29 @@ public static class App
         }
     }
 
-    private static int RunHeadless(CommandLine options, string dataFolder)
+    private static int RunHeadless(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr)
     {
-        using var host = new GameHost(new WorldOptions(dataFolder, options.Seed), world => ConfigureGame(options, world));
+        var input = replay.Wrap(new ScriptedInput());
+        using var host = new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, input), world => ConfigureGame(options, world, replay));
         host.Start();
-        float dt = options.FixedDt ?? 1f / 60f;
         var pace = Stopwatch.StartNew();
+        bool focused = true;
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
-            host.Step(dt);
-            if (host.World.QuitRequested)
+            float dt = options.FixedDt ?? 1f / 60f;
+            bool nowFocused = focused;
+            if (!replay.NextFrame(ref dt, ref nowFocused))
                 break;
-            // Without a fixed frame time a headless run keeps real time, like a window would.
-            if (options.FixedDt is null)
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.World.SetAppPaused(!focused);
+            }
+            host.Step(dt);
+            if (host.World.QuitRequested || replay.HasDiverged)
+                break;
+            // Without a fixed frame time a headless run keeps real time, like a window would; a replay runs flat out.
+            if (options.FixedDt is null && replay.Player is null)
             {
                 double due = (frame + 1) * dt;
                 double ahead = due - pace.Elapsed.TotalSeconds;
@@ -84,6 +99,6 @@ public static class App
                     Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
-        return 0;
+        return replay.Finish(host.World, stdout, stderr);
     }
 }
