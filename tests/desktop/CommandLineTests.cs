@@ -17,6 +17,10 @@ public class CommandLineTests
     [InlineData("--level 10", "--level")]
     [InlineData("--level -1", "--level")]
     [InlineData("--level two", "--level")]
+    [InlineData("--record", "--record")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay x.dhr --seed 3", "--replay plays the recording's own seed")]
+    [InlineData("--replay x.dhr --record y.dhr", "cannot be used with --record")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
     public void BadOptionsSayWhatIsWrongAndExitWith2(string args, string message)
