@@ -180,8 +180,10 @@ internal static class DesktopHost
                 host.World.Log.Log($"Window: first frame drawn {SinceProcessStart().TotalMilliseconds:F0} ms after the process started ({launch.Elapsed.TotalMilliseconds:F0} ms in the host).");
             if (host.World.QuitRequested)
                 break;
-            // A run with a fixed frame time is a measurement or a test: it goes as fast as it can.
-            if (options.FixedDt is null && gameOptions is not null)
+            // A run with a fixed frame time is a measurement or a test, and a replay taking a picture
+            // is one too: they go as fast as they can.
+            bool flatOut = options.FixedDt is not null || (replay?.Player is not null && options.ScreenshotPath is not null);
+            if (!flatOut && gameOptions is not null)
                 pacer.Wait(FramePacer.TargetFps(gameOptions.Current.FrameCap, window.RefreshHz,
                     background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground));
         }

@@ -62,11 +62,11 @@ public static class HuntOverlay
         return ui;
     }
 
-    /// <summary>Save replay, in the card's lower right corner beside the panel's own buttons.</summary>
+    /// <summary>Save replay, small in the card's top right corner, clear of the panel's own buttons.</summary>
     private static void SaveReplay(GameObject card)
     {
         SaveReplayButton? save = null;
-        var button = UiKit.Button("SaveReplayButton", card, SaveReplayButton.Caption, HalfButton, new Vector2(405f, -205f), UiPalette.MarshTealDark, () => save!.SaveBtnClicked());
+        var button = UiKit.Button("SaveReplayButton", card, SaveReplayButton.Caption, new Vector2(230f, 64f), new Vector2(405f, 248f), UiPalette.MarshTealLight, () => save!.SaveBtnClicked());
         save = button.GameObject.AddComponent<SaveReplayButton>();
         save.button = button;
         save.caption = button.GameObject.FindChild("Caption")?.GetComponent<Text>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using DuckHunt.Game;
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Replay;
+using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Replay;
@@ -15,14 +16,15 @@ namespace DuckHunt.Tests.Desktop;
 /// </summary>
 internal sealed class ReplayScript : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
-
     private readonly TempFolder _folder = new();
+    private readonly float _frameTime;
 
     /// <param name="consented">Starts with the privacy policy accepted, as a player's second run does.</param>
     /// <param name="level">Starts straight in this marsh, as <c>--level</c> does.</param>
-    public ReplayScript(int seed = 7, bool consented = true, int? level = null, int width = 1280, int height = 720)
+    /// <param name="frameTime">Every frame's duration: the pictures' runs take long frames to cross the loading screens in few.</param>
+    public ReplayScript(int seed = 7, bool consented = true, int? level = null, int width = 1280, int height = 720, float frameTime = 1f / 60f)
     {
+        _frameTime = frameTime;
         if (consented)
             File.WriteAllText(_folder.SettingsFile, "{\"Policy\": 1}");
         Input = new ScriptedInput { WindowWidth = width, WindowHeight = height };
@@ -52,7 +54,7 @@ internal sealed class ReplayScript : IDisposable
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
-            Host.Step(FrameTime);
+            Host.Step(_frameTime);
     }
 
     public void RunUntil(Func<bool> condition, int maxFrames, string what)
@@ -68,6 +70,34 @@ internal sealed class ReplayScript : IDisposable
         var target = World.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object '{name}'");
         Input.Click(target.GetComponent<RectTransform>()!.ScreenRect.Center);
         Step(2);
+    }
+
+    /// <summary>Closes a full-screen ad as a player does: waits for its close button, then presses Escape.</summary>
+    public void DismissAd()
+    {
+        var overlay = World.GetSystem<AdSdk>()!.Overlay;
+        if (overlay.FullScreen is null)
+            return;
+        RunUntil(() => overlay.FullScreen is null or { CloseVisible: true }, 2000, "the ad's close button");
+        Press(Key.Escape);
+    }
+
+    /// <summary>Steps until scene <paramref name="index"/> is active, closing the ads in the way.</summary>
+    public void WaitForScene(int index)
+    {
+        RunUntil(() =>
+        {
+            if (World.GetSystem<AdSdk>()!.Overlay.FullScreen is { CloseVisible: true })
+                Input.Tap(Key.Escape);
+            return World.Scenes.Active.BuildIndex == index;
+        }, 5000, $"scene {index}");
+    }
+
+    /// <summary>The window loses or regains the foreground before the next frame, as the desktop host tells it.</summary>
+    public void Focus(bool focused)
+    {
+        Recorder.HostFocused = focused;
+        World.SetAppPaused(!focused);
     }
 
     public void Press(Key key)

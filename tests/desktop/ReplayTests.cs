@@ -117,7 +117,7 @@ public class ReplayTests
         script.Input.Touches.Add(new DuckHunt.Platform.Input.TouchPoint(3, new Vector2(10f, 20f)));
         script.Input.Scroll(2f);
         script.Step(61);
-        script.Recorder.HostFocused = false;
+        script.Focus(false);
         script.Input.Hold(DuckHunt.Platform.Input.Key.W);
         script.Step(5);
 
