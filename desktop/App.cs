@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using DuckHunt.Game;
+using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Replay;
 using DuckHunt.Platform.Storage;
 
 namespace DuckHunt.Desktop;
@@ -50,9 +52,15 @@ public static class App
     {
         if ((replay?.StartLevel ?? options.Level) is { } level)
             world.SetService(new StartLevel(level));
+        var device = world.InputDevice is ReplayRecorder recorder ? recorder.Device : world.InputDevice;
+        (device as AutoplayHunter)?.Watch(world);
         GameSetup.Configure(world);
         replay?.Install(world);
     }
+
+    /// <summary>The device the world reads: the autoplay hunter when asked for (over the window's device, if any), else <paramref name="device"/>.</summary>
+    internal static IInputDevice? InputFor(CommandLine options, IInputDevice? device) =>
+        options.Autoplay is { } mode ? new AutoplayHunter(mode, device) : device;
 
     private static int WriteSounds(string directory, TextWriter stdout, TextWriter stderr)
     {
@@ -69,10 +77,18 @@ public static class App
         }
     }
 
+    /// <summary>Game time an autoplay may take before it is taken to be stuck: ten marshes need a small part of it.</summary>
+    public const float AutoplayLimitSeconds = 3600f;
+
+    /// <summary>The exit code of an autoplay that did not reach its end within <see cref="AutoplayLimitSeconds"/>.</summary>
+    public const int AutoplayStuck = 1;
+
     private static int RunHeadless(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr)
     {
-        var input = replay.Wrap(new ScriptedInput());
+        var input = replay.Wrap(InputFor(options, null) ?? new ScriptedInput());
         using var host = new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, input), world => ConfigureGame(options, world, replay));
+        if (options.Autoplay is not null)
+            host.World.Log.Echo = line => { if (HuntEnd.IsMatch(line)) stdout.WriteLine(line); };
         host.Start();
         var pace = Stopwatch.StartNew();
         bool focused = true;
@@ -90,6 +106,12 @@ public static class App
             host.Step(dt);
             if (host.World.QuitRequested || replay.HasDiverged)
                 break;
+            if (options.Autoplay is not null && host.World.Time.RealTime > AutoplayLimitSeconds)
+            {
+                stderr.WriteLine($"DuckHunt: the autoplay did not finish within {AutoplayLimitSeconds:F0} s of game time");
+                replay.Finish(host.World, stdout, stderr);
+                return AutoplayStuck;
+            }
             // Without a fixed frame time a headless run keeps real time, like a window would; a replay runs flat out.
             if (options.FixedDt is null && replay.Player is null)
             {
@@ -101,4 +123,7 @@ public static class App
         }
         return replay.Finish(host.World, stdout, stderr);
     }
+
+    /// <summary>The line the hunt writes when a level ends, which an autoplay run shows on the console.</summary>
+    private static readonly System.Text.RegularExpressions.Regex HuntEnd = new(@"^Hunt: level \d+ (won|lost) with ");
 }

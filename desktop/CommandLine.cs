@@ -1,4 +1,5 @@
 using System.Globalization;
+using DuckHunt.Game.Autoplay;
 
 namespace DuckHunt.Desktop;
 
@@ -18,6 +19,7 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public string? WriteSoundsDir { get; private set; }
     public int? Level { get; private set; }
+    public AutoplayMode? Autoplay { get; private set; }
     public bool Help { get; private set; }
     public string? RecordPath { get; private set; }
     public string? ReplayPath { get; private set; }
@@ -34,6 +36,8 @@ public sealed class CommandLine
           --width W --height H  window size (default 1280x720)
           --no-vsync            do not wait for the display's refresh
           --level N             start straight in marsh N (0-9), after the consent card
+          --autoplay [miss]     a hunter made of code plays: through every marsh to the last,
+                                then quits; with miss it aims away, loses the first marsh and quits
           --screenshot PATH     write a PNG of the last frame (use with --frames)
           --write-sounds DIR    write the game's synthesized sounds as WAV files and exit
           --record FILE         write a replay of this run to FILE when it ends
@@ -91,6 +95,22 @@ public sealed class CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level is < 0 or > 9) { error = "--level needs a marsh number from 0 to 9, for example --level 3"; return null; }
                     options.Level = level;
                     break;
+                case "--autoplay":
+                    if (i + 1 < args.Count && args[i + 1] == "miss")
+                    {
+                        options.Autoplay = AutoplayMode.Miss;
+                        i++;
+                    }
+                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"--autoplay takes nothing or 'miss', not '{args[i + 1]}'";
+                        return null;
+                    }
+                    else
+                    {
+                        options.Autoplay = AutoplayMode.Hunt;
+                    }
+                    break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } shot) { error = "--screenshot needs a file path, for example --screenshot shot.png"; return null; }
                     options.ScreenshotPath = Path.GetFullPath(shot);
@@ -117,9 +137,9 @@ public sealed class CommandLine
             error = "--screenshot needs a window: it cannot be used with --headless";
             return null;
         }
-        if (options.ReplayPath is not null && (options.RecordPath is not null || options.SeedGiven || options.Level is not null || options.FixedDt is not null))
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.SeedGiven || options.Level is not null || options.FixedDt is not null || options.Autoplay is not null))
         {
-            error = "--replay plays the recording's own seed, start and frame times: it cannot be used with --record, --seed, --level or --fixed-dt";
+            error = "--replay plays the recording's own input, seed, start and frame times: it cannot be used with --record, --seed, --level, --fixed-dt or --autoplay";
             return null;
         }
         return options;

@@ -35,7 +35,7 @@ internal static class DesktopHost
         IAudioOutput? sound = null;
         var soundNotes = new List<string>();
         return Run(options, stderr,
-            input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(input)), world => ConfigureDesktop(world, options, sound!, soundNotes, replay)),
+            input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!, soundNotes, replay)),
             overlays,
             beforeWorld: () => sound = RaylibAudioOutput.OpenOrSilent(soundNotes.Add),
             replay: replay, stdout: stdout);

@@ -34,6 +34,10 @@ public sealed class levelcontroller : Component
     public AudioSource? source;
     public AudioClip? dieClip;
 
+    // A loss during the win's delay ends with both panels up; each end is written once.
+    private bool _wonLogged;
+    private bool _lostLogged;
+
     public override void OnCreate()
     {
         instance = this;
@@ -76,6 +80,7 @@ public sealed class levelcontroller : Component
         World.Time.TimeScale = 0f;
         FreeCursor();
         MarshProgress.RecordWin(World, Gamemanager.levelSelected);
+        LogEnd("won", ref _wonLogged);
     }
 
     public void LoseGame()
@@ -86,6 +91,17 @@ public sealed class levelcontroller : Component
         ui?.kivoPanel?.SetActive(false);
         ui?.losePanel?.SetActive(true);
         FreeCursor();
+        LogEnd("lost", ref _lostLogged);
+    }
+
+    /// <summary>The level's end for whoever reads the log (the autoplay's runs are checked by it).</summary>
+    private void LogEnd(string how, ref bool logged)
+    {
+        if (logged)
+            return;
+        logged = true;
+        int level = Gamemanager.levelSelected;
+        Debug.Log($"Hunt: level {level} {how} with {num} kills (target {WinCount(level)})");
     }
 
     public void DuckKillClip() => source?.PlayOneShot(dieClip);

@@ -38,6 +38,9 @@ public sealed class ReplayRecorder : IInputDevice, IFrameSystem
 
     public ReplayHeader Header { get; }
 
+    /// <summary>The device whose input is recorded.</summary>
+    public IInputDevice Device => _device;
+
     /// <summary>Set by the host before each step: whether the app is in the foreground (it calls the app pause on changes).</summary>
     public bool HostFocused { get; set; } = true;
 

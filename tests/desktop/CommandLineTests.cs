@@ -19,7 +19,7 @@ public class CommandLineTests
     [InlineData("--level two", "--level")]
     [InlineData("--record", "--record")]
     [InlineData("--replay", "--replay")]
-    [InlineData("--replay x.dhr --seed 3", "--replay plays the recording's own seed")]
+    [InlineData("--replay x.dhr --seed 3", "--replay plays the recording's own input")]
     [InlineData("--replay x.dhr --record y.dhr", "cannot be used with --record")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]

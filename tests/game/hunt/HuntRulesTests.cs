@@ -60,7 +60,25 @@ public class HuntRulesTests
         Assert.False(hunt.Ui.killImage!.ActiveSelf);
         Assert.Equal(CursorState.Free, hunt.World.GetSystem<TouchControls>()!.Cursor);
         Assert.Equal("2 ducks down — target 2", hunt.World.Find("Tally")!.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+        Assert.Equal(["Hunt: level 0 won with 2 kills (target 2)"], HuntLines(hunt));
     }
+
+    [Theory]
+    [InlineData(7, 9)]
+    [InlineData(8, 9)]
+    public void TheWinLineGivesTheKillsThatWinNotTheTargetShown(int level, int wins)
+    {
+        using var hunt = new HuntFixture(level);
+        hunt.Kill(wins);
+        hunt.Host.StepSeconds(1f);
+        // Counted after the deciding kill but before the panel: the line tells the count it shows.
+        hunt.Kill();
+        hunt.Host.StepSeconds(2.1f);
+        Assert.Equal([$"Hunt: level {level} won with {wins + 1} kills (target {wins})"], HuntLines(hunt));
+    }
+
+    private static string[] HuntLines(HuntFixture hunt) =>
+        hunt.World.Log.Lines.Where(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^Hunt: level \d+ (won|lost) ")).ToArray();
 
     [Fact]
     public void PauseDuringTheDelayHoldsTheWinUntilResume()
@@ -87,6 +105,8 @@ public class HuntRulesTests
         controls.SetCursor(locked: true, visible: false);
         hunt.Kill(2);
         hunt.Rules.LoseGame();
+        // Every pull on the empty gun loses again; the level's end is written once.
+        hunt.Rules.LoseGame();
         Assert.True(hunt.Ui.losePanel!.ActiveSelf);
         Assert.False(hunt.Player.ActiveSelf);
         Assert.False(hunt.Ui.kivoPanel!.ActiveSelf);
@@ -99,6 +119,8 @@ public class HuntRulesTests
         Assert.True(hunt.Ui.winPanel!.ActiveSelf);
         Assert.True(hunt.Ui.losePanel.ActiveSelf);
         Assert.Equal(0f, hunt.World.Time.TimeScale);
+        hunt.Rules.LoseGame();
+        Assert.Equal(["Hunt: level 0 lost with 2 kills (target 2)", "Hunt: level 0 won with 2 kills (target 2)"], HuntLines(hunt));
     }
 
     [Fact]

@@ -1,0 +1,11 @@
+namespace DuckHunt.Game.Autoplay;
+
+/// <summary>How the autoplay hunter plays.</summary>
+public enum AutoplayMode
+{
+    /// <summary>Hunts every marsh from the one it starts in to the last, then quits from the main menu.</summary>
+    Hunt,
+
+    /// <summary>Aims away from the birds, loses the first marsh on an empty pull, then goes home and quits.</summary>
+    Miss,
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using DuckHunt.Platform.Flocking;
+
+namespace DuckHunt.Game.Autoplay;
+
+/// <summary>
+/// The hunter's hands in a marsh, one frame at a time: picks a flying bird, turns the view onto it
+/// with a little lead, holds the trigger while the crosshair is on it and lets go once the shot is
+/// gone (the shotgun fires once per press). Or, missing on purpose, turns to the empty sky away
+/// from the flocks and pulls until the gun is dry, and once more.
+/// </summary>
+internal sealed class MarshHunter
+{
+    /// <summary>Pointer pixels per degree of turn with the default look settings (0.05 look units per pixel × sensitivity 4 = 0.2°).</summary>
+    private const float PixelsPerDegree = 5f;
+
+    /// <summary>Share of the seen error turned per frame: the view eases after the look, so a full turn would overshoot.</summary>
+    private const float TurnGain = 0.18f;
+
+    /// <summary>At most this much turn per frame, as a hand on a mouse would.</summary>
+    private const float MaxTurnDegrees = 6f;
+
+    /// <summary>Birds further than this are left for later: the shotgun reaches 120 m, with the pellets spread wide by then.</summary>
+    private const float MaxRange = 110f;
+
+    /// <summary>Of the bird's radius, how far off its centre the crosshair may be for a pull.</summary>
+    private const float AimTolerance = 0.5f;
+
+    /// <summary>Frames of the bird's flight to lead by: the view turns and the shot leaves a frame or two after the hunter looks.</summary>
+    private readonly float _leadFrames;
+
+    /// <summary>A bird this much better (in the score) takes the aim from the one followed.</summary>
+    private const float SwitchMargin = 0.6f;
+
+    /// <summary>With no shell left, this long for a win already decided to come before the hunter gives up.</summary>
+    private const float GiveUpSeconds = 4f;
+
+    /// <summary>Seconds without a shot after which a part-empty magazine is topped up with the reload key.</summary>
+    private const float TopUpAfter = 1.5f;
+
+    private readonly bool _miss;
+    private FlockBird? _target;
+    private FlockBird? _followed;
+    private Vector2 _lastBearing;
+    private bool _held;
+    private int _shellsAtPress;
+    private float _sinceShot;
+    private float _dry;
+    private float _reloadWait;
+
+    public MarshHunter(bool miss, float leadFrames = 1.5f)
+    {
+        _miss = miss;
+        _leadFrames = leadFrames;
+    }
+
+    /// <summary>Forgets the last marsh: the next one starts with nothing followed and the trigger free.</summary>
+    public void Reset()
+    {
+        _target = null;
+        _followed = null;
+        _held = false;
+        _sinceShot = 0f;
+        _dry = 0f;
+        _reloadWait = 0f;
+    }
+
+    /// <summary>This frame's hands. A steady hunter crouches and looks through the sight the whole time; one missing on purpose does neither.</summary>
+    public Hands Play(SceneSight sight, float dt)
+    {
+        var hands = new Hands { Aim = !_miss, Crouch = !_miss };
+        if (sight.View is not { } view || sight.Shotgun is not { } gun)
+            return hands;
+        var eye = view.Position;
+        var forward = view.Forward;
+        int shells = gun.bulletsLeft + gun.ammo;
+        if (_held && shells < _shellsAtPress)
+            _sinceShot = 0f;
+        _sinceShot += dt;
+
+        Vector3 aimAt;
+        float tolerance;
+        if (_miss)
+        {
+            aimAt = eye + AwayFromTheBirds(sight, eye);
+            tolerance = 5f;
+        }
+        else
+        {
+            _target = Choose(sight, eye, forward);
+            if (_target is null)
+            {
+                Release();
+                hands.Reload = TopUp(gun, dt);
+                return hands;
+            }
+            var bird = _target.Transform.Position;
+            float distance = Vector3.Distance(eye, bird);
+            aimAt = bird + _target.Velocity * (_leadFrames * dt);
+            tolerance = MathF.Atan(AimTolerance * Hunt.DuckFlocks.BodyRadius / MathF.Max(distance, 1f)) * Platform.Math.Angles.Rad2Deg;
+        }
+
+        // The point's own turn since the last frame goes in whole, so a crossing bird is followed
+        // without falling behind; the error seen is closed a share at a time.
+        var bearing = new Vector2(ViewAngles.Yaw(aimAt - eye), ViewAngles.Pitch(aimAt - eye));
+        var follow = _followed is not null && ReferenceEquals(_followed, _target)
+            ? new Vector2(Platform.Math.Angles.DeltaAngle(_lastBearing.X, bearing.X), bearing.Y - _lastBearing.Y)
+            : Vector2.Zero;
+        _followed = _target;
+        _lastBearing = bearing;
+        var turn = ViewAngles.Turn(forward, aimAt - eye);
+        var step = Vector2.Clamp(turn * TurnGain + follow, new Vector2(-MaxTurnDegrees), new Vector2(MaxTurnDegrees));
+        // Window pixels grow downwards: looking up is a move up.
+        hands.Look = new Vector2(step.X, -step.Y) * PixelsPerDegree;
+
+        bool onIt = ViewAngles.Between(forward, aimAt - eye) < tolerance;
+        if (shells == 0 && !_miss)
+        {
+            // Pulling now would lose; a decided win is on its way, or this marsh is lost anyway.
+            _dry += dt;
+            hands.Fire = _dry > GiveUpSeconds && Alternate();
+            return hands;
+        }
+        if (_held && shells < _shellsAtPress)
+        {
+            // The shot went: let go, so the next press can fire.
+            Release();
+            return hands;
+        }
+        if (_miss)
+        {
+            // Presses come one a frame apart, each let go again: every one the gun takes is a shot, the last one the empty pull.
+            hands.Fire = onIt && Alternate();
+            return hands;
+        }
+        if (onIt)
+        {
+            if (!_held)
+                _shellsAtPress = shells;
+            _held = true;
+        }
+        else
+        {
+            Release();
+            hands.Reload = TopUp(gun, dt);
+        }
+        hands.Fire = _held;
+        return hands;
+    }
+
+    private void Release() => _held = false;
+
+    private bool _lastPress;
+
+    private bool Alternate()
+    {
+        _lastPress = !_lastPress;
+        return _lastPress;
+    }
+
+    private bool TopUp(Framework.WeaponBehavior gun, float dt)
+    {
+        _reloadWait -= dt;
+        if (_reloadWait > 0f || _sinceShot < TopUpAfter || gun.ammo <= 0 || gun.bulletsLeft >= gun.bulletsPerClip)
+            return false;
+        _reloadWait = 2f;
+        return true;
+    }
+
+    /// <summary>The flying bird nearest the crosshair and the hunter, keeping the one followed unless another is clearly better.</summary>
+    private FlockBird? Choose(SceneSight sight, Vector3 eye, Vector3 forward)
+    {
+        FlockBird? best = null;
+        float bestScore = float.MaxValue;
+        float keptScore = float.MaxValue;
+        var birds = sight.Birds;
+        for (int i = 0; i < birds.Count; i++)
+        {
+            var bird = birds[i];
+            if (!Flying(bird))
+                continue;
+            var to = bird.Transform.Position - eye;
+            float distance = to.Length();
+            if (distance > MaxRange || distance < 2f)
+                continue;
+            float score = ViewAngles.Between(forward, to) + 0.5f * distance;
+            if (ReferenceEquals(bird, _target))
+                keptScore = score;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = bird;
+            }
+        }
+        if (keptScore < float.MaxValue && bestScore > keptScore * SwitchMargin)
+            return _target;
+        return best;
+    }
+
+    private static bool Flying(FlockBird bird) => bird.Enabled && !bird.IsDestroyed && bird.GameObject.ActiveInHierarchy;
+
+    /// <summary>High in the sky on the far side from the flocks' middle.</summary>
+    private static Vector3 AwayFromTheBirds(SceneSight sight, Vector3 eye)
+    {
+        var sum = Vector3.Zero;
+        var birds = sight.Birds;
+        for (int i = 0; i < birds.Count; i++)
+            if (Flying(birds[i]))
+                sum += birds[i].Transform.Position - eye;
+        var away = new Vector3(-sum.X, 0f, -sum.Z);
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        return away + new Vector3(0f, 1.6f, 0f);
+    }
+}
