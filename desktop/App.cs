@@ -5,6 +5,7 @@ using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Replay;
 using DuckHunt.Platform.Storage;
 
 namespace DuckHunt.Desktop;
@@ -40,16 +41,21 @@ public static class App
             stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
             return BadUsage;
         }
-        return options.Headless ? RunHeadless(options, dataFolder, stdout, stderr) : DesktopHost.Run(options, dataFolder, stderr);
+        using var replay = ReplaySession.Open(options, dataFolder, stderr);
+        if (replay is null)
+            return BadUsage;
+        return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
     }
 
-    /// <summary>The game's setup with what the options ask of it (a start straight in one marsh).</summary>
-    internal static void ConfigureGame(CommandLine options, World world)
+    /// <summary>The game's setup with what the options ask of it (a start straight in one marsh) and the run's replay.</summary>
+    internal static void ConfigureGame(CommandLine options, World world, ReplaySession? replay = null)
     {
-        if (options.Level is { } level)
+        if ((replay?.StartLevel ?? options.Level) is { } level)
             world.SetService(new StartLevel(level));
-        (world.InputDevice as AutoplayHunter)?.Watch(world);
+        var device = world.InputDevice is ReplayRecorder recorder ? recorder.Device : world.InputDevice;
+        (device as AutoplayHunter)?.Watch(world);
         GameSetup.Configure(world);
+        replay?.Install(world);
     }
 
     /// <summary>The device the world reads: the autoplay hunter when asked for (over the window's device, if any), else <paramref name="device"/>.</summary>
@@ -77,26 +83,37 @@ public static class App
     /// <summary>The exit code of an autoplay that did not reach its end within <see cref="AutoplayLimitSeconds"/>.</summary>
     public const int AutoplayStuck = 1;
 
-    private static int RunHeadless(CommandLine options, string dataFolder, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr)
     {
-        using var host = new GameHost(new WorldOptions(dataFolder, options.Seed, InputFor(options, null)), world => ConfigureGame(options, world));
+        var input = replay.Wrap(InputFor(options, null) ?? new ScriptedInput());
+        using var host = new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, input), world => ConfigureGame(options, world, replay));
         if (options.Autoplay is not null)
             host.World.Log.Echo = line => { if (HuntEnd.IsMatch(line)) stdout.WriteLine(line); };
         host.Start();
-        float dt = options.FixedDt ?? 1f / 60f;
         var pace = Stopwatch.StartNew();
+        bool focused = true;
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
+            float dt = options.FixedDt ?? 1f / 60f;
+            bool nowFocused = focused;
+            if (!replay.NextFrame(ref dt, ref nowFocused))
+                break;
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.World.SetAppPaused(!focused);
+            }
             host.Step(dt);
-            if (host.World.QuitRequested)
-                return 0;
+            if (host.World.QuitRequested || replay.HasDiverged)
+                break;
             if (options.Autoplay is not null && host.World.Time.RealTime > AutoplayLimitSeconds)
             {
                 stderr.WriteLine($"DuckHunt: the autoplay did not finish within {AutoplayLimitSeconds:F0} s of game time");
+                replay.Finish(host.World, stdout, stderr);
                 return AutoplayStuck;
             }
-            // Without a fixed frame time a headless run keeps real time, like a window would.
-            if (options.FixedDt is null)
+            // Without a fixed frame time a headless run keeps real time, like a window would; a replay runs flat out.
+            if (options.FixedDt is null && replay.Player is null)
             {
                 double due = (frame + 1) * dt;
                 double ahead = due - pace.Elapsed.TotalSeconds;
@@ -104,7 +121,7 @@ public static class App
                     Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
-        return 0;
+        return replay.Finish(host.World, stdout, stderr);
     }
 
     /// <summary>The line the hunt writes when a level ends, which an autoplay run shows on the console.</summary>

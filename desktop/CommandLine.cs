@@ -21,6 +21,8 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public AutoplayMode? Autoplay { get; private set; }
     public bool Help { get; private set; }
+    public string? RecordPath { get; private set; }
+    public string? ReplayPath { get; private set; }
 
     public const string Usage = """
         Usage: DuckHunt [options]
@@ -38,6 +40,9 @@ public sealed class CommandLine
                                 then quits; with miss it aims away, loses the first marsh and quits
           --screenshot PATH     write a PNG of the last frame (use with --frames)
           --write-sounds DIR    write the game's synthesized sounds as WAV files and exit
+          --record FILE         write a replay of this run to FILE when it ends
+          --replay FILE         play FILE back (headless or in the window); exit code 3
+                                when the game does something else than in the recording
           --help                show this text
         """;
 
@@ -114,6 +119,14 @@ public sealed class CommandLine
                     if (Value() is not { Length: > 0 } sounds) { error = "--write-sounds needs a folder, for example --write-sounds ./sounds"; return null; }
                     options.WriteSoundsDir = Path.GetFullPath(sounds);
                     break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } record) { error = "--record needs a file path, for example --record hunt.dhr"; return null; }
+                    options.RecordPath = Path.GetFullPath(record);
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) { error = "--replay needs a replay file, for example --replay hunt.dhr"; return null; }
+                    options.ReplayPath = Path.GetFullPath(replay);
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -122,6 +135,11 @@ public sealed class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window: it cannot be used with --headless";
+            return null;
+        }
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.SeedGiven || options.Level is not null || options.FixedDt is not null || options.Autoplay is not null))
+        {
+            error = "--replay plays the recording's own input, seed, start and frame times: it cannot be used with --record, --seed, --level, --fixed-dt or --autoplay";
             return null;
         }
         return options;

@@ -30,35 +30,38 @@ internal static class DesktopHost
     public const int ScreenshotFailed = 1;
 
     /// <param name="overlays">Drawn in order over the UI every frame (probes in tests, debug views).</param>
-    public static int Run(CommandLine options, string dataFolder, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
+    public static int Run(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
     {
         IAudioOutput? sound = null;
         var soundNotes = new List<string>();
         return Run(options, stderr,
-            input => new GameHost(new WorldOptions(dataFolder, options.Seed, App.InputFor(options, input)), world => ConfigureDesktop(world, options, sound!, soundNotes)),
+            input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!, soundNotes, replay)),
             overlays,
-            beforeWorld: () => sound = RaylibAudioOutput.OpenOrSilent(soundNotes.Add));
+            beforeWorld: () => sound = RaylibAudioOutput.OpenOrSilent(soundNotes.Add),
+            replay: replay, stdout: stdout);
     }
 
     /// <summary>
     /// The desktop's own devices go in before the game's setup, which would otherwise take the headless
     /// ones. The sound device was opened on the main thread already; this only hands it to the world.
     /// </summary>
-    private static void ConfigureDesktop(World world, CommandLine options, IAudioOutput sound, List<string> soundNotes)
+    private static void ConfigureDesktop(World world, CommandLine options, IAudioOutput sound, List<string> soundNotes, ReplaySession replay)
     {
-        world.SetService<IPageLauncher>(new XdgPageLauncher());
+        // A replay's clicks on the outside pages are not the watcher's: they stay in the log.
+        if (replay.Player is null)
+            world.SetService<IPageLauncher>(new XdgPageLauncher());
         foreach (string note in soundNotes)
             world.Log.Log(note);
         GameSounds.Preload();
         AudioSystem.Install(world, sound);
-        App.ConfigureGame(options, world);
+        App.ConfigureGame(options, world, replay);
     }
 
     /// <summary>The same window and frame around a world that <paramref name="createHost"/> makes with the window's input device.</summary>
     /// <param name="createHost">Runs on a worker thread while the window opens, with scene 0 loaded there too; it must make no Raylib calls.</param>
     /// <param name="beforeWorld">Runs on the main thread before <paramref name="createHost"/> (opens devices the world will use).</param>
     public static int Run(CommandLine options, TextWriter stderr, Func<IInputDevice, GameHost> createHost,
-        IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null)
+        IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null, ReplaySession? replay = null, TextWriter? stdout = null)
     {
         var launch = Stopwatch.StartNew();
         if (DisplayProbe.Problem(out var probeConnection) is { } problem)
@@ -84,8 +87,10 @@ internal static class DesktopHost
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         // The probe's connection stays open until the window has its own (see DisplayProbe).
+        // A replay is watched in the window size it was recorded in, where its clicks land on the same widgets.
+        var (width, height) = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
         using (probeConnection)
-            Raylib.InitWindow(options.Width, options.Height, "Duck Hunt");
+            Raylib.InitWindow(width, height, "Duck Hunt");
         bool windowOpen = Raylib.IsWindowReady();
         try
         {
@@ -102,7 +107,8 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            return Loop(options, host, input, painter, stderr, overlays ?? [], launch);
+            int code = Loop(options, host, input, painter, stderr, overlays ?? [], launch, replay);
+            return code == 0 && replay is not null ? replay.Finish(host.World, stdout ?? TextWriter.Null, stderr) : code;
         }
         finally
         {
@@ -112,7 +118,7 @@ internal static class DesktopHost
     }
 
     private static int Loop(CommandLine options, GameHost host, RaylibInputDevice input, RaylibUiPainter painter, TextWriter stderr,
-        IReadOnlyList<Action<World>> overlays, Stopwatch launch)
+        IReadOnlyList<Action<World>> overlays, Stopwatch launch, ReplaySession? replay)
     {
         using var renderer = new SceneRenderer();
         using var view = new ScaledView();
@@ -142,12 +148,17 @@ internal static class DesktopHost
                     Raylib.ToggleBorderlessWindowed();
             }
             // Losing the window is the desktop's app pause; coming back resumes (and may show an app-open ad).
-            if (Raylib.IsWindowFocused() != focused)
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (replay is not null && !replay.NextFrame(ref dt, ref nowFocused))
+                break;
+            if (nowFocused != focused)
             {
-                focused = !focused;
+                focused = nowFocused;
                 host.World.SetAppPaused(!focused);
             }
             host.Step(dt);
+            if (replay is { HasDiverged: true })
+                break;
             // The game sets the cursor during the frame; the window follows before the next poll.
             if (controls is not null)
                 input.ApplyCursor(controls.Cursor);
@@ -171,8 +182,10 @@ internal static class DesktopHost
                 host.World.Log.Log($"Window: first frame drawn {SinceProcessStart().TotalMilliseconds:F0} ms after the process started ({launch.Elapsed.TotalMilliseconds:F0} ms in the host).");
             if (host.World.QuitRequested)
                 break;
-            // A run with a fixed frame time is a measurement or a test: it goes as fast as it can.
-            if (options.FixedDt is null && gameOptions is not null)
+            // A run with a fixed frame time is a measurement or a test, and a replay taking a picture
+            // is one too: they go as fast as they can.
+            bool flatOut = options.FixedDt is not null || (replay?.Player is not null && options.ScreenshotPath is not null);
+            if (!flatOut && gameOptions is not null)
                 pacer.Wait(FramePacer.TargetFps(gameOptions.Current.FrameCap, window.RefreshHz,
                     background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground));
         }

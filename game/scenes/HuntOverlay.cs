@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Touch;
@@ -52,11 +53,23 @@ public static class HuntOverlay
         UiKit.Button("NextButton", won, "Next marsh", WideButton, new Vector2(0f, -90f), UiPalette.DrakeGreen, ui.NextBtnClicked);
         UiKit.Button("RestartButton", won, "Again", HalfButton, new Vector2(-135f, -205f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
         UiKit.Button("HomeButton", won, "Home", HalfButton, new Vector2(135f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        SaveReplay(won);
         ui.losePanel = EndPanel(panels, "LosePanel", "Out of shells", UiPalette.SunsetOrange, out var lost);
         UiKit.Button("RestartButton", lost, "Try again", WideButton, new Vector2(0f, -90f), UiPalette.ReedGold, ui.RestartBtnClicked, UiPalette.Ink);
         UiKit.Button("HomeButton", lost, "Home", WideButton with { Y = 88f }, new Vector2(0f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        SaveReplay(lost);
         ui.loadingPanel = MenuLayout.LoadingPanel(panels);
         return ui;
+    }
+
+    /// <summary>Save replay, small in the card's top right corner, clear of the panel's own buttons.</summary>
+    private static void SaveReplay(GameObject card)
+    {
+        SaveReplayButton? save = null;
+        var button = UiKit.Button("SaveReplayButton", card, SaveReplayButton.Caption, new Vector2(230f, 64f), new Vector2(405f, 248f), UiPalette.MarshTealLight, () => save!.SaveBtnClicked());
+        save = button.GameObject.AddComponent<SaveReplayButton>();
+        save.button = button;
+        save.caption = button.GameObject.FindChild("Caption")?.GetComponent<Text>();
     }
 
     /// <summary>The object that keeps the hunt's rules, with its source for the kill sound.</summary>

@@ -39,4 +39,7 @@ public static class SystemOrder
 
     /// <summary>Present: audio mixes what the frame started.</summary>
     public const int Audio = 0;
+
+    /// <summary>Present: last of all, so a replay's state check sees everything the frame changed.</summary>
+    public const int Replay = 1000;
 }

@@ -77,6 +77,8 @@ public class AutoplayRunTests
             all = [.. all, "--seed", "7"];
         int code = App.Run(all, stdout, TextWriter.Null);
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return (code, lines, File.ReadAllLines(Path.Combine(folder.Path, "log.txt")));
+        // Kept replays are named by the wall clock and live in the run's own folder: not the game's play.
+        var log = File.ReadAllLines(Path.Combine(folder.Path, "log.txt")).Where(l => !l.StartsWith("Replay: hunt kept as ", StringComparison.Ordinal)).ToArray();
+        return (code, lines, log);
     }
 }

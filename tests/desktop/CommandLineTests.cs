@@ -19,6 +19,10 @@ public class CommandLineTests
     [InlineData("--level -1", "--level")]
     [InlineData("--level two", "--level")]
     [InlineData("--autoplay hit", "--autoplay takes nothing or 'miss'")]
+    [InlineData("--record", "--record")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay x.dhr --seed 3", "--replay plays the recording's own input")]
+    [InlineData("--replay x.dhr --record y.dhr", "cannot be used with --record")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
     public void BadOptionsSayWhatIsWrongAndExitWith2(string args, string message)

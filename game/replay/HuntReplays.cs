@@ -1,0 +1,70 @@
+using DuckHunt.Game.Hunt;
+using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Replay;
+
+namespace DuckHunt.Game.Replay;
+
+/// <summary>
+/// Watches for a hunt's end (the win or lose panel opening) and keeps the run up to that frame in the
+/// replays folder; the end panels' Save replay button saves the same one under a name.
+/// </summary>
+public sealed class HuntReplays
+{
+    private readonly ReplayRecorder _recorder;
+    private readonly ReplayFolder _folder;
+    private bool _ended;
+
+    private HuntReplays(ReplayRecorder recorder, ReplayFolder folder)
+    {
+        _recorder = recorder;
+        _folder = folder;
+    }
+
+    /// <summary>The replay of the hunt that ended last, or null before one has.</summary>
+    public byte[]? LastHunt { get; private set; }
+
+    public static HuntReplays Install(World world, ReplayRecorder recorder, ReplayFolder folder)
+    {
+        var replays = new HuntReplays(recorder, folder);
+        recorder.FrameEnded += replays.Watch;
+        world.SetService(replays);
+        return replays;
+    }
+
+    /// <summary>Saves the hunt just played under <paramref name="name"/> (a timestamped one when empty); returns the file name, or null when there is none or it cannot be written.</summary>
+    public string? SaveLast(string? name, Action<string> log)
+    {
+        if (LastHunt is null)
+            return null;
+        try
+        {
+            string file = _folder.Save(LastHunt, name);
+            log($"Replay saved: {file}");
+            return System.IO.Path.GetFileName(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Replay: could not save the replay: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Watch(World world)
+    {
+        var ui = GameplayUi.instance;
+        bool ended = ui is not null && (ui.winPanel is { ActiveSelf: true } || ui.losePanel is { ActiveSelf: true });
+        if (ended && !_ended)
+        {
+            LastHunt = _recorder.ToReplay(world);
+            try
+            {
+                world.Log.Log($"Replay: hunt kept as {_folder.KeepHunt(LastHunt)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Log($"Replay: could not keep the hunt: {e.Message}");
+            }
+        }
+        _ended = ended;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text;
+using DuckHunt.Platform.Replay;
+
+namespace DuckHunt.Game.Replay;
+
+/// <summary>
+/// The <c>replays</c> folder in the data folder: the last ten hunts, kept as <c>hunt-*.dhr</c> with
+/// the oldest removed first, and the replays the player saved by name, which are never removed.
+/// </summary>
+public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
+{
+    public const string FolderName = "replays";
+    public const string Extension = ".dhr";
+    public const int HuntsKept = 10;
+    private const string HuntPrefix = "hunt-";
+    private const int MaxNameLength = 48;
+
+    public string Path { get; } = System.IO.Path.Combine(dataFolder, FolderName);
+
+    /// <summary>Keeps a hunt that just ended; returns its file.</summary>
+    public string KeepHunt(byte[] replay)
+    {
+        Directory.CreateDirectory(Path);
+        string file = Unused(HuntPrefix + Stamp());
+        ReplayFile.WriteAtomically(file, replay);
+        var hunts = Directory.GetFiles(Path, HuntPrefix + "*" + Extension);
+        // The stamp sorts as the time does, so the names alone say which is oldest.
+        Array.Sort(hunts, StringComparer.Ordinal);
+        for (int i = 0; i < hunts.Length - HuntsKept; i++)
+            File.Delete(hunts[i]);
+        return file;
+    }
+
+    /// <summary>Saves a replay under the player's name (made safe), or a timestamped one when it is empty; returns the file.</summary>
+    public string Save(byte[] replay, string? name)
+    {
+        Directory.CreateDirectory(Path);
+        string safe = SafeName(name);
+        string file = Unused(safe.Length > 0 ? safe : "replay-" + Stamp());
+        ReplayFile.WriteAtomically(file, replay);
+        return file;
+    }
+
+    /// <summary>
+    /// Letters, digits, '-' and '_' survive, spaces become '_', everything else goes, so a name can
+    /// neither leave the folder nor hide as a dot file; the hunts' own prefix is kept for them.
+    /// </summary>
+    public static string SafeName(string? name)
+    {
+        var safe = new StringBuilder();
+        foreach (char c in name ?? "")
+        {
+            if (safe.Length == MaxNameLength)
+                break;
+            if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
+                safe.Append(c);
+            else if (c == ' ')
+                safe.Append('_');
+        }
+        string result = safe.ToString().Trim('_', '-');
+        return result.StartsWith(HuntPrefix, StringComparison.OrdinalIgnoreCase) ? "saved-" + result : result;
+    }
+
+    private string Stamp() => now().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+
+    private string Unused(string stem)
+    {
+        string file = System.IO.Path.Combine(Path, stem + Extension);
+        for (int n = 2; File.Exists(file); n++)
+            file = System.IO.Path.Combine(Path, $"{stem}-{n}{Extension}");
+        return file;
+    }
+}

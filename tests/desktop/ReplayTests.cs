@@ -1,0 +1,154 @@
+using System.Numerics;
+using System.Text;
+using DuckHunt.Desktop;
+using DuckHunt.Game.Replay;
+using DuckHunt.Platform.Replay;
+
+namespace DuckHunt.Tests.Desktop;
+
+public class ReplayTests
+{
+    /// <summary>A hunt in marsh 0 played by a script to its end, with a mark in the look input at frame <paramref name="markFrame"/>.</summary>
+    private static ReplayScript HuntToTheEnd(float mark = 0f, int markFrame = -1)
+    {
+        var script = new ReplayScript(seed: 11, level: 0);
+        script.Step(30);
+        if (markFrame > 0)
+        {
+            script.Step(markFrame - 1 - script.World.Time.FrameCount);
+            script.Input.MoveMouseBy(new Vector2(mark, 0f));
+            script.Step();
+        }
+        script.ShootUntilTheHuntEnds();
+        script.Step(45);
+        return script;
+    }
+
+    [Fact]
+    public void ARecordedHuntPlaysBackInAnotherProcessWithTheSameStateAndLines()
+    {
+        using var folder = new TempFolder();
+        using var script = HuntToTheEnd();
+        string file = script.Save(folder.Path);
+        string playFolder = Directory.CreateDirectory(Path.Combine(folder.Path, "play")).FullName;
+
+        var (code, output, errors) = GameProcess.Run(["--headless", "--replay", file, "--data-dir", playFolder]);
+
+        Assert.True(code == 0, errors);
+        int frames = script.World.Time.FrameCount;
+        Assert.Contains($"replay-frames {frames}", output);
+        Assert.Contains($"replay-checks-matched {frames / ReplayFormat.CheckEvery + 1}", output);
+        Assert.Contains($"replay-state {GameStateHash.Compute(script.World):x16}", output);
+        Assert.Equal(ReplayScript.PlayLines(script.LogFile), ReplayScript.PlayLines(Path.Combine(playFolder, "log.txt")));
+        Assert.Contains(ReplayScript.PlayLines(script.LogFile), line => line.Contains("Hunt: level 0"));
+    }
+
+    [Fact]
+    public void OneChangedByteOfInputIsReportedAtTheFirstCheckAfterIt()
+    {
+        using var folder = new TempFolder();
+        const int markFrame = 250;
+        using var script = HuntToTheEnd(mark: 123.25f, markFrame: markFrame);
+        byte[] replay = script.Recorder.ToReplay(script.World);
+        int at = IndexOf(replay, BitConverter.GetBytes(123.25f));
+        Assert.True(at > 0, "the marked look input is in the file");
+        // The float's top byte: 123.25 becomes a turn of another size.
+        replay[at + 3] ^= 0x01;
+        string file = Path.Combine(folder.Path, "changed.dhr");
+        File.WriteAllBytes(file, replay);
+
+        var (code, _, errors) = GameProcess.Run(["--headless", "--replay", file]);
+
+        Assert.Equal(ReplaySession.Diverged, code);
+        int check = (markFrame / ReplayFormat.CheckEvery + 1) * ReplayFormat.CheckEvery;
+        Assert.Contains($"the replay diverged at frame {check}:", errors);
+        Assert.Contains($"frame {check - ReplayFormat.CheckEvery} was the last that matched", errors);
+    }
+
+    [Theory]
+    [InlineData("garbage", "it is not a replay")]
+    [InlineData("empty", "too short")]
+    [InlineData("truncated", "truncated")]
+    [InlineData("other version", "recorded by version")]
+    [InlineData("other format", "replay format 2")]
+    [InlineData("trailing bytes", "goes on after its end")]
+    [InlineData("oversized", "larger than 64 MiB")]
+    [InlineData("missing", "there is no file")]
+    public void AFileThatIsNotAWholeReplayOfThisGameIsRefusedWith2(string kind, string message)
+    {
+        using var folder = new TempFolder();
+        string file = Path.Combine(folder.Path, "bad.dhr");
+        byte[] good = Recorded(120);
+        switch (kind)
+        {
+            case "garbage": File.WriteAllBytes(file, Encoding.ASCII.GetBytes("this is a shopping list, not a hunt\n")); break;
+            case "empty": File.WriteAllBytes(file, []); break;
+            case "truncated": File.WriteAllBytes(file, good[..(good.Length * 2 / 3)]); break;
+            case "other version":
+                // The version text starts after the magic, the format and its own length.
+                good[8] = (byte)'9';
+                File.WriteAllBytes(file, good);
+                break;
+            case "other format":
+                good[4] = 2;
+                File.WriteAllBytes(file, good);
+                break;
+            case "trailing bytes": File.WriteAllBytes(file, [.. good, 0x46]); break;
+            case "oversized":
+                using (var big = File.Create(file))
+                    big.SetLength(ReplayFormat.MaxFileBytes + 1);
+                break;
+        }
+        var stderr = new StringWriter();
+
+        int code = App.Run(["--headless", "--replay", file], TextWriter.Null, stderr);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"cannot play the replay {file}: ", stderr.ToString());
+        Assert.Contains(message, stderr.ToString());
+    }
+
+    [Fact]
+    public void EveryFrameOfARunIsReadBackAsRecorded()
+    {
+        using var script = new ReplayScript(consented: false);
+        script.Input.GamepadConnected = true;
+        script.Input.SetAxis(DuckHunt.Platform.Input.GamepadAxis.LeftX, -0.5f);
+        script.Input.Touches.Add(new DuckHunt.Platform.Input.TouchPoint(3, new Vector2(10f, 20f)));
+        script.Input.Scroll(2f);
+        script.Step(61);
+        script.Focus(false);
+        script.Input.Hold(DuckHunt.Platform.Input.Key.W);
+        script.Step(5);
+
+        var replay = Replay.Parse(script.Recorder.ToReplay(script.World));
+
+        Assert.Equal(66, replay.FrameCount);
+        Assert.Equal(GameStateHash.Compute(script.World), replay.FinalHash);
+        Assert.Equal(7, replay.Header.Seed);
+        var player = new ReplayPlayer(replay, GameStateHash.Compute);
+        var state = new DuckHunt.Platform.Input.InputState();
+        player.Poll(state);
+        Assert.Equal(-0.5f, state.GetAxis(DuckHunt.Platform.Input.GamepadAxis.LeftX));
+        Assert.Equal(2f, state.Wheel);
+        Assert.Equal(new Vector2(10f, 20f), Assert.Single(state.Touches).Position);
+        Assert.True(state.GamepadConnected);
+        Assert.True(player.NextHostFocused);
+        for (int i = 1; i < 61; i++)
+            player.Poll(state);
+        Assert.False(player.NextHostFocused);
+        Assert.Equal(0f, state.Wheel);
+        player.Poll(state);
+        Assert.True(state.IsKeyDown(DuckHunt.Platform.Input.Key.W));
+    }
+
+    /// <summary>A valid replay of the first <paramref name="frames"/> frames of a fresh start.</summary>
+    private static byte[] Recorded(int frames)
+    {
+        using var script = new ReplayScript(consented: false);
+        script.Step(frames);
+        return script.Recorder.ToReplay(script.World);
+    }
+
+    private static int IndexOf(byte[] data, byte[] pattern) => data.AsSpan().IndexOf(pattern);
+}
