@@ -70,8 +70,9 @@ public static class DefaultControls
         t.Button("Prone", Of(Key.Z));
         t.Button("Sprint", Of(Key.LeftShift), Of(Key.RightShift), Of(GamepadButton.LeftStick));
         t.Button("Lean Left", Of(Key.Q), Of(GamepadButton.LeftBumper));
-        t.Button("Lean Right", Of(Key.E), Of(GamepadButton.RightBumper));
-        t.Button("Use", Of(Key.F));
+        // E belongs to the use command (the dog answers to it); the hunt has no lean, so its key went.
+        t.Button("Lean Right", Of(GamepadButton.RightBumper));
+        t.Button("Use", Of(Key.E), Of(Key.F));
 
         // View and game.
         t.Button("Toggle Camera", Of(Key.V), Of(GamepadButton.RightStick));
