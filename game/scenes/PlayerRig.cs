@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Camera;
 using DuckHunt.Game.Framework;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Scenes;
@@ -11,7 +12,7 @@ using Camera = DuckHunt.Platform.Rendering.Camera;
 /// The hunter's first-person rig, built inactive for the gameplay scene to place and switch on:
 /// <code>
 /// Player Rig            (tag Player; the root: place it by its feet point and yaw)
-///   Player              (tag Player) body, FPSPlayer, InputControl, FPSRigidBodyWalker, Ironsights
+///   Player              (tag Player) body, FPSPlayer, InputControl, RigOptions, FPSRigidBodyWalker, Ironsights
 ///   Look Pivot          SmoothMouseLook, CamAndWeapAnims
 ///     Main Camera       (tag MainCamera) Camera, CameraControl
 ///       Weapon          PlayerWeapons, GunSway
@@ -44,6 +45,8 @@ public static class PlayerRig
         player.cameraObj = cameraObj;
         player.detachedRoot = false;
         playerObj.AddComponent<InputControl>();
+        // Before the look and the sights, so an option changed this frame turns the view this frame.
+        playerObj.AddComponent<RigOptions>();
 
         pivotObj.AddComponent<SmoothMouseLook>();
 
