@@ -122,6 +122,7 @@ internal static class DesktopHost
         var gameOptions = GameOptions.For(host.World);
         var window = new WindowOptions(options.Fullscreen, options.VSync);
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
+        var menuPace = new MenuPace();
         Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
@@ -171,8 +172,12 @@ internal static class DesktopHost
                 break;
             // A run with a fixed frame time is a measurement or a test: it goes as fast as it can.
             if (options.FixedDt is null && gameOptions is not null)
-                pacer.Wait(FramePacer.TargetFps(gameOptions.Current.FrameCap, window.RefreshHz,
-                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground));
+            {
+                int cap = gameOptions.Current.FrameCap;
+                int fps = FramePacer.TargetFps(cap, window.RefreshHz,
+                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground);
+                pacer.Wait(menuPace.Fps(host.World, fps, cap, clock.Elapsed.TotalSeconds));
+            }
         }
         return 0;
     }
