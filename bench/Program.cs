@@ -19,11 +19,12 @@ public static class Program
                 PhysicsBench.Run();
                 return 0;
             case "menu-cpu": return Desktop.MenuCpuBench.Run();
+            case "startup": return Desktop.StartupBench.Run();
             case "level":
                 Level.LevelBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|navigation|menu-cpu");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|navigation|menu-cpu|startup");
                 return 2;
         }
     }
