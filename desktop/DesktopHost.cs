@@ -47,6 +47,7 @@ internal static class DesktopHost
     private static void ConfigureDesktop(World world, CommandLine options, IAudioOutput sound, List<string> soundNotes)
     {
         world.SetService<IPageLauncher>(new XdgPageLauncher());
+        world.SetService<IKeyLabels>(new X11KeyLabels());
         foreach (string note in soundNotes)
             world.Log.Log(note);
         GameSounds.Preload();
