@@ -19,11 +19,12 @@ public static class Program
                 PhysicsBench.Run();
                 return 0;
             case "menu-cpu": return Desktop.MenuCpuBench.Run();
+            case "startup": return Desktop.StartupBench.Run();
             case "autoplay": return Autoplay.AutoplayBench.Run();
             case "level": return Level.LevelBench.Run();
             case "level-render": return Level.LevelRenderBench.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu|autoplay");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu|autoplay|startup");
                 return 2;
         }
     }

@@ -50,6 +50,7 @@ internal static class DesktopHost
         // A replay's clicks on the outside pages are not the watcher's: they stay in the log.
         if (replay.Player is null)
             world.SetService<IPageLauncher>(new XdgPageLauncher());
+        world.SetService<IKeyLabels>(new X11KeyLabels());
         foreach (string note in soundNotes)
             world.Log.Log(note);
         GameSounds.Preload();
@@ -130,6 +131,7 @@ internal static class DesktopHost
         var gameOptions = GameOptions.For(host.World);
         var window = new WindowOptions(options.Fullscreen, options.VSync);
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
+        var menuPace = new MenuPace();
         Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
@@ -186,8 +188,12 @@ internal static class DesktopHost
             // is one too: they go as fast as they can.
             bool flatOut = options.FixedDt is not null || (replay?.Player is not null && options.ScreenshotPath is not null);
             if (!flatOut && gameOptions is not null)
-                pacer.Wait(FramePacer.TargetFps(gameOptions.Current.FrameCap, window.RefreshHz,
-                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground));
+            {
+                int cap = gameOptions.Current.FrameCap;
+                int fps = FramePacer.TargetFps(cap, window.RefreshHz,
+                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground);
+                pacer.Wait(menuPace.Fps(host.World, fps, cap, clock.Elapsed.TotalSeconds));
+            }
         }
         return 0;
     }

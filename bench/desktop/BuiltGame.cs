@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace DuckHunt.Bench.Desktop;
 
@@ -18,6 +19,17 @@ internal static class BuiltGame
             break;
         }
         return Path.Combine(AppContext.BaseDirectory, "DuckHunt");
+    }
+
+    /// <summary>The bare window program (bench/startup) as the bench's own build left it: its native launcher beside the assembly.</summary>
+    public static string BareWindow()
+    {
+        string assembly = typeof(BuiltGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "BareWindowPath").Value!;
+        string built = Path.ChangeExtension(assembly, null);
+        if (!File.Exists(built))
+            throw new FileNotFoundException($"the bare window program is not built at {built}");
+        return built;
     }
 
     /// <summary>A new data folder in which the privacy policy was accepted, so the game goes straight to its menus.</summary>

@@ -15,7 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Rgba NoCamera = new(12, 18, 20);
 
-    private readonly SceneShader _shader = new();
+    private SceneShader? _shader;
     private readonly MeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
     private Matrix4x4[] _matrices = new Matrix4x4[256];
@@ -25,7 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderQueue Queue => _queue;
 
-    internal SceneShader Shader => _shader;
+    /// <summary>Compiled on the first 3D view, not before: the first frames (a loading screen) have none, and start sooner without it.</summary>
+    internal SceneShader Shader => _shader ??= new SceneShader();
 
     internal MeshCache Meshes => _meshes;
 
@@ -56,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(RaylibSpace.View(t.Position, t.Rotation));
         SetLight(scene, look, eye);
 
+        var shader = Shader;
         var instances = _queue.Instances;
         bool? unlit = null;
         bool blending = false;
@@ -64,7 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (unlit != batch.Unlit)
             {
                 unlit = batch.Unlit;
-                _shader.SetUnlit(batch.Unlit);
+                shader.SetUnlit(batch.Unlit);
             }
             if (batch.Transparent && !blending)
             {
@@ -81,7 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var gpu = _meshes.Get(batch.Mesh);
             fixed (Matrix4x4* m = _matrices)
-                Raylib.DrawMeshInstanced(gpu, _shader.Material, m, batch.Count);
+                Raylib.DrawMeshInstanced(gpu, shader.Material, m, batch.Count);
             DrawCalls++;
         }
         if (blending)
@@ -100,13 +102,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             sunColor = new Vector3(c.X, c.Y, c.Z) * sun.Intensity;
         }
         var ambient = look.AmbientColor.ToVector4();
-        _shader.SetFrame(Vector3.Normalize(towardsSun), sunColor, new Vector3(ambient.X, ambient.Y, ambient.Z), eye,
+        Shader.SetFrame(Vector3.Normalize(towardsSun), sunColor, new Vector3(ambient.X, ambient.Y, ambient.Z), eye,
             look.FogEnabled, look.FogStart, look.FogEnd, look.FogColor);
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader.Dispose();
+        _shader?.Dispose();
     }
 }

@@ -34,15 +34,23 @@ internal sealed class UiFont : IDisposable
 
     /// <summary>
     /// The part of loading that needs no GL context: finding and checking the file, rasterising the
-    /// glyphs and building the atlas with its mipmaps (software GL is very slow at those). Safe on a
-    /// worker thread, so it can run while the window opens.
+    /// glyphs and building the atlas with its mipmaps (software GL is very slow at those), or reading
+    /// all that back from the <see cref="FontCache"/>. Safe on a worker thread, so it can run while
+    /// the window opens.
     /// </summary>
     public static unsafe Prepared Prepare(bool bold)
     {
+        var codepoints = Codepoints();
+        string? cacheFile = FontCache.Folder() is { } folder ? FontCache.FileFor(folder, bold, LoadSize) : null;
+        if (cacheFile is not null)
+        {
+            var cached = FontCache.TryRead(cacheFile, LoadSize, GlyphPadding, codepoints);
+            if (cached.Glyphs is not null)
+                return cached;
+        }
         var bytes = FontFile.Load(bold, out string source);
         if (bytes is null)
             return new Prepared(source, null, null, default, 0);
-        var codepoints = Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)
@@ -52,7 +60,10 @@ internal sealed class UiFont : IDisposable
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
         Raylib.ImageMipmaps(ref atlas);
-        return new Prepared(source, glyphs, recs, atlas, codepoints.Length);
+        var prepared = new Prepared(source, glyphs, recs, atlas, codepoints.Length);
+        if (cacheFile is not null)
+            FontCache.Write(cacheFile, LoadSize, GlyphPadding, prepared);
+        return prepared;
     }
 
     /// <summary>Uploads a prepared face; on the main thread, once the window exists.</summary>

@@ -18,12 +18,16 @@ public sealed class Ironsights : Component
     private SmoothMouseLook? _look;
     private Platform.Rendering.Camera? _camera;
     private float _lastPitch;
+    private bool _aimLatched;
+    private bool _zoomWasHeld;
 
     /// <summary>Vertical field of view in degrees: about 73 degrees across a 16:9 window.</summary>
     public float defaultFov = 45f;
     public float zoomFov = 28f;
     /// <summary>Degrees of field of view per second while zooming in or out.</summary>
     public float zoomSpeed = 120f;
+    /// <summary>A press of the zoom control starts or ends aiming instead of aiming while held.</summary>
+    public bool aimToggle;
 
     /// <summary>Position bob scale in use (horizontal, vertical); read by the camera.</summary>
     public Vector2 camPositionBobAmt = Vector2.One;
@@ -72,6 +76,7 @@ public sealed class Ironsights : Component
     {
         if (_player is not null)
             _player.zoomed = false;
+        _aimLatched = false;
     }
 
     public override void OnUpdate()
@@ -81,7 +86,7 @@ public sealed class Ironsights : Component
             return;
         bool sprinting = _walker is { sprintActive: true };
         bool hidden = _walker is { hideWeapon: true };
-        _player.zoomed = _input.zoomHold && !reloading && !sprinting && !hidden;
+        _player.zoomed = Aiming(sprinting || hidden) && !reloading && !sprinting && !hidden;
 
         if (_camera is not null)
             _camera.FieldOfView = Interp.MoveTowards(_camera.FieldOfView, _player.zoomed ? zoomFov : defaultFov, zoomSpeed * dt);
@@ -99,5 +104,24 @@ public sealed class Ironsights : Component
             side = Interp.Lerp(side, Math.Clamp(_look.horizontalDelta / fullTurnPerFrame, -1f, 1f), dt * 10f);
             raise = Interp.Lerp(raise, Math.Clamp(pitchDelta / fullTurnPerFrame, -1f, 1f), dt * 10f);
         }
+    }
+
+    /// <summary>Whether the hunter asks to aim; sprinting or a hidden weapon ends a toggled aim, a reload only holds it off.</summary>
+    private bool Aiming(bool cancelled)
+    {
+        bool held = _input!.zoomHold;
+        // The edge of the hold, not the button's press: the pad's trigger aims too.
+        bool pressed = held && !_zoomWasHeld;
+        _zoomWasHeld = held;
+        if (!aimToggle)
+        {
+            _aimLatched = false;
+            return held;
+        }
+        if (pressed)
+            _aimLatched = !_aimLatched;
+        if (cancelled)
+            _aimLatched = false;
+        return _aimLatched;
     }
 }

@@ -11,7 +11,8 @@ namespace DuckHunt.Game.Menus;
 /// <summary>
 /// The options screen over a settings panel or the pause panel: five pages behind tabs, rows that
 /// show each option as it stands and change it at once, and the controls list with its key
-/// slots. Escape goes back (or gives up waiting for a key). Shows what <see cref="GameOptions"/>
+/// slots. Escape goes back (or gives up waiting for a key); Backspace empties the focused or
+/// waiting slot. Shows what <see cref="GameOptions"/>
 /// holds whenever its version moves, so a change made anywhere shows here too.
 /// </summary>
 public sealed class OptionsScreen : Component
@@ -106,7 +107,7 @@ public sealed class OptionsScreen : Component
         // The press that chose the slot is still down this frame; the next one counts.
         _armed = false;
         if (promptText is not null)
-            promptText.Content = $"Press a key, mouse button or pad button for \"{HuntActions.All[ActionOf(slot)].Label}\"\nEscape keeps the old one";
+            promptText.Content = $"Press a key, mouse button or pad button for \"{HuntActions.All[ActionOf(slot)].Label}\"\nEscape keeps the old one, Backspace leaves the slot empty";
         prompt?.SetActive(true);
     }
 
@@ -128,6 +129,8 @@ public sealed class OptionsScreen : Component
             Capture(options, slot, input);
         else if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.B))
             Close();
+        else if (input.WasKeyPressed(Key.Backspace) && FocusedSlot() is { } focused && ActionOf(focused) >= 0)
+            options.Bind(ActionOf(focused), focused.slot, null);
         if (options.Current.Version != _shownVersion)
             Refresh(options);
     }
@@ -144,11 +147,19 @@ public sealed class OptionsScreen : Component
             EndCapture();
             return;
         }
+        if (input.WasKeyPressed(Key.Backspace))
+        {
+            options.Bind(ActionOf(slot), slot.slot, null);
+            EndCapture();
+            return;
+        }
         if (NewPress(input) is not { } source)
             return;
         options.Bind(ActionOf(slot), slot.slot, source);
         EndCapture();
     }
+
+    private BindingSlot? FocusedSlot() => World.GetSystem<UiSystem>()?.Focused?.GetComponent<BindingSlot>();
 
     private static Binding? NewPress(InputState input)
     {

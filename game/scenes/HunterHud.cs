@@ -2,6 +2,7 @@ using System.Numerics;
 using DuckHunt.Game.Camera;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Framework.Hud;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 
@@ -56,6 +57,9 @@ public static class HunterHud
         view.weapons = weapons;
         view.lens = camera?.GetComponent<Platform.Rendering.Camera>();
         var ink = UiPalette.Ink.WithAlpha(0.45f);
+        var option = container.AddComponent<CrosshairOption>();
+        option.pieces = new GameObject[5];
+        option.lines = new Graphic[5];
         view.bars = new RectTransform[4];
         for (int i = 0; i < 4; i++)
         {
@@ -64,9 +68,15 @@ public static class HunterHud
             // A faint dark edge keeps the bone bars readable against a bright sky.
             var edge = UiKit.Box("Bar", container, size + new Vector2(2f, 2f), Vector2.Zero, ink);
             edge.RaycastTarget = false;
-            UiKit.Box("Line", edge.GameObject, size, Vector2.Zero, UiPalette.Bone).RaycastTarget = false;
+            var line = UiKit.Box("Line", edge.GameObject, size, Vector2.Zero, UiPalette.Bone);
+            line.RaycastTarget = false;
             view.bars[i] = edge.GetComponent<RectTransform>()!;
+            option.pieces[i] = edge.GameObject;
+            option.lines[i] = line;
         }
-        UiKit.Box("Dot", container, new Vector2(3f, 3f), Vector2.Zero, UiPalette.Bone).RaycastTarget = false;
+        var dot = UiKit.Box("Dot", container, new Vector2(3f, 3f), Vector2.Zero, UiPalette.Bone);
+        dot.RaycastTarget = false;
+        option.pieces[4] = dot.GameObject;
+        option.lines[4] = dot;
     }
 }

@@ -3,6 +3,7 @@ using DuckHunt.Game.Camera;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Npc;
+using DuckHunt.Game.Options;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
 
@@ -14,7 +15,7 @@ using Camera = DuckHunt.Platform.Rendering.Camera;
 /// The hunter's first-person rig, built inactive for the gameplay scene to place and switch on:
 /// <code>
 /// Player Rig            (tag Player; the root: place it by its feet point and yaw)
-///   Player              (tag Player) body, FPSPlayer, InputControl, FPSRigidBodyWalker, Ironsights
+///   Player              (tag Player) body, FPSPlayer, InputControl, RigOptions, FPSRigidBodyWalker, Ironsights
 ///   Look Pivot          SmoothMouseLook, CamAndWeapAnims
 ///     Main Camera       (tag MainCamera) Camera, CameraControl
 ///       Weapon          PlayerWeapons, GunSway
@@ -48,6 +49,8 @@ public static class PlayerRig
         player.cameraObj = cameraObj;
         player.detachedRoot = false;
         playerObj.AddComponent<InputControl>();
+        // Before the look and the sights, so an option changed this frame turns the view this frame.
+        playerObj.AddComponent<RigOptions>();
         playerObj.AddComponent<PlayerUse>();
 
         pivotObj.AddComponent<SmoothMouseLook>();

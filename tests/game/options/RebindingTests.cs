@@ -123,4 +123,50 @@ public sealed class RebindingTests
         Assert.False(Controls(hunt).GetButton("Forward"));
         Assert.Equal(0f, Controls(hunt).GetAxisRaw("Vertical"));
     }
+
+    private static string Caption(HuntFixture hunt, string slot) => hunt.World.Find(slot)!.FindChild("Caption")!.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void BackspaceEmptiesTheFocusedSlotOrTheOneWaitingForAKey()
+    {
+        using var hunt = new HuntFixture();
+        var options = GameOptions.For(hunt.World)!;
+        hunt.Press(Key.Escape);
+        FocusAndEnter(hunt, "OptionsButton");
+        FocusAndEnter(hunt, "ControlsTab");
+        var ui = hunt.World.GetSystem<UiSystem>()!;
+        for (int i = 0; i < 80 && ui.Focused?.GameObject.Name != "Slot4-0"; i++)
+            hunt.Press(Key.Tab);
+        hunt.Press(Key.Backspace);
+        Assert.Null(options.BindingOf(Fire, 0));
+        Assert.Equal("—", Caption(hunt, "Slot4-0"));
+
+        // With the mouse: the slot waits for a key, and Backspace leaves it empty instead of binding it.
+        hunt.Click("Slot5-0");
+        hunt.Press(Key.Backspace);
+        Assert.False(hunt.World.FindObjectOfType<OptionsScreen>()!.prompt!.ActiveSelf);
+        Assert.Null(options.BindingOf(HuntActions.IndexOf("Zoom"), 0));
+        Assert.Equal("—", Caption(hunt, "Slot5-0"));
+        Assert.Equal(Binding.Of(Key.W), options.BindingOf(HuntActions.IndexOf("Forward"), 0));
+    }
+
+    private sealed class Azerty : IKeyLabels
+    {
+        public string? PrintedName(Key key) => key switch { Key.Q => "A", Key.A => "Q", _ => null };
+    }
+
+    [Fact]
+    public void KeysReadByWhatTheLayoutPrintsOnThem()
+    {
+        using var hunt = new HuntFixture();
+        hunt.World.SetService<IKeyLabels>(new Azerty());
+        var options = GameOptions.For(hunt.World)!;
+        options.Bind(Fire, 0, Binding.Of(Key.Q));
+        options.Bind(Fire, 1, Binding.Of(Key.LeftShift));
+        hunt.Press(Key.Escape);
+        hunt.Click("OptionsButton");
+        hunt.Click("ControlsTab");
+        Assert.Equal("A", Caption(hunt, "Slot4-0"));
+        Assert.Equal("Left Shift", Caption(hunt, "Slot4-1"));
+    }
 }

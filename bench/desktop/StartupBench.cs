@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using DuckHunt.Desktop.Rendering;
+
+namespace DuckHunt.Bench.Desktop;
+
+/// <summary>
+/// Launch to exit after one frame: the built game (<c>--frames 1</c>) against a bare window of the
+/// same window library clearing one frame, started alternately so both see the same machine.
+/// Prints the medians and their ratio, and the game's own launch-to-first-frame figure from its log.
+/// </summary>
+public static class StartupBench
+{
+    private const int Rounds = 15;
+
+    public static int Run()
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine("no display: run the startup benchmark under xvfb-run");
+            return 2;
+        }
+        string game = BuiltGame.Executable();
+        string bare = BuiltGame.BareWindow();
+        var gameMs = new List<double>();
+        var bareMs = new List<double>();
+        var firstFrameMs = new List<double>();
+        // One of each first, untimed: the files come into the page cache as they would on any second start.
+        Launch(game, BuiltGame.DataFolder(), out _);
+        Launch(bare, null, out _);
+        for (int round = 0; round < Rounds; round++)
+        {
+            string data = BuiltGame.DataFolder();
+            if (Launch(game, data, out double ms) != 0 || Launch(bare, null, out double bareTime) != 0)
+                return 1;
+            gameMs.Add(ms);
+            bareMs.Add(bareTime);
+            if (FirstFrameFromLog(data) is { } logged)
+                firstFrameMs.Add(logged);
+        }
+        double g = Median(gameMs), b = Median(bareMs);
+        Console.WriteLine($"startup-game-ms {g.ToString("F0", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"startup-bare-ms {b.ToString("F0", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"startup-ratio {(g / b).ToString("F2", CultureInfo.InvariantCulture)}");
+        if (firstFrameMs.Count > 0)
+            Console.WriteLine($"startup-first-frame-ms {Median(firstFrameMs).ToString("F0", CultureInfo.InvariantCulture)}");
+        return 0;
+    }
+
+    private static int Launch(string executable, string? dataFolder, out double milliseconds)
+    {
+        var clock = Stopwatch.StartNew();
+        using var process = dataFolder is null
+            ? BuiltGame.Start(executable)
+            : BuiltGame.Start(executable, "--data-dir", dataFolder, "--frames", "1");
+        process.WaitForExit();
+        milliseconds = clock.Elapsed.TotalMilliseconds;
+        if (process.ExitCode != 0)
+            Console.Error.WriteLine($"{Path.GetFileName(executable)} ended with exit code {process.ExitCode}");
+        return process.ExitCode;
+    }
+
+    /// <summary>"... first frame drawn N ms after the process started ..." in the run's log.</summary>
+    private static double? FirstFrameFromLog(string dataFolder)
+    {
+        string log = Path.Combine(dataFolder, "log.txt");
+        if (!File.Exists(log))
+            return null;
+        const string marker = "first frame drawn ";
+        foreach (string line in File.ReadLines(log))
+        {
+            int at = line.IndexOf(marker, StringComparison.Ordinal);
+            if (at < 0)
+                continue;
+            string rest = line[(at + marker.Length)..];
+            int end = rest.IndexOf(' ');
+            if (end > 0 && double.TryParse(rest[..end], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
+                return ms;
+        }
+        return null;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        int n = values.Count;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
+    }
+}
