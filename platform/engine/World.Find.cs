@@ -9,8 +9,10 @@ public sealed partial class World
 
         static GameObject? FindIn(IReadOnlyList<GameObject> objects, string name)
         {
-            foreach (var o in objects)
+            // Indexed, not foreach: an interface enumerator is an allocation per list walked.
+            for (int i = 0; i < objects.Count; i++)
             {
+                var o = objects[i];
                 if (!o.ActiveInHierarchy || o.IsDestroyed)
                     continue;
                 if (o.Name == name)
@@ -37,8 +39,9 @@ public sealed partial class World
 
         static void Collect(IReadOnlyList<GameObject> objects, string tag, List<GameObject> into)
         {
-            foreach (var o in objects)
+            for (int i = 0; i < objects.Count; i++)
             {
+                var o = objects[i];
                 if (!o.ActiveInHierarchy || o.IsDestroyed)
                     continue;
                 if (o.Tag == tag)
