@@ -22,8 +22,10 @@ public static class Program
             case "autoplay": return Autoplay.AutoplayBench.Run();
             case "level": return Level.LevelBench.Run();
             case "level-render": return Level.LevelRenderBench.Run();
+            case "replay": return Replay.ReplayBench.Run();
+            case "soak": return Soak.SoakBench.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu|autoplay");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu|autoplay|replay|soak");
                 return 2;
         }
     }
