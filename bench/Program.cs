@@ -24,8 +24,9 @@ public static class Program
             case "level-render": return Level.LevelRenderBench.Run();
             case "replay": return Replay.ReplayBench.Run();
             case "soak": return Soak.SoakBench.Run();
+            case "monkey": return Monkey.MonkeyBench.Run(args);
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu|autoplay|replay|soak");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu|autoplay|replay|soak|monkey [seed]");
                 return 2;
         }
     }
