@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _triggers = [];
     private HashSet<(Collider Trigger, Collider Other)> _inside = [];
     private HashSet<(Collider Trigger, Collider Other)> _insideBefore = [];
+    // The same pairs in the order found: a set's order follows object hash codes, which differ per process.
+    private List<(Collider Trigger, Collider Other)> _insideOrder = [];
+    private List<(Collider Trigger, Collider Other)> _insideBeforeOrder = [];
     private readonly PairFilter _filter;
 
     /// <summary>Makes the two colliders pass through each other (and not trigger each other), or collide again.</summary>
@@ -53,17 +56,19 @@ public sealed partial class PhysicsWorld
     private void RefreshTriggers()
     {
         (_inside, _insideBefore) = (_insideBefore, _inside);
+        (_insideOrder, _insideBeforeOrder) = (_insideBeforeOrder, _insideOrder);
         _inside.Clear();
+        _insideOrder.Clear();
         for (int i = 0; i < _triggers.Count; i++)
             CollectInside(_triggers[i]);
         if (_inside.Count == 0 && _insideBefore.Count == 0)
             return;
-        foreach (var pair in _inside)
-            if (!_insideBefore.Contains(pair))
-                Notify(pair, entered: true);
-        foreach (var pair in _insideBefore)
-            if (!_inside.Contains(pair))
-                Notify(pair, entered: false);
+        for (int i = 0; i < _insideOrder.Count; i++)
+            if (!_insideBefore.Contains(_insideOrder[i]))
+                Notify(_insideOrder[i], entered: true);
+        for (int i = 0; i < _insideBeforeOrder.Count; i++)
+            if (!_inside.Contains(_insideBeforeOrder[i]))
+                Notify(_insideBeforeOrder[i], entered: false);
     }
 
     private void CollectInside(Collider trigger)
@@ -83,6 +88,7 @@ public sealed partial class PhysicsWorld
                 if (_inside.Contains((trigger, owner)) || !Overlaps(shape, other))
                     continue;
                 _inside.Add((trigger, owner));
+                _insideOrder.Add((trigger, owner));
             }
         }
         _candidates.Clear();
