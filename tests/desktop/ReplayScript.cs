@@ -1,14 +1,19 @@
 using System.Numerics;
 using DuckHunt.Game;
 using DuckHunt.Game.Flow;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Math;
 using DuckHunt.Platform.Replay;
 using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Tests.Desktop;
+
+using Camera = DuckHunt.Platform.Rendering.Camera;
 
 /// <summary>
 /// The real game headless, set up as the executable sets it up, played by a script and recorded:
@@ -120,6 +125,47 @@ internal sealed class ReplayScript : IDisposable
             return GameplayEnded();
         }, maxFrames, "the win or lose panel");
     }
+
+    /// <summary>
+    /// Turns the view onto the nearest flying duck and pulls when it is in the sight, until the win
+    /// panel is up: the mouse moves as a player's would (0.2 degrees of turn per pixel at the default sensitivity).
+    /// </summary>
+    public void HuntUntilTheWin(int maxFrames = 6000)
+    {
+        var centre = new Vector2(Input.WindowWidth / 2f, Input.WindowHeight / 2f);
+        var birds = new List<FlockBird>();
+        RunUntil(() =>
+        {
+            if (World.Find("WinPanel") is not null)
+                return true;
+            // Enough down: hold fire while the win comes, as a hunter would, or the gun runs dry first.
+            if (levelcontroller.instance is { } rules && rules.num >= levelcontroller.WinCount(Gamemanager.levelSelected))
+                return false;
+            if (Camera.Main is not { } eye)
+                return false;
+            birds.Clear();
+            World.FindObjectsOfType(birds);
+            var from = eye.Transform.Position;
+            FlockBird? nearest = null;
+            foreach (var bird in birds)
+                if (bird.Enabled && (nearest is null || Vector3.DistanceSquared(bird.Transform.Position, from) < Vector3.DistanceSquared(nearest.Transform.Position, from)))
+                    nearest = bird;
+            if (nearest is null)
+                return false;
+            var to = nearest.Transform.Position - from;
+            var look = eye.Transform.Forward;
+            float yaw = Angles.DeltaAngle(Heading(look), Heading(to));
+            float pitch = Elevation(to) - Elevation(look);
+            Input.MoveMouseBy(new Vector2(Math.Clamp(yaw, -20f, 20f), -Math.Clamp(pitch, -20f, 20f)) / 0.2f);
+            if (MathF.Abs(yaw) < 1f && MathF.Abs(pitch) < 1f && World.Time.FrameCount % 4 == 0)
+                Input.Click(centre);
+            return false;
+        }, maxFrames, "the win panel");
+    }
+
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    private static float Elevation(Vector3 v) => MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z)) * 180f / MathF.PI;
 
     public bool GameplayEnded() => World.Find("WinPanel") is not null || World.Find("LosePanel") is not null;
 
