@@ -16,34 +16,34 @@ public static class DuckFlocks
     private const int CallerEvery = 3;
 
     /// <summary>
-    /// Creates the flock root under <paramref name="parent"/> with <see cref="FlockSpec.BirdCount"/>
-    /// birds (drakes and hens mixed by <see cref="FlockSpec.DrakeShare"/>), each named "Duck", tagged
+    /// Creates the flock root under <paramref name="parent"/> with <see cref="FlockPlan.BirdCount"/>
+    /// birds (drakes and hens mixed by <see cref="FlockPlan.DrakeShare"/>), each named "Duck", tagged
     /// "duck", on <see cref="HuntLayers.Duck"/>, with its <see cref="FlockBird"/> on the bird object itself.
-    /// Throws at once when the spec cannot fly (see <see cref="Flock.Validate"/>).
+    /// Throws at once when the plan cannot fly (see <see cref="Flock.Validate"/>).
     /// </summary>
-    public static Flock Spawn(GameObject parent, FlockSpec spec)
+    public static Flock Spawn(GameObject parent, FlockPlan plan)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        if (spec.BirdCount < 1)
-            throw new ArgumentOutOfRangeException(nameof(spec), spec.BirdCount, $"Flock '{spec.Name}' needs at least one bird.");
-        var root = new GameObject(spec.Name, parent);
+        ArgumentNullException.ThrowIfNull(plan);
+        if (plan.BirdCount < 1)
+            throw new ArgumentOutOfRangeException(nameof(plan), plan.BirdCount, $"Flock '{plan.Name}' needs at least one bird.");
+        var root = new GameObject(plan.Name, parent);
         var flock = root.AddComponent<Flock>();
-        flock.AirspaceCentre = spec.Centre;
-        flock.AirspaceHalfSize = spec.HalfSize;
-        flock.GroundHeight = spec.GroundHeight;
-        flock.GroundClearance = spec.Clearance;
-        flock.Formation = spec.Formation;
-        flock.CruiseSpeed = spec.Speed;
-        flock.SeedSalt = spec.SeedSalt;
+        flock.AirspaceCentre = plan.Centre;
+        flock.AirspaceHalfSize = plan.HalfSize;
+        flock.GroundHeight = plan.GroundHeight;
+        flock.GroundClearance = plan.Clearance;
+        flock.Formation = plan.Formation;
+        flock.CruiseSpeed = plan.Speed;
+        flock.SeedSalt = plan.SeedSalt;
         flock.CallClip = GameSounds.Quack;
         flock.Validate();
 
-        float share = System.Math.Clamp(spec.DrakeShare, 0f, 1f);
-        for (int i = 0; i < spec.BirdCount; i++)
+        float share = System.Math.Clamp(plan.DrakeShare, 0f, 1f);
+        for (int i = 0; i < plan.BirdCount; i++)
         {
             var bird = new GameObject(DuckName, root) { Tag = DuckTag, Layer = HuntLayers.Duck };
             // The flock gathers the birds into formation when it starts; until then they wait at its centre.
-            bird.Transform.Position = spec.Centre + new Vector3(i * flock.Spacing, 0f, 0f);
+            bird.Transform.Position = plan.Centre + new Vector3(i * flock.Spacing, 0f, 0f);
             bird.AddComponent<FlockBird>();
             // Drakes spread evenly through the flock, the same birds every run.
             bool drake = MathF.Floor((i + 1) * share) > MathF.Floor(i * share);

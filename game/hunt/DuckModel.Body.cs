@@ -37,22 +37,22 @@ public static partial class DuckModel
     {
         var b = new MeshBuilder();
         // Body: a little deeper at the breast than at the rump.
-        Ellipsoid(b, new Vector3(0f, 0f, 0f), new Vector3(0.1f, 0.085f, 0.21f), 14, 12,
+        b.AddEllipsoid(new Vector3(0f, 0f, 0f), new Vector3(0.1f, 0.085f, 0.21f), 14, 12,
             drake ? DrakeBodyColour : HenBodyColour);
-        Ellipsoid(b, new Vector3(0f, 0.035f, 0.19f), new Vector3(0.042f, 0.044f, 0.085f), 10, 8,
+        b.AddEllipsoid(new Vector3(0f, 0.035f, 0.19f), new Vector3(0.042f, 0.044f, 0.085f), 10, 8,
             drake ? DrakeNeckColour : HenNeckColour);
-        Ellipsoid(b, new Vector3(0f, 0.065f, 0.295f), new Vector3(0.046f, 0.05f, 0.066f), 12, 8,
+        b.AddEllipsoid(new Vector3(0f, 0.065f, 0.295f), new Vector3(0.046f, 0.05f, 0.066f), 12, 8,
             drake ? DrakeHeadColour : HenHeadColour);
-        Ellipsoid(b, new Vector3(0f, 0.052f, 0.385f), new Vector3(0.024f, 0.011f, 0.045f), 8, 5,
+        b.AddEllipsoid(new Vector3(0f, 0.052f, 0.385f), new Vector3(0.024f, 0.011f, 0.045f), 8, 5,
             (d, p) => drake ? YellowBill : (d.Y > 0.4f && p.Z < 0.39f ? BillSaddle : OrangeBill));
-        Ellipsoid(b, new Vector3(0.04f, 0.085f, 0.318f), new Vector3(0.008f), 5, 3, (_, _) => Eye);
-        Ellipsoid(b, new Vector3(-0.04f, 0.085f, 0.318f), new Vector3(0.008f), 5, 3, (_, _) => Eye);
+        b.AddEllipsoid(new Vector3(0.04f, 0.085f, 0.318f), new Vector3(0.008f), 5, 3, (_, _) => Eye);
+        b.AddEllipsoid(new Vector3(-0.04f, 0.085f, 0.318f), new Vector3(0.008f), 5, 3, (_, _) => Eye);
         // Tail: a flat fan behind the rump.
-        Ellipsoid(b, new Vector3(0f, 0.01f, -0.225f), new Vector3(0.06f, 0.014f, 0.075f), 10, 5,
+        b.AddEllipsoid(new Vector3(0f, 0.01f, -0.225f), new Vector3(0.06f, 0.014f, 0.075f), 10, 5,
             (d, p) => drake ? (p.Z < -0.25f ? DrakeTail : DrakeRump) : (p.Z < -0.265f ? HenTail : HenBack));
         // Feet, tucked back under the tail in flight.
-        Ellipsoid(b, new Vector3(0.03f, -0.045f, -0.2f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
-        Ellipsoid(b, new Vector3(-0.03f, -0.045f, -0.2f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
+        b.AddEllipsoid(new Vector3(0.03f, -0.045f, -0.2f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
+        b.AddEllipsoid(new Vector3(-0.03f, -0.045f, -0.2f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
         return b.Build(drake ? "Drake Body" : "Hen Body");
     }
 
@@ -111,35 +111,5 @@ public static partial class DuckModel
         h ^= h >> 15;
         float v = (h & 0xFFFF) / 65535f;
         return v > 0.55f ? (v - 0.55f) / 0.45f : 0f;
-    }
-
-    /// <summary>
-    /// An ellipsoid with its poles on the z axis; <paramref name="colour"/> gets each vertex's direction
-    /// on the unit sphere and its position, and the normals are the ellipsoid's true ones.
-    /// </summary>
-    private static void Ellipsoid(MeshBuilder b, Vector3 centre, Vector3 radii, int segments, int rings, Func<Vector3, Vector3, Rgba> colour)
-    {
-        int first = b.VertexCount;
-        for (int i = 0; i <= rings; i++)
-        {
-            float theta = MathF.PI * i / rings;
-            for (int j = 0; j <= segments; j++)
-            {
-                float phi = MathF.Tau * j / segments;
-                var d = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta));
-                var p = centre + d * radii;
-                b.AddVertex(p, d / (radii * radii), colour(d, p));
-            }
-        }
-        int stride = segments + 1;
-        for (int i = 0; i < rings; i++)
-            for (int j = 0; j < segments; j++)
-            {
-                int a = first + i * stride + j, c = a + stride;
-                if (i != 0)
-                    b.AddTriangleOutward(a, a + 1, c + 1);
-                if (i != rings - 1)
-                    b.AddTriangleOutward(a, c + 1, c);
-            }
     }
 }

@@ -14,31 +14,8 @@ internal static class AnimalParts
         Ellipsoid(b, centre, radii, (_, _) => colour, segments, rings);
 
     /// <summary>An ellipsoid whose colour is chosen per vertex from its unit direction and its position.</summary>
-    public static void Ellipsoid(MeshBuilder b, Vector3 centre, Vector3 radii, Func<Vector3, Vector3, Rgba> colour, int segments = 10, int rings = 7)
-    {
-        int first = b.VertexCount;
-        for (int i = 0; i <= rings; i++)
-        {
-            float theta = MathF.PI * i / rings;
-            for (int j = 0; j <= segments; j++)
-            {
-                float phi = MathF.Tau * j / segments;
-                var d = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta));
-                var p = centre + d * radii;
-                b.AddVertex(p, d / (radii * radii), colour(d, p));
-            }
-        }
-        int stride = segments + 1;
-        for (int i = 0; i < rings; i++)
-            for (int j = 0; j < segments; j++)
-            {
-                int a = first + i * stride + j, c = a + stride;
-                if (i != 0)
-                    b.AddTriangleOutward(a, a + 1, c + 1);
-                if (i != rings - 1)
-                    b.AddTriangleOutward(a, c + 1, c);
-            }
-    }
+    public static void Ellipsoid(MeshBuilder b, Vector3 centre, Vector3 radii, Func<Vector3, Vector3, Rgba> colour, int segments = 10, int rings = 7) =>
+        b.AddEllipsoid(centre, radii, segments, rings, colour);
 
     /// <summary>A child part at <paramref name="localPosition"/> drawing <paramref name="mesh"/>.</summary>
     public static GameObject Part(string name, GameObject parent, Vector3 localPosition, Mesh mesh, Material material)

@@ -59,6 +59,37 @@ public sealed class MeshBuilder
     /// Appends <paramref name="mesh"/> moved by <paramref name="transform"/> (row-vector, like
     /// <see cref="Matrix4x4.CreateTranslation(Vector3)"/>) and tinted by <paramref name="color"/>.
     /// </summary>
+    /// <summary>
+    /// An ellipsoid with its poles on the z axis, <paramref name="segments"/> round and
+    /// <paramref name="rings"/> from pole to pole; <paramref name="color"/> gets each vertex's
+    /// direction on the unit sphere and its position. The normals are the ellipsoid's true ones.
+    /// </summary>
+    public void AddEllipsoid(Vector3 centre, Vector3 radii, int segments, int rings, Func<Vector3, Vector3, Rgba> color)
+    {
+        int first = VertexCount;
+        for (int i = 0; i <= rings; i++)
+        {
+            float theta = MathF.PI * i / rings;
+            for (int j = 0; j <= segments; j++)
+            {
+                float phi = MathF.Tau * j / segments;
+                var d = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta));
+                var p = centre + d * radii;
+                AddVertex(p, d / (radii * radii), color(d, p));
+            }
+        }
+        int stride = segments + 1;
+        for (int i = 0; i < rings; i++)
+            for (int j = 0; j < segments; j++)
+            {
+                int a = first + i * stride + j, c = a + stride;
+                if (i != 0)
+                    AddTriangleOutward(a, a + 1, c + 1);
+                if (i != rings - 1)
+                    AddTriangleOutward(a, c + 1, c);
+            }
+    }
+
     public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Rgba color)
     {
         Matrix4x4.Invert(transform, out var inverse);

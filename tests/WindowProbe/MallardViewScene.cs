@@ -43,7 +43,7 @@ internal static class MallardViewScene
         water.Transform.LocalScale = new Vector3(160f, 1f, 100f);
 
         var level = new GameObject("Level");
-        var flock = DuckFlocks.Spawn(level, new FlockSpec
+        var flock = DuckFlocks.Spawn(level, new FlockPlan
         {
             Name = "Mallards",
             Centre = new Vector3(0f, 15f, 42f),

@@ -184,7 +184,7 @@ public sealed partial class MarshKit
         for (int i = 0; i < Info.Airspaces.Count; i++)
         {
             var air = Info.Airspaces[i];
-            DuckFlocks.Spawn(Root, new FlockSpec
+            DuckFlocks.Spawn(Root, new FlockPlan
             {
                 Name = $"Flock{i}",
                 Centre = air.Centre,

@@ -50,7 +50,7 @@ public sealed class DuckFlocksTests
         Assert.Equal(voices.Count, heard.Count);
     }
 
-    public static TheoryData<string, FlockSpec> UnflyableSpecs => new()
+    public static TheoryData<string, FlockPlan> UnflyableSpecs => new()
     {
         { "no birds", MallardFlockScene.Spec() with { BirdCount = 0 } },
         { "ground up to the ceiling", MallardFlockScene.Spec() with { GroundHeight = static (x, _) => x > 20f ? 30f : 0f } },
@@ -59,11 +59,11 @@ public sealed class DuckFlocksTests
 
     [Theory]
     [MemberData(nameof(UnflyableSpecs))]
-    public void AFlockThatCannotFlyFailsWhenTheLevelIsBuilt(string what, FlockSpec spec)
+    public void AFlockThatCannotFlyFailsWhenTheLevelIsBuilt(string what, FlockPlan plan)
     {
         using var host = TestHost.WithScene(_ => { }).Start();
         var level = new GameObject("Level");
-        var error = Assert.ThrowsAny<Exception>(() => DuckFlocks.Spawn(level, spec));
+        var error = Assert.ThrowsAny<Exception>(() => DuckFlocks.Spawn(level, plan));
         Assert.True(error.Message.Contains("Mallards"), $"{what}: the error does not name the flock: {error.Message}");
     }
 

@@ -10,16 +10,16 @@ internal sealed class MallardFlockScene : IDisposable
 {
     private readonly TestHost _host;
 
-    public MallardFlockScene(FlockSpec spec, int seed = 1)
+    public MallardFlockScene(FlockPlan plan, int seed = 1)
     {
         _host = new TestHost(world => world.Scenes.Register(0, "Marsh", _ =>
         {
             Level = new GameObject("Level");
-            Flock = DuckFlocks.Spawn(Level, spec);
+            Flock = DuckFlocks.Spawn(Level, plan);
         }), seed).Start();
     }
 
-    public static FlockSpec Spec(int birds = 6, FlockFormation formation = FlockFormation.V) => new()
+    public static FlockPlan Spec(int birds = 6, FlockFormation formation = FlockFormation.V) => new()
     {
         Name = "Mallards",
         Centre = new Vector3(0f, 16f, 40f),

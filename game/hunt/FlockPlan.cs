@@ -4,7 +4,7 @@ using DuckHunt.Platform.Flocking;
 namespace DuckHunt.Game.Hunt;
 
 /// <summary>What a level builder asks of one flock of mallards (see <see cref="DuckFlocks.Spawn"/>).</summary>
-public sealed record FlockSpec
+public sealed record FlockPlan
 {
     public string Name { get; init; } = "Flock";
 
