@@ -105,7 +105,6 @@ internal static class DesktopHost
                 stderr.WriteLine(DisplayProbe.NoDisplay);
                 return App.BadUsage;
             }
-            input.ListenForClicks(host.World.Log.Log);
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game (pause, back), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -118,8 +117,6 @@ internal static class DesktopHost
         {
             if (windowOpen)
                 Raylib.CloseWindow();
-            // Whatever runs in this process after the window still gets its sounds.
-            BackgroundSynthesis.Release();
         }
     }
 
@@ -142,9 +139,13 @@ internal static class DesktopHost
         {
             if (Raylib.WindowShouldClose())
                 break;
-            // The first frame is up and the game goes on: now the sounds may be made.
+            // The first frame is up and the game goes on: now the sounds may be made, and the
+            // second reader of clicks (its connection and window search) may start.
             if (frame == 1)
+            {
                 BackgroundSynthesis.Release();
+                input.ListenForClicks(host.World.Log.Log);
+            }
             double now = clock.Elapsed.TotalSeconds;
             float dt = options.FixedDt ?? (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
