@@ -32,18 +32,19 @@ internal static class DesktopHost
     /// <param name="overlays">Drawn in order over the UI every frame (probes in tests, debug views).</param>
     public static int Run(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
     {
-        IAudioOutput? sound = null;
+        // The sound device opens beside the window (neither needs the other); the world waits for it.
         var soundNotes = new List<string>();
+        Task<IAudioOutput>? sound = null;
         return Run(options, stderr,
-            input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!, soundNotes, replay)),
+            input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!.Result, soundNotes, replay)),
             overlays,
-            beforeWorld: () => sound = RaylibAudioOutput.OpenOrSilent(soundNotes.Add),
+            beforeWorld: () => sound = Task.Run(() => RaylibAudioOutput.OpenOrSilent(soundNotes.Add)),
             replay: replay, stdout: stdout);
     }
 
     /// <summary>
     /// The desktop's own devices go in before the game's setup, which would otherwise take the headless
-    /// ones. The sound device was opened on the main thread already; this only hands it to the world.
+    /// ones. The sound device was opened already; this only hands it to the world.
     /// </summary>
     private static void ConfigureDesktop(World world, CommandLine options, IAudioOutput sound, List<string> soundNotes, ReplaySession replay)
     {
@@ -60,7 +61,7 @@ internal static class DesktopHost
 
     /// <summary>The same window and frame around a world that <paramref name="createHost"/> makes with the window's input device.</summary>
     /// <param name="createHost">Runs on a worker thread while the window opens, with scene 0 loaded there too; it must make no Raylib calls.</param>
-    /// <param name="beforeWorld">Runs on the main thread before <paramref name="createHost"/> (opens devices the world will use).</param>
+    /// <param name="beforeWorld">Runs on the main thread before <paramref name="createHost"/> (starts opening devices the world will use).</param>
     public static int Run(CommandLine options, TextWriter stderr, Func<IInputDevice, GameHost> createHost,
         IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null, ReplaySession? replay = null, TextWriter? stdout = null)
     {
@@ -72,6 +73,9 @@ internal static class DesktopHost
         }
         // The world builds and loads scene 0 while the window opens: neither waits for the other,
         // and the game's code makes no drawing calls. Everything after this runs on the main thread.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Until the first frame is up, the sounds wait (see BackgroundSynthesis).
+        BackgroundSynthesis.Hold();
         beforeWorld?.Invoke();
         using var input = new RaylibInputDevice();
         var building = Task.Run(() =>
@@ -82,7 +86,6 @@ internal static class DesktopHost
         });
         _ = Task.Run(JitWarmUp.Run);
         using var painter = new RaylibUiPainter();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
@@ -102,7 +105,6 @@ internal static class DesktopHost
                 stderr.WriteLine(DisplayProbe.NoDisplay);
                 return App.BadUsage;
             }
-            input.ListenForClicks(host.World.Log.Log);
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game (pause, back), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -137,6 +139,13 @@ internal static class DesktopHost
         {
             if (Raylib.WindowShouldClose())
                 break;
+            // The first frame is up and the game goes on: now the sounds may be made, and the
+            // second reader of clicks (its connection and window search) may start.
+            if (frame == 1)
+            {
+                BackgroundSynthesis.Release();
+                input.ListenForClicks(host.World.Log.Log);
+            }
             double now = clock.Elapsed.TotalSeconds;
             float dt = options.FixedDt ?? (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;

@@ -14,6 +14,9 @@ internal static class JitWarmUp
 {
     public static void Run()
     {
+        // A natively compiled build has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+            return;
         var methods = new List<RuntimeMethodHandle>();
         Collect(typeof(World).Assembly, methods);
         Collect(typeof(DuckHunt.Game.GameSetup).Assembly, methods);

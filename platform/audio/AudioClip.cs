@@ -28,7 +28,11 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         SampleCount = sampleCount;
-        _ready = Task.Factory.StartNew(() => Publish(synthesize()), CancellationToken.None,
+        _ready = Task.Factory.StartNew(() =>
+            {
+                BackgroundSynthesis.WaitUntilReleased();
+                Publish(synthesize());
+            }, CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 

@@ -77,7 +77,11 @@ public static class GameSounds
     public static void Preload()
     {
         _ = Music;
-        ThreadPool.QueueUserWorkItem(static _ => _ = All);
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            BackgroundSynthesis.WaitUntilReleased();
+            _ = All;
+        });
     }
 
     private static Lazy<AudioClip> Effect(string name, Func<float[]> synthesize) =>
