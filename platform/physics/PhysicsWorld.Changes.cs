@@ -130,10 +130,13 @@ public sealed partial class PhysicsWorld
         {
             var b = _native.CreateRigidBody();
             b.Tag = c;
-            b.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+            // Static and in place before the shapes: they go into the tree once, where they
+            // stay, as inactive proxies the next step does not scan (a terrain has tens of
+            // thousands; moving the body after would update every one).
             b.MotionType = MotionType.Static;
             c.OwnBody = b;
             PlaceOwnBody(c, c.Transform.Position, c.Transform.Rotation);
+            b.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
             c.OwnBodyIndex = _ownBodyColliders.Count;
             _ownBodyColliders.Add(c);
             c.Shapes.AddRange(_shapeBuffer);
@@ -146,21 +149,18 @@ public sealed partial class PhysicsWorld
                 var shape = offset == Vector3.Zero ? _shapeBuffer[i] : new TransformedShape(_shapeBuffer[i], offset.ToJitter());
                 host.Native!.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.Shapes.Add(shape);
+                _shapeOwners[shape.ShapeId] = c;
             }
             c.Host = host;
             host.Colliders.Add(c);
             host.MotionStale = true;
             QueueChange(host);
         }
-        foreach (var shape in c.Shapes)
-            _shapeOwners[shape.ShapeId] = c;
         _shapeBuffer.Clear();
     }
 
     private void Detach(Collider c)
     {
-        foreach (var shape in c.Shapes)
-            _shapeOwners.Remove(shape.ShapeId);
         if (c.OwnBody is { } own)
         {
             _native.Remove(own);
@@ -170,6 +170,8 @@ public sealed partial class PhysicsWorld
         }
         else if (c.Host is { } host)
         {
+            foreach (var shape in c.Shapes)
+                _shapeOwners.Remove(shape.ShapeId);
             if (host.Native is { } b)
                 foreach (var shape in c.Shapes)
                     b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);

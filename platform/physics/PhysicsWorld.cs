@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private readonly World _world;
     private readonly Jitter2.World _native;
+    // Only shapes on rigid bodies: a static collider's body names its owner in its tag.
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _ownBodyColliders = [];
@@ -156,7 +157,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             body.PlaceAtTransform();
     }
 
-    internal Collider? OwnerOf(RigidBodyShape shape) => _shapeOwners.GetValueOrDefault(shape.ShapeId);
+    /// <summary>A collider's own body carries it as its tag; the shapes of a rigid body, which several colliders may share, are looked up.</summary>
+    internal Collider? OwnerOf(RigidBodyShape shape) =>
+        shape.RigidBody?.Tag as Collider ?? _shapeOwners.GetValueOrDefault(shape.ShapeId);
 
     public void Dispose() => _native.Dispose();
 }
