@@ -48,6 +48,12 @@ public abstract class Collider : Component
     /// <summary>Jitter2 shapes of this collider while it is in the world.</summary>
     internal readonly List<RigidBodyShape> Shapes = [];
 
+    /// <summary>Shapes taken off a rigid body, kept so coming back to a body (a pooled object's re-spawn) makes none.</summary>
+    internal readonly List<RigidBodyShape> SpareShapes = [];
+
+    /// <summary>The scale the spare shapes were built for.</summary>
+    internal Vector3 SpareScale { get; set; }
+
     /// <summary>The static body a collider without a rigid body owns.</summary>
     internal RigidBody? OwnBody { get; set; }
 

@@ -23,6 +23,14 @@ public sealed partial class Rigidbody
 
     internal readonly List<Collider> Colliders = [];
 
+    /// <summary>The Jitter2 body kept, shapeless and static, while this component is switched off.</summary>
+    internal RigidBody? Parked { get; set; }
+
+    /// <summary>Set when the component is destroyed: its body, kept or not, leaves the Jitter2 world.</summary>
+    internal bool Discarded { get; private set; }
+
+    internal void Discard() => Discarded = true;
+
     internal bool MotionStale { get; set; }
 
     internal bool QueuedForChange { get; set; }
