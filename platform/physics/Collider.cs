@@ -73,6 +73,9 @@ public abstract class Collider : Component
     /// <summary>The scale the shapes were built for.</summary>
     internal Vector3 BuiltScale { get; set; }
 
+    /// <summary>The transform's version when its pose was last given to the own body.</summary>
+    internal int PushedVersion { get; set; }
+
     internal Vector3 PushedPosition { get; set; }
 
     internal Quaternion PushedRotation { get; set; }
