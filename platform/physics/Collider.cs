@@ -48,6 +48,12 @@ public abstract class Collider : Component
     /// <summary>Jitter2 shapes of this collider while it is in the world.</summary>
     internal readonly List<RigidBodyShape> Shapes = [];
 
+    /// <summary>Shapes taken off a rigid body, kept so coming back to a body (a pooled object's re-spawn) makes none.</summary>
+    internal readonly List<RigidBodyShape> SpareShapes = [];
+
+    /// <summary>The scale the spare shapes were built for.</summary>
+    internal Vector3 SpareScale { get; set; }
+
     /// <summary>The static body a collider without a rigid body owns.</summary>
     internal RigidBody? OwnBody { get; set; }
 
@@ -66,6 +72,9 @@ public abstract class Collider : Component
 
     /// <summary>The scale the shapes were built for.</summary>
     internal Vector3 BuiltScale { get; set; }
+
+    /// <summary>The transform's version when its pose was last given to the own body.</summary>
+    internal int PushedVersion { get; set; }
 
     internal Vector3 PushedPosition { get; set; }
 

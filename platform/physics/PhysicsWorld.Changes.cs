@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace DuckHunt.Platform.Physics;
 
@@ -64,17 +65,29 @@ public sealed partial class PhysicsWorld
                     RemoveBody(body);
                 else if (body.Native is not null && body.MotionStale)
                     body.ApplyMotion(_world.Time.FixedDeltaTime);
+                if (body.Discarded && body.Parked is { } parked)
+                {
+                    _native.Remove(parked);
+                    body.Parked = null;
+                }
             }
             _changedBodies.Clear();
         }
         _applying = false;
     }
 
-    private static bool WantsBody(Rigidbody body) => body.IsActiveAndEnabled && !body.IsDestroyed;
+    // An object being switched off is inactive before its colliders' disable hooks run: they
+    // must not become static bodies in between, after their rigid body has gone.
+    private static bool WantsWorld(Collider c) => c.IsActiveAndEnabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed;
+
+    private static bool WantsBody(Rigidbody body) => body.IsActiveAndEnabled && !body.IsDestroyed && !body.Discarded;
 
     private void CreateBody(Rigidbody body)
     {
-        var b = _native.CreateRigidBody();
+        // A body switched off before comes back as it was made: dynamic, then set up as asked.
+        var b = body.Parked ?? _native.CreateRigidBody();
+        body.Parked = null;
+        b.MotionType = MotionType.Dynamic;
         b.Tag = body;
         body.Native = b;
         b.Position = body.Transform.Position.ToJitter();
@@ -95,19 +108,30 @@ public sealed partial class PhysicsWorld
     {
         for (int i = body.Colliders.Count - 1; i >= 0; i--)
             Detach(body.Colliders[i]);
-        _native.Remove(body.Native!);
+        var b = body.Native!;
         body.Native = null;
+        if (body.IsDestroyed || body.Discarded)
+            _native.Remove(b);
+        else
+        {
+            // Switched off only (a pooled object): the body stays, shapeless and still, so
+            // switching back on allocates nothing.
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.MotionType = MotionType.Static;
+            body.Parked = b;
+        }
         SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
         foreach (var component in body.GameObject.Components)
-            if (component is Collider c && c.IsActiveAndEnabled)
+            if (component is Collider c && WantsWorld(c))
                 QueueChange(c);
     }
 
     /// <summary>Brings a collider's place in the Jitter2 world in line with its state.</summary>
     private void Reconcile(Collider c)
     {
-        bool wanted = c.IsActiveAndEnabled && !c.IsDestroyed;
+        bool wanted = WantsWorld(c);
         var host = wanted ? c.GameObject.GetComponent<Rigidbody>() : null;
         if (host is not null && host.Native is null)
             host = null;
@@ -122,18 +146,26 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider c, Rigidbody? host)
     {
         var scale = c.Transform.LossyScale;
+        bool reuse = host is not null && !c.ShapesStale && c.SpareShapes.Count > 0 && c.SpareScale == scale;
         c.BuiltScale = scale;
         c.ShapesStale = false;
         _shapeBuffer.Clear();
-        c.BuildShapes(scale, _shapeBuffer);
+        if (!reuse)
+        {
+            c.SpareShapes.Clear();
+            c.BuildShapes(scale, _shapeBuffer);
+        }
         if (host is null)
         {
             var b = _native.CreateRigidBody();
             b.Tag = c;
-            b.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+            // Static and in place before the shapes: they go into the tree once, where they
+            // stay, as inactive proxies the next step does not scan (a terrain has tens of
+            // thousands; moving the body after would update every one).
             b.MotionType = MotionType.Static;
             c.OwnBody = b;
             PlaceOwnBody(c, c.Transform.Position, c.Transform.Rotation);
+            b.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
             c.OwnBodyIndex = _ownBodyColliders.Count;
             _ownBodyColliders.Add(c);
             c.Shapes.AddRange(_shapeBuffer);
@@ -141,26 +173,26 @@ public sealed partial class PhysicsWorld
         else
         {
             var offset = c.Center * scale;
+            if (reuse)
+                _shapeBuffer.AddRange(c.SpareShapes);
+            c.SpareShapes.Clear();
             for (int i = 0; i < _shapeBuffer.Count; i++)
             {
-                var shape = offset == Vector3.Zero ? _shapeBuffer[i] : new TransformedShape(_shapeBuffer[i], offset.ToJitter());
+                var shape = reuse || offset == Vector3.Zero ? _shapeBuffer[i] : new TransformedShape(_shapeBuffer[i], offset.ToJitter());
                 host.Native!.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.Shapes.Add(shape);
+                _shapeOwners[shape.ShapeId] = c;
             }
             c.Host = host;
             host.Colliders.Add(c);
             host.MotionStale = true;
             QueueChange(host);
         }
-        foreach (var shape in c.Shapes)
-            _shapeOwners[shape.ShapeId] = c;
         _shapeBuffer.Clear();
     }
 
     private void Detach(Collider c)
     {
-        foreach (var shape in c.Shapes)
-            _shapeOwners.Remove(shape.ShapeId);
         if (c.OwnBody is { } own)
         {
             _native.Remove(own);
@@ -170,9 +202,15 @@ public sealed partial class PhysicsWorld
         }
         else if (c.Host is { } host)
         {
+            foreach (var shape in c.Shapes)
+                _shapeOwners.Remove(shape.ShapeId);
             if (host.Native is { } b)
                 foreach (var shape in c.Shapes)
                     b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            // Kept for the collider's return to a body: its size is checked then.
+            c.SpareShapes.Clear();
+            c.SpareShapes.AddRange(c.Shapes);
+            c.SpareScale = c.BuiltScale;
             host.Colliders.Remove(c);
             host.MotionStale = true;
             if (host.Native is not null)

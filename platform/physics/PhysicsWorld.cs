@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private readonly World _world;
     private readonly Jitter2.World _native;
+    // Only shapes on rigid bodies: a static collider's body names its owner in its tag.
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _ownBodyColliders = [];
@@ -126,6 +127,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private void PushStatic(Collider c)
     {
         var t = c.Transform;
+        int version = t.Version;
+        if (version == c.PushedVersion)
+            return;
         var scale = t.LossyScale;
         if (scale != c.BuiltScale)
         {
@@ -135,6 +139,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
         var position = t.Position;
         var rotation = t.Rotation;
+        c.PushedVersion = version;
         if (position == c.PushedPosition && rotation == c.PushedRotation)
             return;
         PlaceOwnBody(c, position, rotation);
@@ -147,6 +152,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         b.Orientation = rotation.ToJitter();
         c.PushedPosition = position;
         c.PushedRotation = rotation;
+        c.PushedVersion = c.Transform.Version;
     }
 
     /// <summary>Places a dynamic body at its transform now (or after the running step).</summary>
@@ -156,7 +162,13 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             body.PlaceAtTransform();
     }
 
-    internal Collider? OwnerOf(RigidBodyShape shape) => _shapeOwners.GetValueOrDefault(shape.ShapeId);
+    /// <summary>A collider's own body carries it as its tag, as does a rigid body its only collider; the shapes of a body several colliders share are looked up.</summary>
+    internal Collider? OwnerOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    {
+        Collider own => own,
+        Rigidbody { Colliders.Count: 1 } body => body.Colliders[0],
+        _ => _shapeOwners.GetValueOrDefault(shape.ShapeId),
+    };
 
     public void Dispose() => _native.Dispose();
 }

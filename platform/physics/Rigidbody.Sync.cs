@@ -18,10 +18,21 @@ public sealed partial class Rigidbody
     private Vector3 _targetPosition;
     private Quaternion _targetRotation;
     private bool _drivenByVelocity;
+    // The transform's version when its pose was last compared with the body's: unchanged, the
+    // comparison would find nothing to do. Reset wherever the compared poses are.
+    private int _pushedVersion = -1;
 
     internal RigidBody? Native { get; set; }
 
     internal readonly List<Collider> Colliders = [];
+
+    /// <summary>The Jitter2 body kept, shapeless and static, while this component is switched off.</summary>
+    internal RigidBody? Parked { get; set; }
+
+    /// <summary>Set when the component is destroyed: its body, kept or not, leaves the Jitter2 world.</summary>
+    internal bool Discarded { get; private set; }
+
+    internal void Discard() => Discarded = true;
 
     internal bool MotionStale { get; set; }
 
@@ -33,29 +44,49 @@ public sealed partial class Rigidbody
     internal void PushPose(float dt)
     {
         var b = Native!;
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
+        var t = Transform;
+        int version = t.Version;
+        if (version == _pushedVersion)
+        {
+            if (_isKinematic && _drivenByVelocity)
+                StopDriving(b);
+            return;
+        }
+        _pushedVersion = version;
+        var position = t.Position;
+        var rotation = t.Rotation;
         if (_isKinematic)
         {
             if (position != _targetPosition || rotation != _targetRotation)
             {
                 b.Velocity = ((position - b.Position.ToNumerics()) / dt).ToJitter();
                 if (rotation != _targetRotation || _drivenByVelocity)
-                    b.AngularVelocity = AngularVelocityBetween(b.Orientation.ToNumerics(), rotation, dt).ToJitter();
+                {
+                    // Most bodies only move: an unturned one needs none of the trigonometry, and
+                    // the setter (which costs as much as the rest) only a change; the velocity set
+                    // above has woken the body already.
+                    var orientation = b.Orientation.ToNumerics();
+                    var spin = orientation == rotation ? JVector.Zero : AngularVelocityBetween(orientation, rotation, dt).ToJitter();
+                    if (!b.AngularVelocity.Equals(spin))
+                        b.AngularVelocity = spin;
+                }
                 _targetPosition = position;
                 _targetRotation = rotation;
                 _drivenByVelocity = true;
             }
             else if (_drivenByVelocity)
-            {
-                b.Velocity = JVector.Zero;
-                b.AngularVelocity = JVector.Zero;
-                _drivenByVelocity = false;
-            }
+                StopDriving(b);
             return;
         }
         if (position != _writtenPosition || rotation != _writtenRotation)
             PlaceAtTransform();
+    }
+
+    private void StopDriving(RigidBody b)
+    {
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        _drivenByVelocity = false;
     }
 
     /// <summary>After a step: a dynamic body's new pose becomes the transform's (or the interpolation's end).</summary>
@@ -99,6 +130,7 @@ public sealed partial class Rigidbody
         _targetRotation = _currentRotation;
         _writtenPosition = Transform.Position;
         _writtenRotation = Transform.Rotation;
+        _pushedVersion = -1;
     }
 
     private void Write(Vector3 position, Quaternion rotation)
@@ -109,6 +141,8 @@ public sealed partial class Rigidbody
         // Read back: under a parent the round trip rounds, and the comparison must see no move.
         _writtenPosition = t.Position;
         _writtenRotation = t.Rotation;
+        // What was just written needs no push back before the next step.
+        _pushedVersion = t.Version;
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)

@@ -180,6 +180,13 @@ public sealed partial class Rigidbody : Component
 
     public override void OnDisable() => PhysicsWorld.Of(World).QueueChange(this);
 
+    public override void OnDestroy()
+    {
+        Discard();
+        if (Parked is not null)
+            PhysicsWorld.Of(World).QueueChange(this);
+    }
+
     private void MotionChanged()
     {
         MotionStale = true;

@@ -6,8 +6,9 @@ namespace DuckHunt.Platform.Physics;
 /// <summary>
 /// Height-field ground: <see cref="CellsX"/> × <see cref="CellsZ"/> square cells of
 /// <see cref="CellSize"/>, centred on the object's position, with the same grid and height
-/// function as the drawn terrain mesh. The height function is sampled once per vertex when the
-/// collider enters the world; the triangles become Jitter2 triangle shapes.
+/// function as the drawn terrain mesh. The height function is sampled once per vertex the first
+/// time a terrain of that grid enters a world (the mesh is kept for the process, see
+/// <see cref="TerrainMeshCache"/>); the triangles become Jitter2 triangle shapes.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
@@ -46,7 +47,7 @@ public sealed class TerrainCollider : Collider
         }
     }
 
-    /// <summary>Height y at a local (x, z).</summary>
+    /// <summary>Height y at a local (x, z); a pure function: terrains with the same one and the same grid share their sampled mesh.</summary>
     public Func<float, float, float> Height
     {
         get => _height;
@@ -59,26 +60,11 @@ public sealed class TerrainCollider : Collider
 
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
-        int stride = _cellsX + 1;
-        var vertices = new Vector3[stride * (_cellsZ + 1)];
-        float x0 = -_cellsX * _cellSize * 0.5f, z0 = -_cellsZ * _cellSize * 0.5f;
-        for (int iz = 0; iz <= _cellsZ; iz++)
-            for (int ix = 0; ix <= _cellsX; ix++)
-            {
-                float x = x0 + ix * _cellSize, z = z0 + iz * _cellSize;
-                vertices[iz * stride + ix] = new Vector3(x, _height(x, z), z) * scale;
-            }
-        var indices = new int[_cellsX * _cellsZ * 6];
-        int k = 0;
-        for (int iz = 0; iz < _cellsZ; iz++)
-            for (int ix = 0; ix < _cellsX; ix++)
-            {
-                int i = iz * stride + ix;
-                // Jitter2 culls back faces in ray casts: this winding faces up.
-                indices[k++] = i; indices[k++] = i + stride + 1; indices[k++] = i + 1;
-                indices[k++] = i; indices[k++] = i + stride; indices[k++] = i + stride + 1;
-            }
-        var mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: true);
-        into.AddRange(TriangleShape.CreateAllShapes(mesh));
+        var mesh = TerrainMeshCache.Get(_height, _cellsX, _cellsZ, _cellSize, scale);
+        int count = mesh.Indices.Length;
+        if (into.Capacity < into.Count + count)
+            into.Capacity = into.Count + count;
+        for (int i = 0; i < count; i++)
+            into.Add(new TriangleShape(mesh, i));
     }
 }

@@ -47,6 +47,39 @@ public class BodyTests
     }
 
     [Fact]
+    public void ABodySwitchedOffLeavesTheWorldAndComesBackWhereItIsPutAtRestAndDestroyedItIsGone()
+    {
+        Rigidbody ball = null!;
+        using var host = PhysicsRig.Host(_ =>
+        {
+            PhysicsRig.Floor();
+            ball = PhysicsRig.Sphere("ball", new Vector3(0f, 5f, 0f), 0.3f).GameObject.AddComponent<Rigidbody>();
+        });
+        var physics = host.Physics();
+        int bodies = physics.Native.RigidBodies.Count;
+        host.StepSeconds(0.5f);
+        Assert.True(ball.velocity.Y < -2f);
+
+        ball.GameObject.SetActive(false);
+        Assert.False(physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, 50f, LayerMask.Everything, out var hit) && hit.Rigidbody == ball);
+        host.Step(10);
+        ball.Transform.Position = new Vector3(3f, 8f, 0f);
+        ball.GameObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, ball.velocity);
+        Assert.True(physics.Raycast(new Vector3(3f, 20f, 0f), -Vector3.UnitY, 50f, LayerMask.Everything, out hit));
+        Assert.Same(ball, hit.Rigidbody);
+        host.StepSeconds(0.5f);
+        Assert.InRange(ball.Transform.Position.Y, 5f, 7.5f);
+        Assert.Equal(3f, ball.Transform.Position.X, 3);
+
+        // Off, then destroyed: nothing of it stays behind in the Jitter2 world.
+        ball.GameObject.SetActive(false);
+        host.World.Destroy(ball.GameObject);
+        host.Step();
+        Assert.Equal(bodies - 1, physics.Native.RigidBodies.Count);
+    }
+
+    [Fact]
     public void AMovingKinematicBodyCarriesTheVelocityThatMovesIt()
     {
         Rigidbody duck = null!;

@@ -115,6 +115,46 @@ public class QueryTests
     }
 
     [Fact]
+    public void TerrainsSharingAGridKeepTheirOwnHeightScaleAndWorld()
+    {
+        Func<float, float, float> slope = static (x, _) => 0.1f * x;
+        Func<float, float, float> steeper = static (x, _) => 0.2f * x;
+        TerrainCollider Ground(float atZ, Func<float, float, float> height, float scaleY = 1f)
+        {
+            var o = new DuckHunt.Platform.Engine.GameObject("ground");
+            o.Transform.Position = new Vector3(0f, 0f, atZ);
+            o.Transform.LocalScale = new Vector3(1f, scaleY, 1f);
+            var t = o.AddComponent<TerrainCollider>();
+            (t.CellsX, t.CellsZ, t.CellSize, t.Height) = (20, 10, 2f, height);
+            return t;
+        }
+        static float HeightAt(TestHost host, float z)
+        {
+            Assert.True(host.Physics().Raycast(new Vector3(5f, 50f, z + 3f), -Vector3.UnitY, 100f, LayerMask.Everything, out var hit));
+            return hit.Point.Y;
+        }
+        TerrainCollider first = null!;
+        using (var host = PhysicsRig.Host(_ =>
+        {
+            first = Ground(0f, slope);
+            Ground(100f, steeper);
+            Ground(200f, slope, scaleY: 3f);
+        }))
+        {
+            Assert.Equal(0.5f, HeightAt(host, 0f), 3);
+            Assert.Equal(1f, HeightAt(host, 100f), 3);
+            Assert.Equal(1.5f, HeightAt(host, 200f), 3);
+            // Switched off and on, as a level is at every restart: solid again at once.
+            first.GameObject.SetActive(false);
+            Assert.False(host.Physics().Raycast(new Vector3(5f, 50f, 3f), -Vector3.UnitY, 100f, LayerMask.Everything, out _));
+            first.GameObject.SetActive(true);
+            Assert.Equal(0.5f, HeightAt(host, 0f), 3);
+        }
+        using var next = PhysicsRig.Host(_ => Ground(0f, slope));
+        Assert.Equal(0.5f, HeightAt(next, 0f), 3);
+    }
+
+    [Fact]
     public void QueriesAllocateNothing()
     {
         using var host = TwoBoxes(out _, out _);
