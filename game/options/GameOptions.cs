@@ -25,7 +25,7 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
     private GameOptions(World world)
     {
         _world = world;
-        _store = new SettingsStore(world.DataFolder, FileName, world.Log.Log);
+        _store = new SettingsStore(world.DataFolder, FileName, world.Log.Log, () => world.Time.RealTimeAsDouble);
         _bindings = new Binding?[HuntActions.All.Length][];
         Load();
     }

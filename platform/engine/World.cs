@@ -26,7 +26,7 @@ public sealed partial class World : IDisposable
         DataFolder = options.DataFolder;
         Current = this;
         Log = new DebugLog(options.DataFolder);
-        Settings = new SettingsStore(options.DataFolder, Log.Log);
+        Settings = new SettingsStore(options.DataFolder, Log.Log, () => Time.RealTimeAsDouble);
         Random = new GameRandom(options.Seed);
         _inputDevice = options.InputDevice ?? new ScriptedInput();
         Input = new InputState();

@@ -144,7 +144,7 @@ public sealed partial class SettingsStore
         }
 
         _dirty = false;
-        _lastWrite = _now();
+        _lastWriteSeconds = _seconds();
         WriteCount++;
         if (_writeFailing)
             _log($"settings: {FileName} written again");

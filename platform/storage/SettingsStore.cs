@@ -25,33 +25,36 @@ public sealed partial class SettingsStore : IDisposable
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
     private readonly Func<DateTime> _now;
+    private readonly Func<double> _seconds;
     private readonly string _folder;
     private readonly string _tempPath;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private readonly Utf8JsonWriter _writer;
     private bool _dirty;
-    private DateTime _lastWrite = DateTime.MinValue;
+    private double _lastWriteSeconds = double.NegativeInfinity;
 
     /// <summary>Opens the store in <paramref name="dataFolder"/> and reads what it holds.</summary>
     /// <param name="dataFolder">The folder of <c>settings.json</c>; created on the first write if missing.</param>
     /// <param name="log">Receives one line per problem (unreadable file, failing writes).</param>
-    public SettingsStore(string dataFolder, Action<string> log)
-        : this(dataFolder, log, () => DateTime.Now)
+    /// <param name="clock">Seconds on the clock that spaces the writes: a world passes its own frames' time, so a run with a fixed frame time writes on the same frames every time; the wall clock when null.</param>
+    public SettingsStore(string dataFolder, Action<string> log, Func<double>? clock = null)
+        : this(dataFolder, log, () => DateTime.Now, clock: clock)
     {
     }
 
     /// <summary>A store of its own in <paramref name="fileName"/> beside <c>settings.json</c>, with the same safe writes.</summary>
-    public SettingsStore(string dataFolder, string fileName, Action<string> log)
-        : this(dataFolder, log, () => DateTime.Now, fileName)
+    public SettingsStore(string dataFolder, string fileName, Action<string> log, Func<double>? clock = null)
+        : this(dataFolder, log, () => DateTime.Now, fileName, clock)
     {
     }
 
-    /// <param name="now">The wall-clock time that names kept-aside corrupt files.</param>
-    internal SettingsStore(string dataFolder, Action<string> log, Func<DateTime> now, string fileName = DefaultFileName)
+    /// <param name="now">The wall-clock time that names kept-aside corrupt files (and spaces the writes when no <paramref name="clock"/> is given).</param>
+    internal SettingsStore(string dataFolder, Action<string> log, Func<DateTime> now, string fileName = DefaultFileName, Func<double>? clock = null)
     {
         FileName = fileName;
         _log = log;
         _now = now;
+        _seconds = clock ?? (() => (now() - DateTime.UnixEpoch).TotalSeconds);
         _folder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(_folder, FileName);
         // Unique per store so two running copies of the game never write into each other's temporary file.
@@ -96,7 +99,7 @@ public sealed partial class SettingsStore : IDisposable
     /// </summary>
     public void EndFrame()
     {
-        if (_dirty && _now() - _lastWrite >= MinWriteInterval)
+        if (_dirty && _seconds() - _lastWriteSeconds >= MinWriteInterval.TotalSeconds)
             Write();
     }
 

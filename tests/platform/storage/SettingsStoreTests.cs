@@ -127,6 +127,23 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWorldSpacesItsWritesOnItsOwnFramesNotTheWallClock()
+    {
+        using var host = TestHost.WithScene(_ => { });
+        host.Start();
+        var store = host.World.Settings;
+        int before = store.WriteCount;
+        // Two seconds of a slider dragged every frame, stepped far faster than real time.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            store.SetFloat("MusicVolume", frame / 120f);
+            host.Step();
+        }
+        // Once a quarter second of the world's time: the same frames on every run and machine.
+        Assert.Equal(8, store.WriteCount - before);
+    }
+
+    [Fact]
     public void FailingWritesLogOnceKeepTheValueAndRetryNextFrame()
     {
         using var store = new SettingsStore(_folder.Path, _log.Add);
