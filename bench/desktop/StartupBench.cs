@@ -11,7 +11,8 @@ namespace DuckHunt.Bench.Desktop;
 /// </summary>
 public static class StartupBench
 {
-    private const int Rounds = 15;
+    // Launch times under a software GL spread by several per cent from round to round; the median of many holds still.
+    private const int Rounds = 31;
 
     public static int Run()
     {
