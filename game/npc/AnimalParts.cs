@@ -28,6 +28,19 @@ internal static class AnimalParts
         return o;
     }
 
+    /// <summary>
+    /// The four legs, one <paramref name="leg"/> mesh each, hung from the hips at
+    /// <paramref name="hipHeight"/>, <paramref name="halfWidth"/> either side of the spine, the front
+    /// pair at <paramref name="frontZ"/> and the back pair at <paramref name="backZ"/>.
+    /// </summary>
+    public static void Legs(GameObject body, Mesh leg, Material material, float halfWidth, float hipHeight, float frontZ, float backZ)
+    {
+        Part(AnimalAnimations.LegFrontLeft, body, new Vector3(-halfWidth, hipHeight, frontZ), leg, material);
+        Part(AnimalAnimations.LegFrontRight, body, new Vector3(halfWidth, hipHeight, frontZ), leg, material);
+        Part(AnimalAnimations.LegBackLeft, body, new Vector3(-halfWidth, hipHeight, backZ), leg, material);
+        Part(AnimalAnimations.LegBackRight, body, new Vector3(halfWidth, hipHeight, backZ), leg, material);
+    }
+
     /// <summary>A colour a little lighter or darker by a hash of the position: fur and bristles that are not flat paint.</summary>
     public static Rgba Mottle(Rgba colour, Vector3 p, float amount)
     {

@@ -33,11 +33,7 @@ internal static class BoarModel
         var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body ??= BodyMesh(), material);
         AnimalParts.Part(Head, body, new Vector3(0f, 0.6f, 0.48f), s_head ??= HeadMesh(), material);
         AnimalParts.Part(Tail, body, new Vector3(0f, 0.62f, -0.55f), s_tail ??= TailMesh(), material);
-        var leg = s_leg ??= LegMesh();
-        AnimalParts.Part(LegFrontLeft, body, new Vector3(-0.13f, HipHeight, 0.3f), leg, material);
-        AnimalParts.Part(LegFrontRight, body, new Vector3(0.13f, HipHeight, 0.3f), leg, material);
-        AnimalParts.Part(LegBackLeft, body, new Vector3(-0.13f, HipHeight, -0.36f), leg, material);
-        AnimalParts.Part(LegBackRight, body, new Vector3(0.13f, HipHeight, -0.36f), leg, material);
+        AnimalParts.Legs(body, s_leg ??= LegMesh(), material, 0.13f, HipHeight, 0.3f, -0.36f);
         var animator = model.AddComponent<Animator>();
         // Short legs beat fast: the trot and the charge are quicker than the dog's.
         animator.Controller = s_controller ??= Quadruped(stride: 26f, walkCycle: 0.55f, runCycle: 0.28f, wag: 14f, wagCycles: 3f);

@@ -35,11 +35,7 @@ internal static class RetrieverModel
         var head = AnimalParts.Part(Head, body, new Vector3(0f, 0.7f, 0.36f), s_head ??= HeadMesh(), material);
         new GameObject(MouthName, head).Transform.LocalPosition = new Vector3(0f, -0.06f, 0.24f);
         AnimalParts.Part(Tail, body, new Vector3(0f, 0.63f, -0.4f), s_tail ??= TailMesh(), material);
-        var leg = s_leg ??= LegMesh();
-        AnimalParts.Part(LegFrontLeft, body, new Vector3(-0.1f, HipHeight, 0.26f), leg, material);
-        AnimalParts.Part(LegFrontRight, body, new Vector3(0.1f, HipHeight, 0.26f), leg, material);
-        AnimalParts.Part(LegBackLeft, body, new Vector3(-0.1f, HipHeight, -0.28f), leg, material);
-        AnimalParts.Part(LegBackRight, body, new Vector3(0.1f, HipHeight, -0.28f), leg, material);
+        AnimalParts.Legs(body, s_leg ??= LegMesh(), material, 0.1f, HipHeight, 0.26f, -0.28f);
         var animator = model.AddComponent<Animator>();
         animator.Controller = s_controller ??= Quadruped(stride: 24f, walkCycle: 0.8f, runCycle: 0.42f, wag: 28f, wagCycles: 5f);
         return model;
