@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace DuckHunt.Desktop.Audio;
 
 /// <summary>
-/// The sound card, through a Raylib audio stream of 32-bit float stereo fed in fixed blocks. Every
-/// call is made on the main thread (from the audio system's present phase).
+/// The sound card, through a Raylib audio stream of 32-bit float stereo fed in fixed blocks. The
+/// windowed host opens it on a worker thread while the window opens; every later call is made on
+/// the main thread (from the audio system's present phase).
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
@@ -39,6 +40,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// </summary>
     public static IAudioOutput OpenOrSilent(Action<string> log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

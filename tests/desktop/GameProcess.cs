@@ -57,8 +57,7 @@ internal static class GameProcess
         return (game.ExitCode, output.Result, WithoutAudioNoise(errors));
     }
 
-    /// <summary>A machine without a sound card makes the audio library print its own lines; they are not the game's.</summary>
+    /// <summary>A machine without a sound card makes the window library warn once; that line is not the game's (ALSA's own chatter is the game's to keep quiet).</summary>
     public static string WithoutAudioNoise(string errors) => string.Join('\n', errors.Split('\n')
-        .Where(line => !line.StartsWith("ALSA lib ", StringComparison.Ordinal) && !line.StartsWith("WARNING: AUDIO:", StringComparison.Ordinal)
-            && line.Trim().Length > 0)).Trim();
+        .Where(line => !line.StartsWith("WARNING: AUDIO:", StringComparison.Ordinal) && line.Trim().Length > 0)).Trim();
 }
