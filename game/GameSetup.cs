@@ -41,5 +41,8 @@ public static class GameSetup
         RenderWorld.Install(world);
         HouseAdView.Install(world);
         SceneList.Register(world.Scenes);
+        // The first scene starts loading the menu at once; its ground, the biggest mesh, is made
+        // here, where a windowed host builds the world while its window opens.
+        MarshBackdrop.Prepare();
     }
 }

@@ -17,6 +17,9 @@ public static class MarshBackdrop
     [SharedAcrossRuns]
     private static Mesh? s_ground;
 
+    /// <summary>Makes the ground's mesh, the biggest part, ahead of the first menu; any thread, before the world's first step.</summary>
+    public static void Prepare() => Ground();
+
     public static void Build()
     {
         var look = new GameObject("Look").AddComponent<RenderSettings>();
@@ -42,7 +45,7 @@ public static class MarshBackdrop
         cameraObject.Transform.LookAt(new Vector3(0f, 1f, 40f), Vector3.UnitY);
 
         var ground = new GameObject("Ground").AddComponent<MeshRenderer>();
-        ground.Mesh = s_ground ??= Terrain.Build(72, 72, 4f, Height, Colour);
+        ground.Mesh = Ground();
         ground.Material = new Material(Rgba.White);
 
         var water = new GameObject("Water");
@@ -80,6 +83,8 @@ public static class MarshBackdrop
             Prop("Crown", Primitives.Cone, leaves, new Vector3(x, y + size * 0.6f + size * 0.5f, z), new Vector3(size * 0.5f, size, size * 0.5f), 0f);
         }
     }
+
+    private static Mesh Ground() => s_ground ??= Terrain.Build(72, 72, 4f, Height, Colour);
 
     private static void Prop(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float lean)
     {
