@@ -12,7 +12,7 @@ namespace DuckHunt.Desktop.Ui;
 internal static unsafe class FontCache
 {
     private const uint Magic = 0x43464844; // "DHFC"
-    private const int Version = 2;
+    private const int Version = 3;
 
     /// <summary>$XDG_CACHE_HOME/duck-hunt, else ~/.cache/duck-hunt; null when there is no home to put it in.</summary>
     public static string? Folder()

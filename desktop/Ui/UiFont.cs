@@ -58,32 +58,12 @@ internal sealed class UiFont : IDisposable
             glyphs = Raylib.LoadFontData(data, bytes.Length, LoadSize, cps, codepoints.Length, FontType.Default);
         if (glyphs is null)
             return new Prepared($"{source} did not load", null, null, default, 0);
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        var atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, GlyphPadding, out var recs);
         Raylib.ImageMipmaps(ref atlas);
-        AlphaOnly(ref atlas);
         var prepared = new Prepared(source, glyphs, recs, atlas, codepoints.Length);
         if (cacheFile is not null)
             FontCache.Write(cacheFile, LoadSize, GlyphPadding, prepared);
         return prepared;
-    }
-
-    /// <summary>
-    /// Keeps only the coverage of a grey-and-alpha atlas (its grey is white throughout), every mipmap
-    /// level included: half the bytes to cache, read and upload. Drawn white over that alpha.
-    /// </summary>
-    private static unsafe void AlphaOnly(ref Image atlas)
-    {
-        long pixels = 0;
-        for (int level = 0; level < atlas.Mipmaps; level++)
-            pixels += (long)Math.Max(1, atlas.Width >> level) * Math.Max(1, atlas.Height >> level);
-        var from = (byte*)atlas.Data;
-        var to = (byte*)Raylib.MemAlloc((uint)pixels);
-        for (long i = 0; i < pixels; i++)
-            to[i] = from[2 * i + 1];
-        Raylib.MemFree(atlas.Data);
-        atlas.Data = to;
-        atlas.Format = PixelFormat.UncompressedGrayscale;
     }
 
     /// <summary>Uploads a prepared face; on the main thread, once the window exists.</summary>
