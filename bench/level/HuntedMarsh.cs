@@ -44,7 +44,12 @@ internal sealed class HuntedMarsh : IDisposable
         });
         _host.Start();
         for (int i = 0; i < 3000 && FindShotgun(World) is null; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _host.Step(FrameTime);
+            LongestStartFrameMs = Math.Max(LongestStartFrameMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double dbg = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds; if (dbg > 20) Console.Error.WriteLine($"DBG frame {i} {dbg:F1} ms scene {World.Scenes.Active.BuildIndex}");
+        }
         Shotgun = FindShotgun(World) ?? throw new InvalidOperationException("the marsh never came up with the hunter's shotgun");
         // Plenty to shoot, and past the winning count, so neither a loss nor a win ends the run.
         Shotgun.ammo = 1_000_000;
@@ -56,6 +61,9 @@ internal sealed class HuntedMarsh : IDisposable
     }
 
     public MarshWeight Weight { get; }
+
+    /// <summary>The longest frame while the game went from its first scene to the hunter in the marsh: the hitch a player sees as the marsh switches on.</summary>
+    public double LongestStartFrameMs { get; }
 
     public World World => _host.World;
 

@@ -51,6 +51,7 @@ public static class LevelBench
         Array.Sort(times);
         var weight = marsh.Weight;
         Console.WriteLine($"level-marsh {weight.Index}");
+        Console.WriteLine($"level-start-longest-frame-ms {marsh.LongestStartFrameMs:F1}");
         Console.WriteLine($"level-renderers {weight.Renderers}");
         Console.WriteLine($"level-colliders {weight.Colliders}");
         Console.WriteLine($"level-birds-flying {marsh.FlyingBirds}/{marsh.BirdCount}");

@@ -14,7 +14,7 @@ public sealed class NavBakeInput
 
     public required float MaxZ { get; init; }
 
-    /// <summary>Ground height at world (x, z); NaN marks a hole.</summary>
+    /// <summary>Ground height at world (x, z); NaN marks a hole. A bake calls it from several threads at once: a pure function of (x, z).</summary>
     public required Func<float, float, float> GroundHeight { get; init; }
 
     public List<NavObstacle> Obstacles { get; init; } = [];

@@ -48,7 +48,10 @@ public static class NavMeshBaker
         float e = s.CellSize * 0.5f;
         float maxGradient = MathF.Tan(System.Math.Clamp(s.MaxSlope, 0f, 89.9f) * Angles.Deg2Rad);
         float deepest = s.WaterLevel - s.MaxWadeDepth;
-        for (int iz = 0; iz < depth; iz++)
+        // Most of a bake: five height samples for each of a marsh's many thousand cells. The rows are
+        // independent and the height a pure function, so they go over every core, same values.
+        Parallel.For(0, depth, iz =>
+        {
             for (int ix = 0; ix < width; ix++)
             {
                 int c = iz * width + ix;
@@ -62,6 +65,7 @@ public static class NavMeshBaker
                 slopeZ[c] = finite ? gz : 0f;
                 ground[c] = finite && gx * gx + gz * gz <= maxGradient * maxGradient && h >= deepest;
             }
+        });
     }
 
     /// <summary>Drops walkable cells whose centre lies within the agent radius of a cell that is not, or of the edge.</summary>
