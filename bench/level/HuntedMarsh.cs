@@ -48,7 +48,6 @@ internal sealed class HuntedMarsh : IDisposable
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _host.Step(FrameTime);
             LongestStartFrameMs = Math.Max(LongestStartFrameMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            double dbg = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds; if (dbg > 20) Console.Error.WriteLine($"DBG frame {i} {dbg:F1} ms scene {World.Scenes.Active.BuildIndex}");
         }
         Shotgun = FindShotgun(World) ?? throw new InvalidOperationException("the marsh never came up with the hunter's shotgun");
         // Plenty to shoot, and past the winning count, so neither a loss nor a win ends the run.
