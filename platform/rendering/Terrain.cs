@@ -10,6 +10,28 @@ public static class Terrain
     /// <paramref name="cellSize"/>, centred on the origin. <paramref name="height"/> gives y at a local
     /// (x, z); <paramref name="color"/> colours a vertex from its position and its (upward) normal.
     /// </summary>
+    /// <summary>
+    /// A square heightfield of <paramref name="pieces"/> × <paramref name="pieces"/> meshes of
+    /// <paramref name="cellsPerPiece"/> cells a side, each centred on its own origin (piece (px, pz)
+    /// is index pz × pieces + px), so a view can leave out those not in sight. <paramref name="height"/>
+    /// and <paramref name="color"/> take the whole field's coordinates and must be pure: the pieces are
+    /// built on every core at once, to the same meshes as one by one.
+    /// </summary>
+    public static Mesh[] BuildPieces(int pieces, int cellsPerPiece, float cellSize, Func<float, float, float> height, Func<Vector3, Vector3, Rgba> color, string name)
+    {
+        float halfExtent = pieces * cellsPerPiece * cellSize * 0.5f;
+        float size = cellsPerPiece * cellSize;
+        var meshes = new Mesh[pieces * pieces];
+        Parallel.For(0, meshes.Length, i =>
+        {
+            int px = i % pieces, pz = i / pieces;
+            var offset = new Vector3(-halfExtent + (px + 0.5f) * size, 0f, -halfExtent + (pz + 0.5f) * size);
+            meshes[i] = Build(cellsPerPiece, cellsPerPiece, cellSize,
+                (x, z) => height(x + offset.X, z + offset.Z), (p, n) => color(p + offset, n), $"{name}.{px}.{pz}");
+        });
+        return meshes;
+    }
+
     public static Mesh Build(int cellsX, int cellsZ, float cellSize, Func<float, float, float> height, Func<Vector3, Vector3, Rgba> color, string name = "Terrain")
     {
         if (cellsX < 1 || cellsZ < 1 || (cellsX + 1) * (cellsZ + 1) > Mesh.MaxVertices)

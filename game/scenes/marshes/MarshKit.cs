@@ -110,21 +110,8 @@ public sealed partial class MarshKit
         return ground;
     }
 
-    private Mesh[] GroundMeshes(Func<Vector3, Vector3, Rgba> colour)
-    {
-        int cells = Info.Cells / GroundPieces;
-        float size = Info.HalfExtent * 2f / GroundPieces;
-        var height = Info.Height;
-        var meshes = new Mesh[GroundPieces * GroundPieces];
-        for (int pz = 0; pz < GroundPieces; pz++)
-            for (int px = 0; px < GroundPieces; px++)
-            {
-                var offset = new Vector3(-Info.HalfExtent + (px + 0.5f) * size, 0f, -Info.HalfExtent + (pz + 0.5f) * size);
-                meshes[pz * GroundPieces + px] = Terrain.Build(cells, cells, Info.CellSize,
-                    (x, z) => height(x + offset.X, z + offset.Z), (p, n) => colour(p + offset, n), $"Ground{Info.Index}.{px}.{pz}");
-            }
-        return meshes;
-    }
+    private Mesh[] GroundMeshes(Func<Vector3, Vector3, Rgba> colour) =>
+        Terrain.BuildPieces(GroundPieces, Info.Cells / GroundPieces, Info.CellSize, Info.Height, colour, $"Ground{Info.Index}");
 
     /// <summary>
     /// The water: a translucent plane at the water level, far wider than the ground so open water
