@@ -61,7 +61,11 @@ internal sealed class HuntedMarsh : IDisposable
 
     public MarshWeight Weight { get; }
 
-    /// <summary>The longest frame while the game went from its first scene to the hunter in the marsh: the hitch a player sees as the marsh switches on.</summary>
+    /// <summary>
+    /// The longest frame while the game went from its first scene to the hunter in the marsh: the
+    /// hitch a player sees as the marsh switches on. Here it includes compiling what that frame runs
+    /// for the first time, which the natively compiled game does not pay.
+    /// </summary>
     public double LongestStartFrameMs { get; }
 
     public World World => _host.World;
