@@ -21,7 +21,7 @@ internal sealed class FullScreenAdPanel
     private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private readonly GameObject _root;
-    private readonly GameObject[] _pictures;
+    private readonly HouseAdPictureSet _pictures;
     private readonly Text _headline;
     private readonly Text _tagline;
     private readonly GameObject _notice;
@@ -35,7 +35,7 @@ internal sealed class FullScreenAdPanel
     private int _secondsShown;
     private HouseAd? _shown;
 
-    public FullScreenAdPanel(GameObject canvasRoot)
+    public FullScreenAdPanel(GameObject canvasRoot, IReadOnlyList<HouseAd> creatives)
     {
         _root = new GameObject("FullScreenAd", canvasRoot);
         _root.AddComponent<RectTransform>().Stretch();
@@ -46,7 +46,7 @@ internal sealed class FullScreenAdPanel
         blocker.AddComponent<Image>().Color = UiTheme.Current.OnLight;
 
         var stage = AdWidgets.Stage(_root, "Stage");
-        _pictures = AdWidgets.Pictures(AdWidgets.Node(stage, "Picture", AdLayout.FullScreen), new Vector2(AdLayout.CanvasWidth, AdLayout.CanvasHeight), 0.7f);
+        _pictures = new HouseAdPictureSet(AdWidgets.Node(stage, "Picture", AdLayout.FullScreen), creatives, new Vector2(AdLayout.CanvasWidth, AdLayout.CanvasHeight), 0.7f);
 
         var panel = AdWidgets.Panel(stage, "Panel", new AdRect(110f, 230f, 820f, 640f), UiTheme.Current.PanelRadius, blocks: false).GameObject;
         AdWidgets.Label(panel, "Brand", new AdRect(60f, 48f, 700f, 70f), UiTheme.Current.PanelTitleSize, bold: true, UiTheme.Current.Accent, content: "DUCK HUNT");
@@ -115,10 +115,8 @@ internal sealed class FullScreenAdPanel
         var creative = view.Ad.Creative;
         if (!ReferenceEquals(creative, _shown))
         {
-            if (_shown is not null)
-                _pictures[(int)_shown.Art].SetActive(false);
             _shown = creative;
-            _pictures[(int)creative.Art].SetActive(true);
+            _pictures.Show(creative);
             _headline.Content = creative.Headline;
             _tagline.Content = creative.Tagline;
         }
