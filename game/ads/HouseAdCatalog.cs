@@ -12,5 +12,10 @@ public static class HouseAdCatalog
         new("flock", "Bring down the flock", "Ducks fly in loose Vs. Lead your shot.", HouseAdPictures.Flock),
         new("drake", "Green heads at first light", "Can you clear every level before dusk?", HouseAdPictures.Drake),
         new("moon", "Hunt by moonlight", "The last marsh is the hardest. Get there.", HouseAdPictures.Moon),
-    ]);
+    ])
+    {
+        Brand = "DUCK HUNT",
+        Strapline = "Ten levels. One shotgun. Play offline, any time.",
+        WelcomeBack = "Welcome back, hunter",
+    };
 }

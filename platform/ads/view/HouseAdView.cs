@@ -17,7 +17,7 @@ public sealed class HouseAdView : Component
 
     private readonly List<AdViewSlot> _banners = [];
     private readonly List<AdViewSlot> _mrecs = [];
-    private IReadOnlyList<HouseAd> _creatives = [];
+    private HouseAdCreatives _creatives = HouseAdCreatives.None;
     private GameObject _views = null!;
     private FullScreenAdPanel _fullScreen = null!;
     private AdSdk? _sdk;
@@ -46,7 +46,7 @@ public sealed class HouseAdView : Component
         canvas.KeyboardNavigation = false;
         if (GetComponent<RectTransform>() is null)
             GameObject.AddComponent<RectTransform>();
-        _creatives = HouseAdCreatives.Of(World).All;
+        _creatives = HouseAdCreatives.Of(World);
         // Views first, so a full-screen ad always draws over them and takes hits before them.
         _views = AdWidgets.Stage(GameObject, "Views");
         _fullScreen = new FullScreenAdPanel(GameObject, _creatives);
@@ -67,7 +67,7 @@ public sealed class HouseAdView : Component
     {
         // One slot per unit id the game ever created; units are never removed, so indexes stay matched.
         while (slots.Count < units.Count)
-            slots.Add(AdViewSlot.Create(_views, format, _creatives));
+            slots.Add(AdViewSlot.Create(_views, format, _creatives.All));
         for (int i = 0; i < units.Count; i++)
             slots[i].Mirror(units[i]);
     }
