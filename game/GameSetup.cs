@@ -1,3 +1,4 @@
+using DuckHunt.Game.Ads;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Ads;
@@ -33,6 +34,7 @@ public static class GameSetup
         AnimationSystem.Install(world);
         TouchControls.Install(world);
         GameOptions.Install(world);
+        world.SetService(HouseAdCatalog.Creatives);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();
         world.AddSystem(FramePhase.Input, SystemOrder.AdInputGate, new AdInputGate(ads, ui));

@@ -53,7 +53,7 @@ public abstract class AdFormatAds
             unit.PendingError = new AdError(codes.InvalidAdUnit, "The ad unit id is empty.");
         else if (!Sdk.KeyAccepted)
             unit.PendingError = new AdError(codes.InvalidKey, "The SDK key was not accepted.");
-        else if (Sdk.NextDouble() >= settings.FillRate)
+        else if (Sdk.NextDouble() >= settings.FillRate || Sdk.Creatives.All.Count == 0)
             unit.PendingError = unit.NoFill ??= new AdError(codes.NoFill, "No ad to show.");
         else
             unit.PendingAd = InfoFor(unit, Sdk.NextCreativeIndex());
@@ -69,7 +69,7 @@ public abstract class AdFormatAds
     {
         if (unit.Infos is null)
         {
-            var all = HouseAdCatalog.All;
+            var all = Sdk.Creatives.All;
             unit.Infos = new AdInfo[all.Count];
             for (int i = 0; i < all.Count; i++)
                 unit.Infos[i] = new AdInfo(unit.Id, Format, AdSdk.NetworkName, all[i], 0, null);

@@ -19,9 +19,10 @@ public sealed class AdSdk : IFrameSystem
     private string _key = "";
     private double _initializeDueAt = double.PositiveInfinity;
 
-    public AdSdk(AdSdkSettings settings, int seed)
+    public AdSdk(AdSdkSettings settings, int seed, HouseAdCreatives creatives)
     {
         Settings = settings;
+        Creatives = creatives;
         _random = new Random(settings.Seed ?? seed);
         Banner = new AdViewAds(this, AdFormat.Banner, loadsOnCreate: true);
         Mrec = new AdViewAds(this, AdFormat.Mrec, loadsOnCreate: false);
@@ -31,11 +32,14 @@ public sealed class AdSdk : IFrameSystem
         Overlay = new AdOverlay(this);
     }
 
-    /// <summary>Adds an SDK to the world; its events then go out at the start of every frame.</summary>
+    /// <summary>
+    /// Adds an SDK to the world, filling its units with the world's <see cref="HouseAdCreatives"/>;
+    /// its events then go out at the start of every frame.
+    /// </summary>
     /// <param name="settings">Defaults when null; the seed, unless set, comes from the world's randomness.</param>
     public static AdSdk Install(World world, AdSdkSettings? settings = null)
     {
-        var sdk = new AdSdk(settings ?? new AdSdkSettings(), world.Random.NextInt());
+        var sdk = new AdSdk(settings ?? new AdSdkSettings(), world.Random.NextInt(), HouseAdCreatives.Of(world));
         world.AddSystem(FramePhase.Events, SystemOrder.AdSdk, sdk);
         return sdk;
     }
@@ -51,6 +55,9 @@ public sealed class AdSdk : IFrameSystem
     public FullScreenAds Rewarded { get; }
     public FullScreenAds AppOpen { get; }
     public AdOverlay Overlay { get; }
+
+    /// <summary>What a fill may show, picked at random for each.</summary>
+    public HouseAdCreatives Creatives { get; }
 
     public bool IsInitialized { get; private set; }
 
@@ -125,8 +132,8 @@ public sealed class AdSdk : IFrameSystem
 
     internal double NextDouble() => _random.NextDouble();
 
-    /// <summary>Index in <see cref="HouseAdCatalog.All"/> of the creative the next fill shows.</summary>
-    internal int NextCreativeIndex() => _random.Next(HouseAdCatalog.All.Count);
+    /// <summary>Index in <see cref="Creatives"/> of the creative the next fill shows.</summary>
+    internal int NextCreativeIndex() => _random.Next(Creatives.All.Count);
 
     private void Dispatch(in PendingAdEvent e)
     {

@@ -7,18 +7,26 @@ namespace DuckHunt.Platform.Ads.View;
 /// <summary>
 /// Draws shapes into a box of known size: positions are fractions of the box (x right, y down, as
 /// pictures are sketched) and sizes are in box heights, so a circle stays round in a box of any
-/// aspect. Each shape is an image anchored at a point, so the picture follows its box.
+/// aspect. Each shape is an image anchored at a point, so the picture follows its box. House-ad
+/// pictures are drawn with it.
 /// </summary>
-internal readonly struct AdSketch(GameObject box, Vector2 size)
+public readonly struct AdSketch
 {
     /// <summary>Large enough that the painter clamps it to half the shorter side: a stadium, or a circle.</summary>
     public const float Round = 10000f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public GameObject Box { get; } = box;
+    private AdSketch(GameObject box, Vector2 size)
+    {
+        Box = box;
+        Size = size;
+    }
 
-    public Vector2 Size { get; } = size;
+    /// <summary>The object the shapes are children of: the picture, for the sketch made by <see cref="Fill"/>.</summary>
+    public GameObject Box { get; }
+
+    private Vector2 Size { get; }
 
     /// <summary>Canvas units per box height.</summary>
     public float Unit => Size.Y;

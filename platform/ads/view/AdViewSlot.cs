@@ -15,14 +15,14 @@ internal sealed class AdViewSlot
 
     private readonly GameObject _root;
     private readonly RectTransform _rect;
-    private readonly GameObject[] _pictures;
+    private readonly HouseAdPictureSet _pictures;
     private readonly Text _headline;
     private readonly Text _tagline;
     private HouseAd? _shown;
     private AdViewPosition _position;
     private bool _placed;
 
-    private AdViewSlot(GameObject root, GameObject[] pictures, Text headline, Text tagline)
+    private AdViewSlot(GameObject root, HouseAdPictureSet pictures, Text headline, Text tagline)
     {
         _root = root;
         _rect = root.GetComponent<RectTransform>()!;
@@ -31,7 +31,7 @@ internal sealed class AdViewSlot
         _tagline = tagline;
     }
 
-    public static AdViewSlot Create(GameObject layer, AdFormat format)
+    public static AdViewSlot Create(GameObject layer, AdFormat format, IReadOnlyList<HouseAd> creatives)
     {
         bool banner = format != AdFormat.Mrec;
         var size = banner ? AdLayout.BannerSize : AdLayout.MrecSize;
@@ -43,7 +43,7 @@ internal sealed class AdViewSlot
         var art = banner
             ? new AdRect(Inset, Inset, (size.Y - 2 * Inset) * 16f / 9f, size.Y - 2 * Inset)
             : new AdRect(Inset, Inset, size.X - 2 * Inset, 196f);
-        var pictures = AdWidgets.Pictures(AdWidgets.Node(root, "Picture", art), new Vector2(art.Width, art.Height), 0.5f);
+        var pictures = new HouseAdPictureSet(AdWidgets.Node(root, "Picture", art), creatives, new Vector2(art.Width, art.Height), 0.5f);
         AdWidgets.Marker(root, Inset + 6f, Inset + 6f, banner ? 28f : 32f);
 
         Text headline, tagline;
@@ -79,10 +79,8 @@ internal sealed class AdViewSlot
         var creative = unit.Ad!.Creative;
         if (ReferenceEquals(creative, _shown))
             return;
-        if (_shown is not null)
-            _pictures[(int)_shown.Art].SetActive(false);
         _shown = creative;
-        _pictures[(int)creative.Art].SetActive(true);
+        _pictures.Show(creative);
         _headline.Content = creative.Headline;
         _tagline.Content = creative.Tagline;
     }

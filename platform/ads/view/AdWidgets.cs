@@ -77,17 +77,4 @@ internal static class AdWidgets
         Label(tag.GameObject, "Caption", new AdRect(0f, 0f, height * 1.8f, height), MathF.Max(UiTheme.Current.SmallPrintSize - 2f, height * 0.62f),
             bold: true, UiTheme.Current.OnLight, TextAlignment.Center, "Ad");
     }
-
-    /// <summary>The five pictures, one per kind, built once into <paramref name="frame"/>; the caller shows one at a time.</summary>
-    public static GameObject[] Pictures(GameObject frame, Vector2 size, float focusX)
-    {
-        var kinds = Enum.GetValues<HouseAdArt>();
-        var pictures = new GameObject[kinds.Length];
-        foreach (var kind in kinds)
-        {
-            pictures[(int)kind] = HouseAdPictures.Build(frame, kind, size, focusX);
-            pictures[(int)kind].SetActive(false);
-        }
-        return pictures;
-    }
 }

@@ -15,13 +15,13 @@ internal sealed class FullScreenAdPanel
 {
     private const string RewardPending = "Watch to the end for your bonus";
     private const string RewardEarned = "Bonus earned! Close the ad to go on";
-    private const string WelcomeBack = "Welcome back, hunter";
 
     // Countdowns are short; numbers are made once so a whole second ticking over allocates nothing.
     private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
+    private readonly string _welcomeBack;
     private readonly GameObject _root;
-    private readonly GameObject[] _pictures;
+    private readonly HouseAdPictureSet _pictures;
     private readonly Text _headline;
     private readonly Text _tagline;
     private readonly GameObject _notice;
@@ -35,8 +35,9 @@ internal sealed class FullScreenAdPanel
     private int _secondsShown;
     private HouseAd? _shown;
 
-    public FullScreenAdPanel(GameObject canvasRoot)
+    public FullScreenAdPanel(GameObject canvasRoot, HouseAdCreatives creatives)
     {
+        _welcomeBack = creatives.WelcomeBack;
         _root = new GameObject("FullScreenAd", canvasRoot);
         _root.AddComponent<RectTransform>().Stretch();
         _root.SetActive(false);
@@ -46,15 +47,15 @@ internal sealed class FullScreenAdPanel
         blocker.AddComponent<Image>().Color = UiTheme.Current.OnLight;
 
         var stage = AdWidgets.Stage(_root, "Stage");
-        _pictures = AdWidgets.Pictures(AdWidgets.Node(stage, "Picture", AdLayout.FullScreen), new Vector2(AdLayout.CanvasWidth, AdLayout.CanvasHeight), 0.7f);
+        _pictures = new HouseAdPictureSet(AdWidgets.Node(stage, "Picture", AdLayout.FullScreen), creatives.All, new Vector2(AdLayout.CanvasWidth, AdLayout.CanvasHeight), 0.7f);
 
         var panel = AdWidgets.Panel(stage, "Panel", new AdRect(110f, 230f, 820f, 640f), UiTheme.Current.PanelRadius, blocks: false).GameObject;
-        AdWidgets.Label(panel, "Brand", new AdRect(60f, 48f, 700f, 70f), UiTheme.Current.PanelTitleSize, bold: true, UiTheme.Current.Accent, content: "DUCK HUNT");
+        AdWidgets.Label(panel, "Brand", new AdRect(60f, 48f, 700f, 70f), UiTheme.Current.PanelTitleSize, bold: true, UiTheme.Current.Accent, content: creatives.Brand);
         AdWidgets.Box(panel, "Underline", new AdRect(60f, 124f, 300f, 5f), UiTheme.Current.Accent, 2f);
         _headline = AdWidgets.Label(panel, "Headline", new AdRect(60f, 160f, 700f, 240f), UiTheme.Current.TitleSize, bold: true, UiTheme.Current.OnDark);
         _tagline = AdWidgets.Label(panel, "Tagline", new AdRect(60f, 420f, 700f, 130f), UiTheme.Current.ButtonTextSize, bold: false, UiTheme.Current.OnDark);
         AdWidgets.Label(panel, "Offline", new AdRect(60f, 570f, 700f, 40f), UiTheme.Current.SmallPrintSize, bold: false, UiTheme.Current.OnDark.WithAlpha(0.7f),
-            content: "Ten levels. One shotgun. Play offline, any time.");
+            content: creatives.Strapline);
 
         AdWidgets.Marker(stage, 32f, 32f, 44f);
         var notice = AdWidgets.Box(stage, "Notice", new AdRect(510f, 40f, 900f, 64f), UiTheme.Current.Panel, 32f);
@@ -115,10 +116,8 @@ internal sealed class FullScreenAdPanel
         var creative = view.Ad.Creative;
         if (!ReferenceEquals(creative, _shown))
         {
-            if (_shown is not null)
-                _pictures[(int)_shown.Art].SetActive(false);
             _shown = creative;
-            _pictures[(int)creative.Art].SetActive(true);
+            _pictures.Show(creative);
             _headline.Content = creative.Headline;
             _tagline.Content = creative.Tagline;
         }
@@ -126,7 +125,7 @@ internal sealed class FullScreenAdPanel
         _progress.SetActive(rewarded);
         _notice.SetActive(rewarded || view.Format == AdFormat.AppOpen);
         if (view.Format == AdFormat.AppOpen)
-            _noticeText.Content = WelcomeBack;
+            _noticeText.Content = _welcomeBack;
         // Set against the ad's own state so a freshly opened ad never flashes the last one's button.
         _close.Set(view.CloseVisible);
         _countdown.Set(!view.CloseVisible);

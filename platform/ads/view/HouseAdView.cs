@@ -17,13 +17,15 @@ public sealed class HouseAdView : Component
 
     private readonly List<AdViewSlot> _banners = [];
     private readonly List<AdViewSlot> _mrecs = [];
+    private HouseAdCreatives _creatives = HouseAdCreatives.None;
     private GameObject _views = null!;
     private FullScreenAdPanel _fullScreen = null!;
     private AdSdk? _sdk;
 
     /// <summary>
     /// Adds the ad drawing to a world, on an object kept alive across every scene switch; a second
-    /// call returns the first view. The SDK is the world's, found on the first frame.
+    /// call returns the first view. The SDK is the world's, found on the first frame; the pictures are
+    /// those of the world's <see cref="HouseAdCreatives"/>, built now.
     /// </summary>
     public static HouseAdView Install(World world)
     {
@@ -44,9 +46,10 @@ public sealed class HouseAdView : Component
         canvas.KeyboardNavigation = false;
         if (GetComponent<RectTransform>() is null)
             GameObject.AddComponent<RectTransform>();
+        _creatives = HouseAdCreatives.Of(World);
         // Views first, so a full-screen ad always draws over them and takes hits before them.
         _views = AdWidgets.Stage(GameObject, "Views");
-        _fullScreen = new FullScreenAdPanel(GameObject);
+        _fullScreen = new FullScreenAdPanel(GameObject, _creatives);
     }
 
     /// <summary>Late, so what the frame's hooks, routines and scheduled calls showed or hid is drawn this same frame.</summary>
@@ -64,7 +67,7 @@ public sealed class HouseAdView : Component
     {
         // One slot per unit id the game ever created; units are never removed, so indexes stay matched.
         while (slots.Count < units.Count)
-            slots.Add(AdViewSlot.Create(_views, format));
+            slots.Add(AdViewSlot.Create(_views, format, _creatives.All));
         for (int i = 0; i < units.Count; i++)
             slots[i].Mirror(units[i]);
     }

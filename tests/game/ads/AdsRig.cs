@@ -23,6 +23,7 @@ internal sealed class AdsRig : IDisposable
         prepareFolder?.Invoke(_folder.Path);
         Host = new GameHost(new WorldOptions(_folder.Path, Seed: 11, InputDevice: Input), world =>
         {
+            world.SetService(HouseAdCatalog.Creatives);
             Sdk = AdSdk.Install(world, settings);
             world.Scenes.Register(0, "First", _ => AddManager(sceneKey));
             if (secondScene is not null)

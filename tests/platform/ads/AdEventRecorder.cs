@@ -47,9 +47,10 @@ internal sealed class AdEventRecorder
 
     public static void Frame(AdSdk sdk) => Run(sdk, 0.0625);
 
-    public static AdSdk Initialized(AdSdkSettings settings, string key = "house-key-0001", int seed = 7)
+    public static AdSdk Initialized(AdSdkSettings settings, string key = "house-key-0001", int seed = 7,
+        HouseAdCreatives? creatives = null)
     {
-        var sdk = new AdSdk(settings, seed);
+        var sdk = new AdSdk(settings, seed, creatives ?? TestCreatives.Three);
         sdk.SetSdkKey(key);
         sdk.Initialize();
         Run(sdk, settings.InitializeDelaySeconds + 0.05);

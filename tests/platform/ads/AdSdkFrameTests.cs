@@ -27,6 +27,7 @@ public sealed class AdSdkFrameTests : IDisposable
         Probe probe = null!;
         using var host = new GameHost(new WorldOptions(_temp.Path, Seed: 3), world =>
         {
+            world.SetService(TestCreatives.Three);
             sdk = AdSdk.Install(world, new AdSdkSettings
             {
                 FillRate = 1, MinLoadLatencySeconds = 1, MaxLoadLatencySeconds = 1, InitializeDelaySeconds = 0.25,

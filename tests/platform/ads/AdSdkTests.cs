@@ -27,17 +27,30 @@ public class AdSdkTests
     }
 
     [Theory]
-    [InlineData(0.0, 0, 20)]
-    [InlineData(1.0, 20, 0)]
-    public void FillRateDecidesBetweenLoadedAndNoFill(double fillRate, int loaded, int noFill)
+    [InlineData(0.0, true, 0, 20)]
+    [InlineData(1.0, true, 20, 0)]
+    [InlineData(1.0, false, 0, 20)]
+    public void FillRateDecidesBetweenLoadedAndNoFillAndNoCreativesIsNoFill(double fillRate, bool creatives, int loaded, int noFill)
     {
-        var sdk = AdEventRecorder.Initialized(Sure with { FillRate = fillRate });
+        var sdk = AdEventRecorder.Initialized(Sure with { FillRate = fillRate }, creatives: creatives ? null : HouseAdCreatives.None);
         var log = new AdEventRecorder(sdk);
         for (var i = 0; i < 20; i++)
             sdk.Rewarded.Load($"unit{i}");
         AdEventRecorder.Run(sdk, 2.05);
         Assert.Equal(loaded, log.Events.Count(e => e.Contains(" loaded ")));
         Assert.Equal(noFill, log.Events.Count(e => e.EndsWith(" 204")));
+    }
+
+    [Fact]
+    public void FillsShowEveryGivenCreativeAndNothingElse()
+    {
+        var sdk = AdEventRecorder.Initialized(Sure);
+        var shown = new HashSet<string>();
+        sdk.Rewarded.Loaded += (_, info) => shown.Add(info.Creative.Id);
+        for (var i = 0; i < 40; i++)
+            sdk.Rewarded.Load($"unit{i}");
+        AdEventRecorder.Run(sdk, 2.05);
+        Assert.Equal(TestCreatives.Three.All.Select(c => c.Id).Order(), shown.Order());
     }
 
     [Fact]
@@ -81,7 +94,7 @@ public class AdSdkTests
     [InlineData("semi;colon;key;1234")]
     public void AMalformedKeyInitialisesAndThenFailsEveryLoad(string key)
     {
-        var sdk = new AdSdk(Sure, 1);
+        var sdk = new AdSdk(Sure, 1, TestCreatives.Three);
         var log = new AdEventRecorder(sdk);
         sdk.SetSdkKey(key);
         sdk.Initialize();
@@ -96,7 +109,7 @@ public class AdSdkTests
     [Fact]
     public void LoadsBeforeInitialisationOrWithAnEmptyUnitFail()
     {
-        var sdk = new AdSdk(Sure, 1);
+        var sdk = new AdSdk(Sure, 1, TestCreatives.Three);
         var log = new AdEventRecorder(sdk);
         sdk.Interstitial.Load("inter");
         AdEventRecorder.Frame(sdk);

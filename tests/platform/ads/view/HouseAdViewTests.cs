@@ -92,7 +92,11 @@ public class HouseAdViewTests
     {
         using var host = Host(out var sdk);
         Open(host, sdk, format);
-        var headline = sdk.Overlay.FullScreen!.Ad.Creative.Headline;
+        var creative = sdk.Overlay.FullScreen!.Ad.Creative;
+        var headline = creative.Headline;
+        // The creative's own picture, built by the creatives the world was given, and none of the others.
+        foreach (var other in TestCreatives.Three.All)
+            Assert.Equal(ReferenceEquals(other, creative), host.World.Find($"Picture {other.Id}") is not null);
         var closeCentre = new Vector2(AdLayout.CloseButton.X + AdLayout.CloseButton.Width / 2, AdLayout.CloseButton.Y + AdLayout.CloseButton.Height / 2);
         for (int left = countdown; left > 0; left--)
         {
@@ -148,6 +152,7 @@ public class HouseAdViewTests
         var host = TestHost.WithScene(scene0 ?? (_ => { }), world =>
         {
             world.Scenes.Register(1, "Next", _ => { });
+            world.SetService(TestCreatives.Three);
             installed = AdSdk.Install(world, Sure);
             world.AddSystem(FramePhase.Input, SystemOrder.Ui, new UiSystem());
             HouseAdView.Install(world);

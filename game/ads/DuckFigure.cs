@@ -1,6 +1,7 @@
+using DuckHunt.Platform.Ads.View;
 using DuckHunt.Platform.Ui;
 
-namespace DuckHunt.Platform.Ads.View;
+namespace DuckHunt.Game.Ads;
 
 /// <summary>Mallards built from stadiums and discs: a drake or a hen on the water, and a bird in flight.</summary>
 internal static class DuckFigure

@@ -1,6 +1,7 @@
+using DuckHunt.Platform.Ads.View;
 using DuckHunt.Platform.Ui;
 
-namespace DuckHunt.Platform.Ads.View;
+namespace DuckHunt.Game.Ads;
 
 /// <summary>The pieces every house-ad picture is set in: skies, water with glints, a far shore, reeds and stars.</summary>
 internal static class MarshScenery
