@@ -7,15 +7,16 @@ using DuckHunt.Platform.Physics;
 namespace DuckHunt.Game.Npc;
 
 /// <summary>
-/// A level's navigation mesh, baked the first time the level is switched on (from its ground, its
-/// water and the colliders of its props, grown by the animals' radius) and kept for the process,
-/// since a marsh's ground and props are the same in every run. It is in the world's navigation
-/// while the level is active.
+/// A level's navigation mesh, baked from its ground, its water and the colliders of its props
+/// (grown by the animals' radius) and kept for the process, since a marsh's ground and props are
+/// the same in every run. The marsh about to be hunted bakes ahead, on a worker while the loading
+/// screen runs (<see cref="BakeAhead"/>); any other bakes when it is first switched on. It is in
+/// the world's navigation while the level is active.
 /// </summary>
 public sealed class MarshNavMesh : Component
 {
     [SharedAcrossRuns]
-    private static readonly NavMesh?[] s_baked = new NavMesh?[16];
+    private static readonly Task<NavMesh?>?[] s_bakes = new Task<NavMesh?>?[16];
 
     private readonly List<Collider> _colliders = [];
     private NavMesh? _added;
@@ -39,23 +40,36 @@ public sealed class MarshNavMesh : Component
 
     public NavMesh? Mesh => _added;
 
-    /// <summary>The mesh of marsh <paramref name="index"/> when it has been baked in this process.</summary>
-    public static NavMesh? Baked(int index) => index >= 0 && index < s_baked.Length ? s_baked[index] : null;
+    /// <summary>
+    /// Starts the bake on a worker thread, once the whole level is built: what it needs of the scene
+    /// (the props' footprints) is read here, the rest is the ground's pure height and the baker.
+    /// </summary>
+    public void BakeAhead()
+    {
+        if (Known() || Input() is not { } input)
+            return;
+        s_bakes[levelIndex] = Task.Run(() => (NavMesh?)NavMeshBaker.Bake(input));
+    }
 
     public override void OnEnable()
     {
-        var mesh = levelIndex >= 0 && levelIndex < s_baked.Length ? s_baked[levelIndex] : null;
-        if (mesh is null)
+        NavMesh? mesh;
+        if (Known())
+            // A bake ahead still running is waited for; one that failed fails here, as it would have.
+            mesh = s_bakes[levelIndex]!.GetAwaiter().GetResult();
+        else
         {
-            mesh = Bake();
-            if (mesh is null)
-                return;
-            if (levelIndex >= 0 && levelIndex < s_baked.Length)
-                s_baked[levelIndex] = mesh;
+            mesh = Input() is { } input ? NavMeshBaker.Bake(input) : null;
+            if (levelIndex >= 0 && levelIndex < s_bakes.Length && mesh is not null)
+                s_bakes[levelIndex] = Task.FromResult<NavMesh?>(mesh);
         }
+        if (mesh is null)
+            return;
         _added = mesh;
         NavMeshWorld.Of(World).Add(mesh);
     }
+
+    private bool Known() => levelIndex >= 0 && levelIndex < s_bakes.Length && s_bakes[levelIndex] is not null;
 
     public override void OnDisable()
     {
@@ -64,7 +78,7 @@ public sealed class MarshNavMesh : Component
         _added = null;
     }
 
-    private NavMesh? Bake()
+    private NavBakeInput? Input()
     {
         if (groundHeight is null || !(areaMax.X > areaMin.X) || !(areaMax.Y > areaMin.Y))
         {
@@ -86,7 +100,7 @@ public sealed class MarshNavMesh : Component
             if (!c.IsTrigger && (obstacleMask & (1 << c.GameObject.Layer)) != 0 && c.GameObject.GetComponentInParent<AI>() is null)
                 AddObstacle(input.Obstacles, c);
         _colliders.Clear();
-        return NavMeshBaker.Bake(input);
+        return input;
     }
 
     /// <summary>The collider's footprint on the ground plan: boxes turned about y, capsules and spheres as circles.</summary>

@@ -1,6 +1,8 @@
 using DuckHunt.Game.Camera;
+using DuckHunt.Game.Flow;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Npc;
 using DuckHunt.Game.Scenes.Marshes;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
@@ -27,6 +29,9 @@ public static class GameplayScene
         HuntOverlay.Build(out var shells, out var crosshair);
         HunterHud.Build(shells, crosshair, player);
         HuntOverlay.Rules();
+        // The marsh about to be hunted bakes its navigation while the loading screen still runs.
+        if (Gamemanager.levelSelected is >= 0 and var selected && selected < levels.Length)
+            levels[selected].levelGameObj?.GetComponentInChildren<MarshNavMesh>(includeInactive: true)?.BakeAhead();
     }
 
     /// <summary>The first-person rig on the physics motor, with the ears at the camera and a guard against falling out of the marsh.</summary>
