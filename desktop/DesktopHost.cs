@@ -36,7 +36,7 @@ internal static class DesktopHost
         var soundNotes = new List<string>();
         Task<IAudioOutput>? sound = null;
         return Run(options, stderr,
-            input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!.Result, soundNotes, replay)),
+            input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!.GetAwaiter().GetResult(), soundNotes, replay)),
             overlays,
             beforeWorld: () => sound = Task.Run(() => RaylibAudioOutput.OpenOrSilent(soundNotes.Add)),
             replay: replay, stdout: stdout);
@@ -71,11 +71,11 @@ internal static class DesktopHost
             stderr.WriteLine(problem);
             return App.BadUsage;
         }
-        // The world builds and loads scene 0 while the window opens: neither waits for the other,
-        // and the game's code makes no drawing calls. Everything after this runs on the main thread.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Until the first frame is up, the sounds wait (see BackgroundSynthesis).
         BackgroundSynthesis.Hold();
+        // The world builds and loads scene 0 while the window opens: neither waits for the other,
+        // and the game's code makes no drawing calls. Everything after this runs on the main thread.
         beforeWorld?.Invoke();
         using var input = new RaylibInputDevice();
         var building = Task.Run(() =>
