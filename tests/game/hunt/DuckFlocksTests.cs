@@ -12,7 +12,7 @@ public sealed class DuckFlocksTests
     [Fact]
     public void SpawnMakesTaggedDucksOfBothKindsWithTheirBirdBehaviour()
     {
-        using var scene = new MallardFlockScene(MallardFlockScene.Spec(birds: 7));
+        using var scene = new MallardFlockScene(MallardFlockScene.Plan(birds: 7));
         var ducks = scene.Ducks;
         Assert.Equal(7, ducks.Count);
         Assert.Same(scene.Level, scene.Flock.GameObject.Parent);
@@ -35,7 +35,7 @@ public sealed class DuckFlocksTests
     [Fact]
     public void SomeDucksQuackNowAndThenFromWhereTheyFly()
     {
-        using var scene = new MallardFlockScene(MallardFlockScene.Spec(birds: 9));
+        using var scene = new MallardFlockScene(MallardFlockScene.Plan(birds: 9));
         var voices = scene.Ducks.Select(d => d.GetComponent<AudioSource>()).OfType<AudioSource>().ToList();
         Assert.InRange(voices.Count, 2, 5);
         Assert.All(voices, v => Assert.Equal(1f, v.spatialBlend));
@@ -52,9 +52,9 @@ public sealed class DuckFlocksTests
 
     public static TheoryData<string, FlockPlan> UnflyableSpecs => new()
     {
-        { "no birds", MallardFlockScene.Spec() with { BirdCount = 0 } },
-        { "ground up to the ceiling", MallardFlockScene.Spec() with { GroundHeight = static (x, _) => x > 20f ? 30f : 0f } },
-        { "flat airspace", MallardFlockScene.Spec() with { HalfSize = new Vector3(40f, 0f, 40f) } },
+        { "no birds", MallardFlockScene.Plan() with { BirdCount = 0 } },
+        { "ground up to the ceiling", MallardFlockScene.Plan() with { GroundHeight = static (x, _) => x > 20f ? 30f : 0f } },
+        { "flat airspace", MallardFlockScene.Plan() with { HalfSize = new Vector3(40f, 0f, 40f) } },
     };
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class DuckFlocksTests
     [Fact]
     public void SteadyFlightOfAFlockOfMallardsAllocatesNothing()
     {
-        using var scene = new MallardFlockScene(MallardFlockScene.Spec(birds: 12, FlockFormation.Cloud));
+        using var scene = new MallardFlockScene(MallardFlockScene.Plan(birds: 12, FlockFormation.Cloud));
         scene.Step(300);
         long before = GC.GetAllocatedBytesForCurrentThread();
         scene.Step(900);

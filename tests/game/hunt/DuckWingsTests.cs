@@ -18,7 +18,7 @@ public sealed class DuckWingsTests
     [Fact]
     public void TheTwoWingsRiseAndFallWithTheFlapAngleAndMirrorEachOther()
     {
-        using var scene = new MallardFlockScene(MallardFlockScene.Spec(birds: 3));
+        using var scene = new MallardFlockScene(MallardFlockScene.Plan(birds: 3));
         var duck = scene.Ducks[1];
         var bird = duck.GetComponent<FlockBird>()!;
         var wings = duck.GetComponent<DuckWings>()!;
@@ -44,7 +44,7 @@ public sealed class DuckWingsTests
     [Fact]
     public void AHitBirdFoldsItsWingsAndTumblesWhileItFallsThenLiesStill()
     {
-        using var scene = new MallardFlockScene(MallardFlockScene.Spec(birds: 4));
+        using var scene = new MallardFlockScene(MallardFlockScene.Plan(birds: 4));
         scene.Step(120);
         var duck = scene.Ducks[2];
         var wings = duck.GetComponent<DuckWings>()!;

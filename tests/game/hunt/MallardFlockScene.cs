@@ -19,7 +19,7 @@ internal sealed class MallardFlockScene : IDisposable
         }), seed).Start();
     }
 
-    public static FlockPlan Spec(int birds = 6, FlockFormation formation = FlockFormation.V) => new()
+    public static FlockPlan Plan(int birds = 6, FlockFormation formation = FlockFormation.V) => new()
     {
         Name = "Mallards",
         Centre = new Vector3(0f, 16f, 40f),
