@@ -25,6 +25,16 @@ public sealed class GameRun : IDisposable
         Host.Start();
     }
 
+    /// <summary>The real game started straight in marsh <paramref name="level"/>, the consent accepted at its card, one frame into the hunt.</summary>
+    public static GameRun InMarsh(int level)
+    {
+        var game = new GameRun(before: world => world.SetService(new DuckHunt.Game.Flow.StartLevel(level)));
+        game.Click("AcceptButton");
+        game.WaitForScene(4, maxFrames: 30);
+        game.Step();
+        return game;
+    }
+
     public TestHost Host { get; }
 
     public World World => Host.World;

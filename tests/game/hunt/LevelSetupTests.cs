@@ -10,23 +10,13 @@ namespace DuckHunt.Tests.Game.Hunt;
 
 public class LevelSetupTests
 {
-    /// <summary>The real game started for marsh <paramref name="level"/>, with the consent accepted at the card.</summary>
-    private static GameRun StartIn(int level)
-    {
-        var game = new GameRun(before: world => world.SetService(new StartLevel(level)));
-        game.Click("AcceptButton");
-        game.WaitForScene(4, maxFrames: 30);
-        game.Step();
-        return game;
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(9)]
     public void TheSelectedMarshAloneIsActiveAndThePlayerStandsAtItsStart(int level)
     {
-        using var game = StartIn(level);
+        using var game = GameRun.InMarsh(level);
         var controller = GameController.instance!;
         Assert.Equal(level, Gamemanager.levelSelected);
         for (int i = 0; i < controller.levelsData.Length; i++)
@@ -58,7 +48,7 @@ public class LevelSetupTests
     [Fact]
     public void MusicStaysSilentForTheWholeLevel()
     {
-        using var game = StartIn(1);
+        using var game = GameRun.InMarsh(1);
         game.StepSeconds(3f);
         Assert.Equal(0f, game.Object("BGMusic").GetComponent<AudioSource>()!.volume);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DuckHunt.Game.Flow;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Scenes.Marshes;
@@ -13,22 +12,13 @@ namespace DuckHunt.Tests.Game.Npc;
 
 public class MarshAnimalsTests
 {
-    internal static GameRun StartIn(int level)
-    {
-        var game = new GameRun(before: world => world.SetService(new StartLevel(level)));
-        game.Click("AcceptButton");
-        game.WaitForScene(4, maxFrames: 30);
-        game.Step();
-        return game;
-    }
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(5, 2)]
     [InlineData(9, 3)]
     public void TheMarshHasItsDogAndBoarsOnTheMeshAndTheDogFollows(int level, int boars)
     {
-        using var game = StartIn(level);
+        using var game = GameRun.InMarsh(level);
         game.StepSeconds(1.5f);
         var registry = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!;
         Assert.Equal(1 + boars, registry.Npcs.Count);
@@ -43,7 +33,7 @@ public class MarshAnimalsTests
     [Fact]
     public void ABoarHearsAShotNearbyChargesAndItsTusksBringTheHunterDownToTheLosePanel()
     {
-        using var game = StartIn(6);
+        using var game = GameRun.InMarsh(6);
         game.StepSeconds(1.5f);
         var registry = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!;
         var boar = registry.Npcs.First(n => n.factionNum == 3);
@@ -69,7 +59,7 @@ public class MarshAnimalsTests
     [Fact]
     public void TheDogFetchesADuckDownedOverTheLakeToTheHuntersFeet()
     {
-        using var game = StartIn(0);
+        using var game = GameRun.InMarsh(0);
         game.StepSeconds(2f);
         var dog = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!.Npcs[0];
         var fetch = dog.GetComponent<DuckFetch>()!;

@@ -22,7 +22,7 @@ public class NpcAllocationTests
     [Fact]
     public void TheDogAndBoarsWanderAndTheHunterStepsInAndOutOfTheAuraWithoutAllocating()
     {
-        using var game = MarshAnimalsTests.StartIn(Marsh);
+        using var game = GameRun.InMarsh(Marsh);
         var walker = game.World.FindObjectOfType<FPSRigidBodyWalker>()!;
         var start = walker.Transform.Position;
         var aura = game.Object("AuraTrigger").Transform.Position;
