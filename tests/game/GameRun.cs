@@ -35,6 +35,22 @@ public sealed class GameRun : IDisposable
         return game;
     }
 
+    /// <summary>From the consent card (accepted if it shows) through the main menu's Hunt and the mode menu's Select to the level grid, as a player clicks.</summary>
+    public GameRun ToLevelSelection()
+    {
+        if (World.Find("AcceptButton") is not null)
+            Click("AcceptButton");
+        WaitForScene(1);
+        StepSeconds(1f);
+        Click("HuntButton");
+        WaitForScene(2);
+        StepSeconds(1f);
+        Click("SelectButton");
+        WaitForScene(3);
+        Step();
+        return this;
+    }
+
     public TestHost Host { get; }
 
     public World World => Host.World;

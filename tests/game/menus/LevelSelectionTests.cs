@@ -14,17 +14,7 @@ public class LevelSelectionTests : IDisposable
     private static GameRun AtLevelSelection(int selectedLevel, int marshesCleared = 0)
     {
         GameData.Asset.selectedLevel = selectedLevel;
-        var game = new GameRun(before: w => w.Settings.SetInt(MarshProgress.Key, marshesCleared));
-        game.Click("AcceptButton");
-        game.WaitForScene(1);
-        game.StepSeconds(1f);
-        game.Click("HuntButton");
-        game.WaitForScene(2);
-        game.StepSeconds(1f);
-        game.Click("SelectButton");
-        game.WaitForScene(3);
-        game.Step();
-        return game;
+        return new GameRun(before: w => w.Settings.SetInt(MarshProgress.Key, marshesCleared)).ToLevelSelection();
     }
 
     [Fact]

@@ -8,21 +8,7 @@ namespace DuckHunt.Tests.Game.Options;
 
 public sealed class MarshProgressTests
 {
-    private static GameRun ToLevelSelection(string folder)
-    {
-        var game = new GameRun(folder);
-        if (game.World.Find("AcceptButton") is not null)
-            game.Click("AcceptButton");
-        game.WaitForScene(1);
-        game.StepSeconds(1f);
-        game.Click("HuntButton");
-        game.WaitForScene(2);
-        game.StepSeconds(1f);
-        game.Click("SelectButton");
-        game.WaitForScene(3);
-        game.Step();
-        return game;
-    }
+    private static GameRun ToLevelSelection(string folder) => new GameRun(folder).ToLevelSelection();
 
     private static bool[] OpenButtons(GameRun game)
     {
