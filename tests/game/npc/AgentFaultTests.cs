@@ -84,6 +84,7 @@ public class AgentFaultTests
         arena.PastSpawn();
         var point = boar.Transform.Position + new Vector3(10f, 0f, 10f);
         boar.StartTurn(point, 20f, 2f, false);
+        arena.World.Time.MaxFrameSeconds = 0.5f;
         arena.Host.Host.Step(0.5f);
         Assert.Equal(45f, Angles.ToEuler(boar.Transform.Rotation).Y, 1);
     }
