@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using DuckHunt.Desktop.Crash;
 using DuckHunt.Game;
 using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
+using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
@@ -28,6 +30,11 @@ public static class App
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"Duck Hunt {GameVersion.Current}");
             return 0;
         }
         if (options.WriteSoundsDir is { } soundsDir)
@@ -72,6 +79,7 @@ public static class App
     /// <summary>The game's setup with what the options ask of it (a start straight in one marsh) and the run's replay.</summary>
     internal static void ConfigureGame(CommandLine options, World world, ReplaySession? replay = null)
     {
+        world.Log.Log($"Duck Hunt {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
         if ((replay?.StartLevel ?? options.Level) is { } level)
             world.SetService(new StartLevel(level));
         var device = world.InputDevice is ReplayRecorder recorder ? recorder.Device : world.InputDevice;
