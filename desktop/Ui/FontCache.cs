@@ -1,4 +1,5 @@
 using System.Text;
+using DuckHunt.Game;
 using DuckHunt.Platform.Os;
 using Raylib_cs;
 
@@ -24,7 +25,7 @@ internal static unsafe class FontCache
         if (OperatingSystem.IsWindows())
         {
             string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return string.IsNullOrEmpty(local) ? null : Path.Combine(local, "Duck Hunt");
+            return string.IsNullOrEmpty(local) ? null : Path.Combine(local, GameNames.WindowsFolder);
         }
         string? root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
@@ -34,7 +35,7 @@ internal static unsafe class FontCache
                 return null;
             root = Path.Combine(home, ".cache");
         }
-        return Path.Combine(root, "duck-hunt");
+        return Path.Combine(root, GameNames.Folder);
     }
 
     public static string FileFor(string folder, bool bold, int size) => Path.Combine(folder, $"font-{(bold ? "bold" : "regular")}-{size}.bin");
