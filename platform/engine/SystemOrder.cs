@@ -2,7 +2,7 @@ namespace DuckHunt.Platform.Engine;
 
 /// <summary>
 /// Where each platform system runs within its <see cref="FramePhase"/>: lower first. Gaps leave
-/// room for systems added later; two systems never share a place, so the order never depends on
+/// room for systems added later and for a game's own; two systems never share a place, so the order never depends on
 /// who registered first.
 /// </summary>
 public static class SystemOrder
@@ -36,9 +36,6 @@ public static class SystemOrder
 
     /// <summary>AfterLateUpdate: animated model parts move after the tweens, on the poses the hooks left.</summary>
     public const int Animation = 100;
-
-    /// <summary>AfterLateUpdate: the game's options apply changes made during the frame's hooks.</summary>
-    public const int Options = 200;
 
     /// <summary>Present: audio mixes what the frame started.</summary>
     public const int Audio = 0;
