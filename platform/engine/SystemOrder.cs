@@ -10,11 +10,11 @@ public static class SystemOrder
     /// <summary>Input: empties last frame's debug lines before anything this frame adds new ones.</summary>
     public const int RenderWorld = 0;
 
+    /// <summary>Input: before the named controls and the UI, so a full-screen ad already takes this frame's input from both.</summary>
+    public const int AdInputGate = 50;
+
     /// <summary>Input: the named controls read the device before anything acts on them.</summary>
     public const int TouchControls = 100;
-
-    /// <summary>Input: just before the UI, so a full-screen ad already blocks this frame's clicks.</summary>
-    public const int AdInputGate = 200;
 
     /// <summary>Input: pointer and keys reach the widgets; click handlers run here.</summary>
     public const int Ui = 300;
