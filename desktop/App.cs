@@ -31,20 +31,36 @@ public static class App
         }
         if (options.WriteSoundsDir is { } soundsDir)
             return WriteSounds(soundsDir, stdout, stderr);
-        string dataFolder;
-        try
+        // A replay without --data-dir plays in a temporary folder and needs no data folder (nor a home).
+        string? dataFolder = null;
+        if (options.ReplayPath is null || options.DataDir is not null)
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            try
+            {
+                dataFolder = DataFolder.Resolve(options.DataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
+                return BadUsage;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
-            return BadUsage;
-        }
-        using var replay = ReplaySession.Open(options, dataFolder, stderr);
+        var replay = ReplaySession.Open(options, dataFolder, stderr, out int failure);
         if (replay is null)
-            return BadUsage;
-        return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
+            return failure;
+        using (replay)
+        {
+            try
+            {
+                return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
+            }
+            catch
+            {
+                // An exception nobody catches skips every finally on its way out: the replay's own folder goes first.
+                replay.Dispose();
+                throw;
+            }
+        }
     }
 
     /// <summary>The game's setup with what the options ask of it (a start straight in one marsh) and the run's replay.</summary>
