@@ -1,4 +1,5 @@
 using System.Globalization;
+using DuckHunt.Desktop.Crash;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Engine;
@@ -20,6 +21,7 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>The exit code when the recording cannot be written where <c>--record</c> asks.</summary>
     public const int CannotRecord = 1;
     private const string LevelOption = "level";
+    private const string PlantedCrashOption = "planted-crash";
     private static readonly string[] StoredNames = ["settings.json", GameOptions.FileName];
 
     private readonly CommandLine _options;
@@ -27,18 +29,30 @@ internal sealed class ReplaySession : IDisposable
     private readonly string? _ownFolder;
     private ReplayRecorder? _recorder;
 
-    private ReplaySession(CommandLine options, ReplayHeader header, string dataFolder, ReplayPlayer? player, string? ownFolder)
+    private readonly string? _reportFolder;
+
+    private ReplaySession(CommandLine options, ReplayHeader header, string dataFolder, string? reportFolder, ReplayPlayer? player, string? ownFolder)
     {
         _options = options;
         _header = header;
         DataFolder = dataFolder;
+        _reportFolder = reportFolder;
         Player = player;
         _ownFolder = ownFolder;
         if (header.Option(LevelOption) is { } level)
             StartLevel = int.Parse(level, CultureInfo.InvariantCulture);
+        if (header.Option(PlantedCrashOption) is { } crash && int.TryParse(crash, NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0)
+            PlantedCrashFrame = frame;
     }
 
+    /// <summary>The world's data folder: the player's, or a replay's own temporary one.</summary>
     public string DataFolder { get; }
+
+    /// <summary>The frame at which a planted crash throws, when the run was started with one.</summary>
+    public int? PlantedCrashFrame { get; }
+
+    /// <summary>The world once it has joined (see <see cref="Install"/>).</summary>
+    public World? World { get; private set; }
 
     public int Seed => _header.Seed;
 
@@ -63,9 +77,13 @@ internal sealed class ReplaySession : IDisposable
                 failure = CannotRecord;
                 return null;
             }
-            var start = options.Level is { } at ? new[] { KeyValuePair.Create(LevelOption, at.ToString(CultureInfo.InvariantCulture)) } : [];
+            var start = new List<KeyValuePair<string, string>>();
+            if (options.Level is { } at)
+                start.Add(KeyValuePair.Create(LevelOption, at.ToString(CultureInfo.InvariantCulture)));
+            if (PlantedCrash.FrameFromEnvironment() is { } crashAt)
+                start.Add(KeyValuePair.Create(PlantedCrashOption, crashAt.ToString(CultureInfo.InvariantCulture)));
             var header = new ReplayHeader(GameVersion.Current, options.Seed, start, StoredFile.ReadFrom(dataFolder!, StoredNames));
-            return new ReplaySession(options, header, dataFolder!, null, null);
+            return new ReplaySession(options, header, dataFolder!, dataFolder, null, null);
         }
         Replay replay;
         try
@@ -99,7 +117,7 @@ internal sealed class ReplaySession : IDisposable
             }
         }
         string folder = own ?? dataFolder!;
-        var session = new ReplaySession(options, replay.Header, folder, new ReplayPlayer(replay, GameStateHash.Compute), own);
+        var session = new ReplaySession(options, replay.Header, folder, dataFolder, new ReplayPlayer(replay, GameStateHash.Compute), own);
         try
         {
             foreach (var file in replay.Header.Files)
@@ -158,6 +176,7 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>Joins the world while the game is configured; a recorded run keeps its hunts in the replays folder.</summary>
     public void Install(World world)
     {
+        World = world;
         Player?.Install(world);
         if (_recorder is null)
             return;
@@ -216,6 +235,45 @@ internal sealed class ReplaySession : IDisposable
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Writes the crash report for <paramref name="error"/>: with the recording up to the frame that
+    /// threw, or naming the replay that was being played.
+    /// </summary>
+    public CrashReport ReportCrash(Exception error, TextWriter stderr)
+    {
+        byte[]? upToNow = null;
+        if (_recorder is not null && World is { } world)
+        {
+            try
+            {
+                upToNow = _recorder.ToReplay(world);
+            }
+            catch (Exception again)
+            {
+                // The state the hash reads may be what broke; the report is still written, without a replay.
+                stderr.WriteLine($"DuckHunt: no replay of the crashed run ({again.GetType().Name}: {again.Message})");
+            }
+        }
+        return CrashReport.Write(error, World, upToNow, Player is null ? null : _options.ReplayPath, _reportFolder ?? DefaultReportFolder(), DateTime.Now, stderr);
+    }
+
+    /// <summary>
+    /// Where the report of a replay played without <c>--data-dir</c> goes: the player's data folder,
+    /// looked for only now, since such a replay asks for none (and may run without a home); else the
+    /// temporary folder, which outlives the replay's own.
+    /// </summary>
+    private static string DefaultReportFolder()
+    {
+        try
+        {
+            return Platform.Storage.DataFolder.Resolve(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Path.GetTempPath();
+        }
     }
 
     public void Dispose()

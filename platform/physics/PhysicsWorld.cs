@@ -5,7 +5,8 @@ using Jitter2.Collision.Shapes;
 namespace DuckHunt.Platform.Physics;
 
 /// <summary>
-/// The physics of one engine world, on a Jitter2 world stepped single-threaded (deterministic).
+/// The physics of one engine world, on a Jitter2 world stepped single-threaded in its deterministic
+/// solve mode (the same in every process).
 /// One system of the world's <see cref="FramePhase.FixedStep"/>, after the fixed-step hooks: in each
 /// step, transforms pushed to bodies, the Jitter2 step, poses pulled back, then triggers. Once a
 /// frame after the steps, the bodies' drawn poses interpolate by what the clock carried.
@@ -22,7 +23,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private PhysicsWorld(World world)
     {
         _world = world;
-        _native = new Jitter2.World { Gravity = new Vector3(0f, -9.81f, 0f).ToJitter() };
+        // Jitter2 finds touching pairs in the order of a hash set placed by the runtime's per-process
+        // hash seed; solved in that order, two processes round a step differently in the last bit and
+        // a replay drifts apart. Its deterministic mode solves in an order of its own stable ids.
+        _native = new Jitter2.World { Gravity = new Vector3(0f, -9.81f, 0f).ToJitter(), SolveMode = Jitter2.SolveMode.Deterministic };
         _filter = new PairFilter(this);
         _native.BroadPhaseFilter = _filter;
         _sink = new ProxySink(_candidates);

@@ -1,4 +1,5 @@
 using DuckHunt.Desktop;
+using DuckHunt.Desktop.Crash;
 
 namespace DuckHunt.Tests.Desktop;
 
@@ -16,9 +17,10 @@ public sealed class ReplayPlayFolderTests : IDisposable
     [Theory]
     [InlineData("played through", 0)]
     [InlineData("diverged", ReplaySession.Diverged)]
+    [InlineData("crashed", CrashReport.ExitCode)]
     public void TheReplaysOwnFolderIsGoneAfterItEndsAndNoDataFolderIsAskedFor(string end, int expected)
     {
-        byte[] replay = Recorded();
+        byte[] replay = end == "crashed" ? RecordedCrash() : Recorded();
         if (end == "diverged")
             replay[^1] ^= 0x01;
         string file = Path.Combine(_folder.Path, "run.dhr");
@@ -37,7 +39,8 @@ public sealed class ReplayPlayFolderTests : IDisposable
         var (code, _, errors) = GameProcess.Run(["--headless", "--replay", file], environment: environment);
 
         Assert.True(code == expected, $"exit {code}: {errors}");
-        Assert.Empty(Directory.GetFileSystemEntries(temp));
+        // A crash report, with no data folder to go to, may stay in the temporary folder; the replay's own folder may not.
+        Assert.Empty(Directory.GetFileSystemEntries(temp, "duckhunt-replay-*"));
     }
 
     [Fact]
@@ -53,6 +56,16 @@ public sealed class ReplayPlayFolderTests : IDisposable
         string line = Assert.Single(errors.Split('\n'));
         Assert.StartsWith($"DuckHunt: cannot make a temporary folder to play the replay in under {missing}/ (no such folder); ", line);
         Assert.EndsWith("set TMPDIR to a folder that can be written, or give --data-dir", line);
+    }
+
+    /// <summary>The replay a run with a planted crash leaves, which crashes again at the same frame.</summary>
+    private byte[] RecordedCrash()
+    {
+        string data = Directory.CreateDirectory(Path.Combine(_folder.Path, "crashed")).FullName;
+        var run = GameProcess.Run(["--headless", "--frames", "200", "--fixed-dt", "0.02", "--data-dir", data],
+            environment: new Dictionary<string, string?> { [PlantedCrash.Variable] = "60" });
+        Assert.Equal(CrashReport.ExitCode, run.Code);
+        return File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, "crash-*.dhr")));
     }
 
     /// <summary>A replay of the first two seconds of a fresh start.</summary>
