@@ -1,5 +1,6 @@
 using System.Globalization;
 using DuckHunt.Desktop.Crash;
+using DuckHunt.Game;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Engine;
@@ -268,7 +269,7 @@ internal sealed class ReplaySession : IDisposable
     {
         try
         {
-            return Platform.Storage.DataFolder.Resolve(null);
+            return Platform.Storage.DataFolder.Resolve(GameNames.Folder, overrideDir: null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
