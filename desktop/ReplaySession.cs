@@ -269,7 +269,7 @@ internal sealed class ReplaySession : IDisposable
     {
         try
         {
-            return Platform.Storage.DataFolder.Resolve(GameNames.Folder, overrideDir: null);
+            return Platform.Storage.DataFolder.Resolve(GameNames.Folder, GameNames.WindowsFolder, overrideDir: null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
