@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DuckHunt.Desktop.Os;
 using DuckHunt.Game;
 using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
@@ -44,7 +45,9 @@ public static class App
         using var replay = ReplaySession.Open(options, dataFolder, stderr);
         if (replay is null)
             return BadUsage;
-        return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
+        // From here an ending signal is the player's quit; before, there is nothing to keep.
+        using var signals = QuitSignals.Listen();
+        return options.Headless ? RunHeadless(options, replay, signals, stdout, stderr) : DesktopHost.Run(options, replay, signals, stdout, stderr);
     }
 
     /// <summary>The game's setup with what the options ask of it (a start straight in one marsh) and the run's replay.</summary>
@@ -83,7 +86,7 @@ public static class App
     /// <summary>The exit code of an autoplay that did not reach its end within <see cref="AutoplayLimitSeconds"/>.</summary>
     public const int AutoplayStuck = 1;
 
-    private static int RunHeadless(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(CommandLine options, ReplaySession replay, QuitSignals signals, TextWriter stdout, TextWriter stderr)
     {
         var input = replay.Wrap(InputFor(options, null) ?? new ScriptedInput());
         using var host = new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, input), world => ConfigureGame(options, world, replay));
@@ -104,7 +107,7 @@ public static class App
                 host.World.SetAppPaused(!focused);
             }
             host.Step(dt);
-            if (host.World.QuitRequested || replay.HasDiverged)
+            if (host.World.QuitRequested || replay.HasDiverged || signals.Requested)
                 break;
             if (options.Autoplay is not null && host.World.Time.RealTime > AutoplayLimitSeconds)
             {

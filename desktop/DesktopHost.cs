@@ -30,7 +30,7 @@ internal static class DesktopHost
     public const int ScreenshotFailed = 1;
 
     /// <param name="overlays">Drawn in order over the UI every frame (probes in tests, debug views).</param>
-    public static int Run(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
+    public static int Run(CommandLine options, ReplaySession replay, QuitSignals signals, TextWriter stdout, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
     {
         // The sound device opens beside the window (neither needs the other); the world waits for it.
         var soundNotes = new List<string>();
@@ -39,7 +39,7 @@ internal static class DesktopHost
             input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!.GetAwaiter().GetResult(), soundNotes, replay)),
             overlays,
             beforeWorld: () => sound = Task.Run(() => RaylibAudioOutput.OpenOrSilent(soundNotes.Add)),
-            replay: replay, stdout: stdout);
+            replay: replay, stdout: stdout, signals: signals);
     }
 
     /// <summary>
@@ -63,7 +63,8 @@ internal static class DesktopHost
     /// <param name="createHost">Runs on a worker thread while the window opens, with scene 0 loaded there too; it must make no Raylib calls.</param>
     /// <param name="beforeWorld">Runs on the main thread before <paramref name="createHost"/> (starts opening devices the world will use).</param>
     public static int Run(CommandLine options, TextWriter stderr, Func<IInputDevice, GameHost> createHost,
-        IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null, ReplaySession? replay = null, TextWriter? stdout = null)
+        IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null, ReplaySession? replay = null, TextWriter? stdout = null,
+        QuitSignals? signals = null)
     {
         var launch = Stopwatch.StartNew();
         if (DisplayProbe.Problem(out var probeConnection) is { } problem)
@@ -110,7 +111,7 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            int code = Loop(options, host, input, painter, stderr, overlays ?? [], launch, replay);
+            int code = Loop(options, host, input, painter, stderr, overlays ?? [], launch, replay, signals);
             return code == 0 && replay is not null ? replay.Finish(host.World, stdout ?? TextWriter.Null, stderr) : code;
         }
         finally
@@ -121,7 +122,7 @@ internal static class DesktopHost
     }
 
     private static int Loop(CommandLine options, GameHost host, RaylibInputDevice input, RaylibUiPainter painter, TextWriter stderr,
-        IReadOnlyList<Action<World>> overlays, Stopwatch launch, ReplaySession? replay)
+        IReadOnlyList<Action<World>> overlays, Stopwatch launch, ReplaySession? replay, QuitSignals? signals)
     {
         using var renderer = new SceneRenderer();
         using var view = new ScaledView();
@@ -137,7 +138,7 @@ internal static class DesktopHost
         Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals is { Requested: true })
                 break;
             // The first frame is up and the game goes on: now the sounds may be made, and the
             // second reader of clicks (its connection and window search) may start.
