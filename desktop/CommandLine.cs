@@ -1,5 +1,6 @@
 using System.Globalization;
 using DuckHunt.Game.Autoplay;
+using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Desktop;
 
@@ -29,7 +30,7 @@ public sealed class CommandLine
           --headless            run without a window, audio device or input device
           --frames N            quit after N frames
           --seed N              seed of the game's randomness
-          --fixed-dt SECONDS    every frame lasts exactly SECONDS of game time
+          --fixed-dt SECONDS    every frame lasts exactly SECONDS of game time (at most 0.1)
           --data-dir DIR        where settings.json and log.txt live
                                 (default: $XDG_CONFIG_HOME/duck-hunt or ~/.config/duck-hunt)
           --fullscreen          start in fullscreen (F11 toggles)
@@ -76,7 +77,7 @@ public sealed class CommandLine
                     options.SeedGiven = true;
                     break;
                 case "--fixed-dt":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 1f) { error = "--fixed-dt needs a frame time in seconds above 0 and at most 1, for example --fixed-dt 0.016667"; return null; }
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > Clock.DefaultMaxFrameSeconds) { error = "--fixed-dt needs a frame time in seconds above 0 and at most 0.1, for example --fixed-dt 0.016667"; return null; }
                     options.FixedDt = dt;
                     break;
                 case "--width":

@@ -17,15 +17,12 @@ namespace DuckHunt.Desktop;
 
 /// <summary>
 /// The windowed host: opens the window while a worker thread builds the world exactly as the
-/// headless host does (only the devices differ) and loads scene 0, then each frame reads the clock,
-/// steps the world, draws the 3D view, the UI and the overlays. Closing the window or a quit request ends the loop; disposing the world
+/// headless host does (only the devices differ) and loads scene 0, then each frame feeds the
+/// world the real time that passed, steps it, and draws the 3D view, the UI and the overlays. Closing the window or a quit request ends the loop; disposing the world
 /// writes the settings and closes whatever systems it holds (audio).
 /// </summary>
 internal static class DesktopHost
 {
-    /// <summary>A frame after a minimised window or a debugger pause counts as this long at most.</summary>
-    public const float MaxFrameSeconds = 0.1f;
-
     /// <summary>The exit code when the screenshot asked for on the command line could not be written.</summary>
     public const int ScreenshotFailed = 1;
 
@@ -148,7 +145,8 @@ internal static class DesktopHost
                 input.ListenForClicks(host.World.Log.Log);
             }
             double now = clock.Elapsed.TotalSeconds;
-            float dt = options.FixedDt ?? (float)Math.Min(now - last, MaxFrameSeconds);
+            // The world's clock takes a frame after a stall (a minimised window) as a short one.
+            float dt = options.FixedDt ?? (float)(now - last);
             last = now;
             if (gameOptions is not null)
                 window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);
