@@ -90,9 +90,10 @@ internal static class DesktopHost
         Raylib.SetConfigFlags(flags);
         // The probe's connection stays open until the window has its own (see DisplayProbe).
         // A replay is watched in the window size it was recorded in, where its clicks land on the same widgets.
-        var (width, height) = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
+        var asked = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
+        var screen = probeConnection?.ScreenSize ?? (int.MaxValue, int.MaxValue);
         using (probeConnection)
-            Raylib.InitWindow(width, height, "Duck Hunt");
+            Raylib.InitWindow(Math.Min(asked.Width, screen.Width), Math.Min(asked.Height, screen.Height), "Duck Hunt");
         bool windowOpen = Raylib.IsWindowReady();
         try
         {
@@ -103,6 +104,7 @@ internal static class DesktopHost
                 stderr.WriteLine(DisplayProbe.NoDisplay);
                 return App.BadUsage;
             }
+            FitWindow(host.World, asked, screen);
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game (pause, back), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -116,6 +118,23 @@ internal static class DesktopHost
             if (windowOpen)
                 Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Beyond what the screen shows or the driver draws, a window only costs memory and time per
+    /// frame: it opened no larger than the screen, and comes down to the driver's largest frame
+    /// (known once its context is current). Says so in the log when the size asked for was cut.
+    /// </summary>
+    private static void FitWindow(World world, (int Width, int Height) asked, (int Width, int Height) screen)
+    {
+        int side = GlContextProbe.LargestFrameSide();
+        var largest = (Width: Math.Min(screen.Width, side), Height: Math.Min(screen.Height, side));
+        if (asked.Width <= largest.Width && asked.Height <= largest.Height)
+            return;
+        var fitted = (Width: Math.Min(asked.Width, largest.Width), Height: Math.Min(asked.Height, largest.Height));
+        if (Raylib.GetScreenWidth() > fitted.Width || Raylib.GetScreenHeight() > fitted.Height)
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        world.Log.Log($"Window: {asked.Width}x{asked.Height} asked for; this display and its OpenGL driver take at most {largest.Width}x{largest.Height}, so the window opens at {fitted.Width}x{fitted.Height}.");
     }
 
     private static int Loop(CommandLine options, GameHost host, RaylibInputDevice input, RaylibUiPainter painter, TextWriter stderr,
