@@ -22,6 +22,7 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public AutoplayMode? Autoplay { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public string? RecordPath { get; private set; }
     public string? ReplayPath { get; private set; }
 
@@ -44,6 +45,7 @@ public sealed class CommandLine
           --record FILE         write a replay of this run to FILE when it ends
           --replay FILE         play FILE back (headless or in the window); exit code 3
                                 when the game does something else than in the recording
+          --version             show the game's version
           --help                show this text
         """;
 
@@ -67,6 +69,7 @@ public sealed class CommandLine
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--no-vsync": options.VSync = false; break;
                 case "--help" or "-h": options.Help = true; break;
+                case "--version": options.Version = true; break;
                 case "--frames":
                     if (!TryPositiveInt(Value(), out int frames)) { error = "--frames needs a whole number of frames above 0, for example --frames 600"; return null; }
                     options.Frames = frames;

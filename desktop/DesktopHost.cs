@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DuckHunt.Desktop.Audio;
+using DuckHunt.Desktop.Crash;
 using DuckHunt.Desktop.Input;
 using DuckHunt.Desktop.Os;
 using DuckHunt.Desktop.Ui;
@@ -95,10 +96,11 @@ internal static class DesktopHost
         using (probeConnection)
             Raylib.InitWindow(Math.Min(asked.Width, screen.Width), Math.Min(asked.Height, screen.Height), "Duck Hunt");
         bool windowOpen = Raylib.IsWindowReady();
+        GameHost? host = null;
         try
         {
             // A failure while building reaches here, and the window still closes on the way out.
-            using var host = building.GetAwaiter().GetResult();
+            host = building.GetAwaiter().GetResult();
             if (!windowOpen)
             {
                 stderr.WriteLine(DisplayProbe.NoDisplay);
@@ -113,8 +115,17 @@ internal static class DesktopHost
             int code = Loop(options, host, input, painter, stderr, overlays ?? [], launch, replay, signals);
             return code == 0 && replay is not null ? replay.Finish(host.World, stdout ?? TextWriter.Null, stderr) : code;
         }
+        catch (Exception error) when (replay is not null)
+        {
+            var report = replay.ReportCrash(error, stderr);
+            CrashReport.CloseQuietly(ref host);
+            if (windowOpen)
+                CrashScreen.Show(report, options, stderr, painter);
+            return CrashReport.ExitCode;
+        }
         finally
         {
+            host?.Dispose();
             if (windowOpen)
                 Raylib.CloseWindow();
         }
