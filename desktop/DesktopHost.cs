@@ -1,3 +1,4 @@
+using DuckHunt.Game.Audio;
 using System.Diagnostics;
 using DuckHunt.Desktop.Audio;
 using DuckHunt.Desktop.Crash;
@@ -48,8 +49,8 @@ internal static class DesktopHost
     {
         // A replay's clicks on the outside pages are not the watcher's: they stay in the log.
         if (replay.Player is null)
-            world.SetService<IPageLauncher>(new XdgPageLauncher());
-        world.SetService<IKeyLabels>(new X11KeyLabels());
+            world.SetService(DesktopSystem.PageLauncher());
+        world.SetService(DesktopSystem.KeyLabels());
         foreach (string note in soundNotes)
             world.Log.Log(note);
         GameSounds.Preload();
@@ -94,8 +95,10 @@ internal static class DesktopHost
         var asked = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
         var screen = probeConnection?.ScreenSize ?? (int.MaxValue, int.MaxValue);
         using (probeConnection)
-            Raylib.InitWindow(Math.Min(asked.Width, screen.Width), Math.Min(asked.Height, screen.Height), "Duck Hunt");
+            Raylib.InitWindow(Math.Min(asked.Width, screen.Width), Math.Min(asked.Height, screen.Height), GameNames.Title);
         bool windowOpen = Raylib.IsWindowReady();
+        if (windowOpen)
+            WindowIcon.Apply();
         GameHost? host = null;
         try
         {
