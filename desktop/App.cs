@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using DuckHunt.Desktop.Crash;
 using DuckHunt.Game;
 using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
+using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
@@ -29,6 +32,11 @@ public static class App
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            stdout.WriteLine($"Duck Hunt {GameVersion.Current}");
+            return 0;
+        }
         if (options.WriteSoundsDir is { } soundsDir)
             return WriteSounds(soundsDir, stdout, stderr);
         string dataFolder;
@@ -44,17 +52,41 @@ public static class App
         using var replay = ReplaySession.Open(options, dataFolder, stderr);
         if (replay is null)
             return BadUsage;
-        return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
+        // A thread of the game's own that throws ends the process: its report is written first.
+        UnhandledExceptionEventHandler onOtherThread = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception fault)
+                replay.ReportCrash(fault, stderr);
+            Environment.Exit(CrashReport.ExitCode);
+        };
+        AppDomain.CurrentDomain.UnhandledException += onOtherThread;
+        try
+        {
+            return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
+        }
+        catch (Exception fault)
+        {
+            // What the hosts do not catch themselves: the world failing on its way out.
+            replay.ReportCrash(fault, stderr);
+            return CrashReport.ExitCode;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= onOtherThread;
+        }
     }
 
     /// <summary>The game's setup with what the options ask of it (a start straight in one marsh) and the run's replay.</summary>
     internal static void ConfigureGame(CommandLine options, World world, ReplaySession? replay = null)
     {
+        world.Log.Log($"Duck Hunt {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
         if ((replay?.StartLevel ?? options.Level) is { } level)
             world.SetService(new StartLevel(level));
         var device = world.InputDevice is ReplayRecorder recorder ? recorder.Device : world.InputDevice;
         (device as AutoplayHunter)?.Watch(world);
         GameSetup.Configure(world);
+        if (replay?.PlantedCrashFrame is { } crashAt)
+            PlantedCrash.Plant(world, crashAt);
         replay?.Install(world);
     }
 
@@ -86,7 +118,26 @@ public static class App
     private static int RunHeadless(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr)
     {
         var input = replay.Wrap(InputFor(options, null) ?? new ScriptedInput());
-        using var host = new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, input), world => ConfigureGame(options, world, replay));
+        GameHost? host = null;
+        try
+        {
+            host = new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, input), world => ConfigureGame(options, world, replay));
+            return RunHeadless(options, replay, host, stdout, stderr);
+        }
+        catch (Exception error)
+        {
+            replay.ReportCrash(error, stderr);
+            CrashReport.CloseQuietly(ref host);
+            return CrashReport.ExitCode;
+        }
+        finally
+        {
+            host?.Dispose();
+        }
+    }
+
+    private static int RunHeadless(CommandLine options, ReplaySession replay, GameHost host, TextWriter stdout, TextWriter stderr)
+    {
         if (options.Autoplay is not null)
             host.World.Log.Echo = line => { if (HuntEnd.IsMatch(line)) stdout.WriteLine(line); };
         host.Start();

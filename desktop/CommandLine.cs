@@ -1,5 +1,6 @@
 using System.Globalization;
 using DuckHunt.Game.Autoplay;
+using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Desktop;
 
@@ -21,6 +22,7 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public AutoplayMode? Autoplay { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public string? RecordPath { get; private set; }
     public string? ReplayPath { get; private set; }
 
@@ -29,7 +31,7 @@ public sealed class CommandLine
           --headless            run without a window, audio device or input device
           --frames N            quit after N frames
           --seed N              seed of the game's randomness
-          --fixed-dt SECONDS    every frame lasts exactly SECONDS of game time
+          --fixed-dt SECONDS    every frame lasts exactly SECONDS of game time (at most 0.1)
           --data-dir DIR        where settings.json and log.txt live
                                 (default: $XDG_CONFIG_HOME/duck-hunt or ~/.config/duck-hunt)
           --fullscreen          start in fullscreen (F11 toggles)
@@ -43,6 +45,7 @@ public sealed class CommandLine
           --record FILE         write a replay of this run to FILE when it ends
           --replay FILE         play FILE back (headless or in the window); exit code 3
                                 when the game does something else than in the recording
+          --version             show the game's version
           --help                show this text
         """;
 
@@ -66,6 +69,7 @@ public sealed class CommandLine
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--no-vsync": options.VSync = false; break;
                 case "--help" or "-h": options.Help = true; break;
+                case "--version": options.Version = true; break;
                 case "--frames":
                     if (!TryPositiveInt(Value(), out int frames)) { error = "--frames needs a whole number of frames above 0, for example --frames 600"; return null; }
                     options.Frames = frames;
@@ -76,7 +80,7 @@ public sealed class CommandLine
                     options.SeedGiven = true;
                     break;
                 case "--fixed-dt":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 1f) { error = "--fixed-dt needs a frame time in seconds above 0 and at most 1, for example --fixed-dt 0.016667"; return null; }
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > Clock.DefaultMaxFrameSeconds) { error = "--fixed-dt needs a frame time in seconds above 0 and at most 0.1, for example --fixed-dt 0.016667"; return null; }
                     options.FixedDt = dt;
                     break;
                 case "--width":

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DuckHunt.Desktop.Audio;
+using DuckHunt.Desktop.Crash;
 using DuckHunt.Desktop.Input;
 using DuckHunt.Desktop.Os;
 using DuckHunt.Desktop.Ui;
@@ -17,15 +18,12 @@ namespace DuckHunt.Desktop;
 
 /// <summary>
 /// The windowed host: opens the window while a worker thread builds the world exactly as the
-/// headless host does (only the devices differ) and loads scene 0, then each frame reads the clock,
-/// steps the world, draws the 3D view, the UI and the overlays. Closing the window or a quit request ends the loop; disposing the world
+/// headless host does (only the devices differ) and loads scene 0, then each frame feeds the
+/// world the real time that passed, steps it, and draws the 3D view, the UI and the overlays. Closing the window or a quit request ends the loop; disposing the world
 /// writes the settings and closes whatever systems it holds (audio).
 /// </summary>
 internal static class DesktopHost
 {
-    /// <summary>A frame after a minimised window or a debugger pause counts as this long at most.</summary>
-    public const float MaxFrameSeconds = 0.1f;
-
     /// <summary>The exit code when the screenshot asked for on the command line could not be written.</summary>
     public const int ScreenshotFailed = 1;
 
@@ -96,10 +94,11 @@ internal static class DesktopHost
         using (probeConnection)
             Raylib.InitWindow(width, height, "Duck Hunt");
         bool windowOpen = Raylib.IsWindowReady();
+        GameHost? host = null;
         try
         {
             // A failure while building reaches here, and the window still closes on the way out.
-            using var host = building.GetAwaiter().GetResult();
+            host = building.GetAwaiter().GetResult();
             if (!windowOpen)
             {
                 stderr.WriteLine(DisplayProbe.NoDisplay);
@@ -113,8 +112,17 @@ internal static class DesktopHost
             int code = Loop(options, host, input, painter, stderr, overlays ?? [], launch, replay);
             return code == 0 && replay is not null ? replay.Finish(host.World, stdout ?? TextWriter.Null, stderr) : code;
         }
+        catch (Exception error) when (replay is not null)
+        {
+            var report = replay.ReportCrash(error, stderr);
+            CrashReport.CloseQuietly(ref host);
+            if (windowOpen)
+                CrashScreen.Show(report, options, stderr, painter);
+            return CrashReport.ExitCode;
+        }
         finally
         {
+            host?.Dispose();
             if (windowOpen)
                 Raylib.CloseWindow();
         }
@@ -149,7 +157,8 @@ internal static class DesktopHost
                 input.ListenForClicks(host.World.Log.Log);
             }
             double now = clock.Elapsed.TotalSeconds;
-            float dt = options.FixedDt ?? (float)Math.Min(now - last, MaxFrameSeconds);
+            // The world's clock takes a frame after a stall (a minimised window) as a short one.
+            float dt = options.FixedDt ?? (float)(now - last);
             last = now;
             if (gameOptions is not null)
                 window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DuckHunt.Desktop.Crash;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Engine;
@@ -16,6 +17,7 @@ internal sealed class ReplaySession : IDisposable
 {
     public const int Diverged = 3;
     private const string LevelOption = "level";
+    private const string PlantedCrashOption = "planted-crash";
     private static readonly string[] StoredNames = ["settings.json", GameOptions.FileName];
 
     private readonly CommandLine _options;
@@ -23,18 +25,31 @@ internal sealed class ReplaySession : IDisposable
     private readonly string? _ownFolder;
     private ReplayRecorder? _recorder;
 
-    private ReplaySession(CommandLine options, ReplayHeader header, string dataFolder, ReplayPlayer? player, string? ownFolder)
+    private ReplaySession(CommandLine options, ReplayHeader header, string dataFolder, string reportFolder, ReplayPlayer? player, string? ownFolder)
     {
         _options = options;
         _header = header;
         DataFolder = dataFolder;
+        ReportFolder = reportFolder;
         Player = player;
         _ownFolder = ownFolder;
         if (header.Option(LevelOption) is { } level)
             StartLevel = int.Parse(level, CultureInfo.InvariantCulture);
+        if (header.Option(PlantedCrashOption) is { } crash && int.TryParse(crash, NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0)
+            PlantedCrashFrame = frame;
     }
 
+    /// <summary>The world's data folder: the player's, or a replay's own temporary one.</summary>
     public string DataFolder { get; }
+
+    /// <summary>The player's data folder, where a crash report goes even while a replay plays in a temporary one.</summary>
+    public string ReportFolder { get; }
+
+    /// <summary>The frame at which a planted crash throws, when the run was started with one.</summary>
+    public int? PlantedCrashFrame { get; }
+
+    /// <summary>The world once it has joined (see <see cref="Install"/>).</summary>
+    public World? World { get; private set; }
 
     public int Seed => _header.Seed;
 
@@ -47,9 +62,13 @@ internal sealed class ReplaySession : IDisposable
     {
         if (options.ReplayPath is not { } path)
         {
-            var start = options.Level is { } at ? new[] { KeyValuePair.Create(LevelOption, at.ToString(CultureInfo.InvariantCulture)) } : [];
+            var start = new List<KeyValuePair<string, string>>();
+            if (options.Level is { } at)
+                start.Add(KeyValuePair.Create(LevelOption, at.ToString(CultureInfo.InvariantCulture)));
+            if (PlantedCrash.FrameFromEnvironment() is { } crashAt)
+                start.Add(KeyValuePair.Create(PlantedCrashOption, crashAt.ToString(CultureInfo.InvariantCulture)));
             var header = new ReplayHeader(GameVersion.Current, options.Seed, start, StoredFile.ReadFrom(dataFolder, StoredNames));
-            return new ReplaySession(options, header, dataFolder, null, null);
+            return new ReplaySession(options, header, dataFolder, dataFolder, null, null);
         }
         Replay replay;
         try
@@ -70,7 +89,7 @@ internal sealed class ReplaySession : IDisposable
         string folder = own ?? dataFolder;
         foreach (var file in replay.Header.Files)
             file.WriteInto(folder);
-        return new ReplaySession(options, replay.Header, folder, new ReplayPlayer(replay, GameStateHash.Compute), own);
+        return new ReplaySession(options, replay.Header, folder, dataFolder, new ReplayPlayer(replay, GameStateHash.Compute), own);
     }
 
     /// <summary>The device the world reads: the replay when playing back, else the recorder around <paramref name="device"/>.</summary>
@@ -80,6 +99,7 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>Joins the world while the game is configured; a recorded run keeps its hunts in the replays folder.</summary>
     public void Install(World world)
     {
+        World = world;
         Player?.Install(world);
         if (_recorder is null)
             return;
@@ -138,6 +158,28 @@ internal sealed class ReplaySession : IDisposable
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Writes the crash report for <paramref name="error"/>: with the recording up to the frame that
+    /// threw, or naming the replay that was being played.
+    /// </summary>
+    public CrashReport ReportCrash(Exception error, TextWriter stderr)
+    {
+        byte[]? upToNow = null;
+        if (_recorder is not null && World is { } world)
+        {
+            try
+            {
+                upToNow = _recorder.ToReplay(world);
+            }
+            catch (Exception again)
+            {
+                // The state the hash reads may be what broke; the report is still written, without a replay.
+                stderr.WriteLine($"DuckHunt: no replay of the crashed run ({again.GetType().Name}: {again.Message})");
+            }
+        }
+        return CrashReport.Write(error, World, upToNow, Player is null ? null : _options.ReplayPath, ReportFolder, DateTime.Now, stderr);
     }
 
     public void Dispose()

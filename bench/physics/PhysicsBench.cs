@@ -172,7 +172,8 @@ public static class PhysicsBench
     /// <summary>The same bodies in a bare Jitter2 world, moved the way a hand-written loop would.</summary>
     private sealed class DirectWorld : IDisposable
     {
-        private readonly Jitter2.World _world = new() { Gravity = new JVector(0f, -9.81f, 0f) };
+        // Solved in the same repeatable order as the game's physics, so the two compare like for like.
+        private readonly Jitter2.World _world = new() { Gravity = new JVector(0f, -9.81f, 0f), SolveMode = Jitter2.SolveMode.Deterministic };
         private readonly RigidBody[] _ducks = new RigidBody[Ducks];
 
         public DirectWorld()

@@ -1,4 +1,5 @@
 using System.Text;
+using DuckHunt.Platform.Os;
 using Raylib_cs;
 
 namespace DuckHunt.Desktop.Ui;
@@ -13,6 +14,9 @@ internal static unsafe class FontCache
 {
     private const uint Magic = 0x43464844; // "DHFC"
     private const int Version = 3;
+
+    // The largest atlas the reader takes (8192 square with its mipmaps, four bytes a pixel) and its glyph table.
+    private const long MaxFileBytes = 360L << 20;
 
     /// <summary>$XDG_CACHE_HOME/duck-hunt, else ~/.cache/duck-hunt; null when there is no home to put it in.</summary>
     public static string? Folder()
@@ -38,7 +42,7 @@ internal static unsafe class FontCache
         void* pixels = null;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(file), Encoding.UTF8);
+            using var reader = new BinaryReader(OutsideFile.Open(file, MaxFileBytes), Encoding.UTF8);
             if (reader.ReadUInt32() != Magic || reader.ReadInt32() != Version || reader.ReadInt32() != size || reader.ReadInt32() != padding)
                 return default;
             string source = reader.ReadString();
@@ -81,55 +85,49 @@ internal static unsafe class FontCache
     {
         if (face.Glyphs is null)
             return;
-        string temporary = $"{file}.{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var info = new FileInfo(face.Source);
             var atlas = face.Atlas;
             long bytes = AtlasBytes(atlas.Width, atlas.Height, atlas.Mipmaps, atlas.Format);
-            using (var writer = new BinaryWriter(File.Create(temporary), Encoding.UTF8))
+            // Copied: an in parameter cannot be used inside the writing delegate.
+            var prepared = face;
+            AtomicFile.Replace(file, stream =>
             {
+                using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
                 writer.Write(Magic);
                 writer.Write(Version);
                 writer.Write(size);
                 writer.Write(padding);
-                writer.Write(face.Source);
+                writer.Write(prepared.Source);
                 writer.Write(info.Length);
                 writer.Write(info.LastWriteTimeUtc.Ticks);
-                writer.Write(face.Count);
+                writer.Write(prepared.Count);
                 writer.Write(atlas.Width);
                 writer.Write(atlas.Height);
                 writer.Write(atlas.Mipmaps);
                 writer.Write((int)atlas.Format);
                 writer.Write(bytes);
-                for (int i = 0; i < face.Count; i++)
+                for (int i = 0; i < prepared.Count; i++)
                 {
-                    var g = face.Glyphs[i];
+                    var g = prepared.Glyphs[i];
                     writer.Write(g.Value);
                     writer.Write(g.OffsetX);
                     writer.Write(g.OffsetY);
                     writer.Write(g.AdvanceX);
-                    var r = face.Recs[i];
+                    var r = prepared.Recs[i];
                     writer.Write(r.X);
                     writer.Write(r.Y);
                     writer.Write(r.Width);
                     writer.Write(r.Height);
                 }
                 writer.Write(new ReadOnlySpan<byte>(atlas.Data, (int)bytes));
-            }
-            File.Move(temporary, file, overwrite: true);
+            }, $"{file}.{Environment.ProcessId}.tmp");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Left for the next successful write to replace.
-            }
+            // The next start rasterises again and tries once more.
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using DuckHunt.Platform.Os;
 
 namespace DuckHunt.Desktop.Ui;
 
@@ -96,18 +97,8 @@ internal static class FontFile
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = $"{path}: missing";
-                return null;
-            }
-            if (info.Length is < MinBytes or > MaxBytes)
-            {
-                problem = $"{path}: implausible size {info.Length} bytes";
-                return null;
-            }
-            var bytes = File.ReadAllBytes(path);
+            // A system file: packages often install fonts as links, so a link to a regular file is read.
+            var bytes = OutsideFile.ReadAll(path, MaxBytes, followLink: true);
             if (!IsUsable(bytes, out var why))
             {
                 problem = $"{path}: {why}";
@@ -115,6 +106,11 @@ internal static class FontFile
             }
             problem = null;
             return bytes;
+        }
+        catch (FileNotFoundException)
+        {
+            problem = $"{path}: missing";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

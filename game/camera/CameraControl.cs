@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Game.Framework;
+using DuckHunt.Platform.Animation;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Math;
 
@@ -27,6 +28,8 @@ public sealed partial class CameraControl : Component
     public CamAndWeapAnims? CamAndWeapAnimsComponent;
     public PlayerWeapons? PlayerWeaponsComponent;
     public WeaponBehavior? CurrentWeaponBehaviorComponent;
+    /// <summary>The camera's own animation (<see cref="CameraAnimations"/>), which drives <see cref="CameraAnglesAnim"/>.</summary>
+    public Animator? AnimatorComponent;
     public bool constantLooking;
     public Vector3 CameraAnglesAnim;
     public Quaternion tempCamAngles = Quaternion.Identity;
@@ -86,6 +89,7 @@ public sealed partial class CameraControl : Component
         FPSWalkerComponent = playerObj?.GetComponent<FPSRigidBodyWalker>();
         IronsightsComponent = playerObj?.GetComponent<Ironsights>();
         InputComponent = playerObj?.GetComponent<InputControl>();
+        AnimatorComponent = GetComponent<Animator>();
         currentDistance = 0f;
         zoomDistance = 0f;
         offsetAmt = offset;
@@ -109,6 +113,7 @@ public sealed partial class CameraControl : Component
         if (allowThirdPerson && InputComponent is { } input)
             ReadToggle(input, now, dt, zoomed);
         ScopeForcesFirstPerson(now, zoomed);
+        AnimatedAngles();
 
         targetPos = thirdPersonActive ? player.Position : player.Position + player.Right * walker.leanPos;
         Follow(walker, player, now, dt);
@@ -167,6 +172,19 @@ public sealed partial class CameraControl : Component
         {
             rotating = true;
         }
+    }
+
+    /// <summary>
+    /// The angles the camera's animation pushes by; a state that has played out pushes no more,
+    /// though it holds its last frame. The animator runs after this hook, so these are last frame's.
+    /// </summary>
+    private void AnimatedAngles()
+    {
+        if (AnimatorComponent is not { } animator)
+            return;
+        CameraAnglesAnim = animator.GetCurrentStateInfo(0).normalizedTime > 0.99f
+            ? Vector3.Zero
+            : new Vector3(animator.GetFloat(CameraAnimations.Pitch), animator.GetFloat(CameraAnimations.Yaw), animator.GetFloat(CameraAnimations.Roll));
     }
 
     private void ScopeForcesFirstPerson(float now, bool zoomed)

@@ -8,7 +8,8 @@ namespace DuckHunt.Game.Camera;
 /// <summary>
 /// The visible hunter, 1.8 m tall: an olive jacket, brown trousers and boots, a cap with its brim,
 /// and the shotgun held across the body at the ready. The legs and arms are parts the animator
-/// swings at a walk and a run.
+/// swings at a walk and a run; the arms and the gun have an animator of their own for the shots,
+/// bashes and reloads (<see cref="HunterAnimations"/>), and the gun one for its pump.
 /// </summary>
 public static class HunterModel
 {
@@ -21,9 +22,15 @@ public static class HunterModel
     private static readonly Rgba Stock = Rgba.Hex("#6B3E22");
     private static readonly Rgba Barrel = Rgba.Hex("#232C3A");
 
-    [SharedAcrossRuns] private static Mesh? s_torso, s_head, s_leg, s_arm, s_gun;
+    /// <summary>The part whose animator moves the arms and the gun (the player model's animator).</summary>
+    public const string UpperBody = "Torso";
+
+    /// <summary>The gun in the hunter's hands; its animator slides the pump.</summary>
+    public const string Shotgun = "Gun";
+
+    [SharedAcrossRuns] private static Mesh? s_torso, s_head, s_leg, s_arm, s_gun, s_pump;
     [SharedAcrossRuns] private static Material? s_material;
-    [SharedAcrossRuns] private static AnimatorController? s_controller;
+    [SharedAcrossRuns] private static AnimatorController? s_controller, s_upperBody, s_shotgun;
 
     /// <summary>Builds the model under <paramref name="parent"/> with its feet at the parent's origin; returns the root to turn.</summary>
     public static GameObject Build(GameObject parent, int layer)
@@ -38,8 +45,11 @@ public static class HunterModel
         var arm = s_arm ??= ArmMesh();
         Part("Arm L", body, new Vector3(-0.24f, 1.38f, 0f), arm, material).Transform.LocalRotation = Platform.Math.Angles.Euler(-55f, 25f, 0f);
         Part("Arm R", body, new Vector3(0.24f, 1.38f, 0f), arm, material).Transform.LocalRotation = Platform.Math.Angles.Euler(-40f, -20f, 0f);
-        var gun = Part("Gun", body, new Vector3(0.02f, 1.17f, 0.32f), s_gun ??= GunMesh(), material);
+        var gun = Part(Shotgun, body, new Vector3(0.02f, 1.17f, 0.32f), s_gun ??= GunMesh(), material);
         gun.Transform.LocalRotation = Platform.Math.Angles.Euler(-8f, -12f, 0f);
+        Part("Pump", gun, new Vector3(0f, -0.005f, 0.3f), s_pump ??= PumpMesh(), material);
+        gun.AddComponent<Animator>().Controller = s_shotgun ??= HunterAnimations.Shotgun();
+        body.AddComponent<Animator>().Controller = s_upperBody ??= HunterAnimations.UpperBody();
         var animator = root.AddComponent<Animator>();
         animator.Controller = s_controller ??= Controller();
         return root;
@@ -108,6 +118,13 @@ public static class HunterModel
         Npc.AnimalParts.Ellipsoid(b, new Vector3(0f, -0.28f, 0f), new Vector3(0.06f, 0.3f, 0.065f), Jacket, 8, 7);
         Npc.AnimalParts.Ellipsoid(b, new Vector3(0f, -0.58f, 0f), new Vector3(0.045f, 0.05f, 0.045f), Skin, 6, 4);
         return b.Build("Hunter Arm");
+    }
+
+    private static Mesh PumpMesh()
+    {
+        var b = new MeshBuilder();
+        Npc.AnimalParts.Ellipsoid(b, Vector3.Zero, new Vector3(0.028f, 0.028f, 0.09f), Stock, 8, 5);
+        return b.Build("Hunter Pump");
     }
 
     private static Mesh GunMesh()

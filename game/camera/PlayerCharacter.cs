@@ -31,6 +31,12 @@ public sealed class PlayerCharacter : Component
     /// <summary>The model's root, turned to the heading; carries the animator.</summary>
     public Transform? model;
 
+    /// <summary>The upper body's animator (the player model's): shots, swings and reloads; may be missing.</summary>
+    public Animator? ModelAnimator { get; private set; }
+
+    /// <summary>The animator of the shotgun the hunter holds, which racks its pump; may be missing.</summary>
+    public Animator? ShotgunAnimator { get; private set; }
+
     private RenderCamera? _camera;
     private Animator? _animator;
     private float _yaw;
@@ -39,6 +45,8 @@ public sealed class PlayerCharacter : Component
     {
         _camera = cameraControl?.GetComponent<RenderCamera>();
         _animator = model?.GameObject.GetComponent<Animator>();
+        ModelAnimator = model?.GameObject.FindChild(HunterModel.UpperBody)?.GetComponent<Animator>();
+        ShotgunAnimator = model?.GameObject.FindChild(HunterModel.Shotgun)?.GetComponent<Animator>();
         if (cameraControl is not null)
         {
             cameraControl.PlayerCharacterObj = GameObject;

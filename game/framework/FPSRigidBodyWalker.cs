@@ -18,6 +18,8 @@ public sealed class FPSRigidBodyWalker : Component
 
     private SmoothMouseLook? _look;
     private CameraControl? _camera;
+    private Ironsights? _sights;
+    private PlayerWeapons? _weapons;
     private Vector3 _velocity;
     private float _fallStartHeight;
 
@@ -92,6 +94,8 @@ public sealed class FPSRigidBodyWalker : Component
         capsule = GetComponent<ICharacterBody>();
         _camera = FPSPlayerComponent?.cameraObj?.GetComponent<CameraControl>();
         _look = _camera?.GameObject.Parent?.GetComponent<SmoothMouseLook>();
+        _sights = GetComponent<Ironsights>();
+        _weapons = FPSPlayerComponent?.weaponObj?.GetComponent<PlayerWeapons>();
         if (capsule is null)
         {
             Debug.Log($"Player: '{GameObject.Name}' has no character body; the hunter cannot move.");
@@ -157,8 +161,11 @@ public sealed class FPSRigidBodyWalker : Component
         if (grounded)
             SetCrouched(intent.Crouch, body);
         bool wantsSprint = intent.Sprint && intent.Forward > 0f && grounded;
-        cancelSprint = wantsSprint && (zoomed || crouched);
+        // A reload under way holds the sprint back: its next shell would not go in at a run.
+        cancelSprint = wantsSprint && (zoomed || crouched || _sights is { reloading: true });
         sprintActive = wantsSprint && !cancelSprint;
+        if (sprintActive && !sprintReload)
+            ReloadOnTheRun();
 
         float speed = sprintActive ? sprintSpeed : crouched ? crouchSpeed : walkSpeed;
         if (intent.Forward < 0f)
@@ -206,6 +213,25 @@ public sealed class FPSRigidBodyWalker : Component
         UpdateFall(nowGrounded, position.Y);
         moving = nowGrounded && horizontal.Length() > GroundSpeed;
         midPos = Interp.MoveTowards(midPos, crouched ? crouchMidPos : standingMidPos, dt * 4f);
+    }
+
+    /// <summary>
+    /// A sprint keeps the weapon from shooting, and so from reloading an empty magazine by itself:
+    /// an empty magazine or the reload control stops the sprint for a reload when one can start.
+    /// </summary>
+    private void ReloadOnTheRun()
+    {
+        if (_weapons?.CurrentWeaponBehaviorComponent is not { } weapon)
+            return;
+        if (weapon.bulletsLeft > 0 && InputComponent is not { reloadPress: true })
+            return;
+        // Given up before the call: the reload's first step refuses to start at a run.
+        cancelSprint = true;
+        sprintActive = false;
+        if (weapon.CheckForReload())
+            return;
+        cancelSprint = false;
+        sprintActive = true;
     }
 
     private void UpdateFall(bool nowGrounded, float height)

@@ -180,8 +180,9 @@ public sealed partial class WeaponBehavior
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
             float amount = pullProjectileForce ? minimumProjForce + projectileForce * fireHoldMult : projectileForce;
-            var push = thirdPerson ? direction * cam.Forward : direction;
-            body.AddForce(amount * push, ForceMode.Impulse);
+            // The pellet's direction is already in world space in either view (the spread turns it by
+            // the camera in third person), so the arrow flies where the aim ray looked.
+            body.AddForce(amount * direction, ForceMode.Impulse);
             if (projRotUp > 0f || projRotSide > 0f)
             {
                 var t = projectile.Transform;

@@ -124,11 +124,15 @@ public sealed partial class WeaponBehavior
     {
         if (_player is not null)
             _player.zoomed = false;
-        if (magazine && otherfx is not null)
+        if (magazine)
         {
-            otherfx.volume = 1f;
-            otherfx.clip = reloadSnd;
-            otherfx.Play();
+            if (otherfx is not null)
+            {
+                otherfx.volume = 1f;
+                otherfx.clip = reloadSnd;
+                otherfx.Play();
+            }
+            AnimateMagazineReload();
         }
         if (_sights is not null)
             _sights.reloading = true;
@@ -193,7 +197,9 @@ public sealed partial class WeaponBehavior
             return;
         }
         StartReload();
-        if (bulletsNeeded > n && ammo > 0)
+        bool moreToCome = bulletsNeeded > n && ammo > 0;
+        AnimateReloadStep(last: !moreToCome);
+        if (moreToCome)
         {
             if (otherfx is not null)
                 otherfx.clip = reloadSnd;

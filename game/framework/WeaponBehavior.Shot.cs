@@ -112,13 +112,17 @@ public sealed partial class WeaponBehavior
     private void SpendShot()
     {
         if (useWeaponKick)
+        {
             WeaponKick();
+            weaponAnimator?.SetTrigger("Fire");
+        }
         if (doReload)
             bulletsLeft--;
         else
             ammo--;
         if (burstFire)
             burstShotsFired++;
+        AnimateShot();
     }
 
     /// <summary>Swings alternate sides; the off-hand bash leaves the side alone.</summary>
@@ -126,8 +130,13 @@ public sealed partial class WeaponBehavior
     {
         meleeStartTime = Time.Time;
         if (meleeActive)
+        {
+            AnimateSwing(offhand: true, right: false);
             return;
-        swingSide = !(swingSide || _player is { canBackstab: true });
+        }
+        bool right = swingSide || _player is { canBackstab: true };
+        AnimateSwing(offhand: false, right);
+        swingSide = !right;
     }
 
     private void ResolvePellets()

@@ -29,7 +29,8 @@ public sealed class GameplayUi : Component
     private Binding[] _pauseSources = [];
     private bool _pauseHeld;
 
-    private bool Leaving => loadingPanel is { ActiveSelf: true };
+    /// <summary>The player has left the level: its loading screen is up and the next scene is on its way.</summary>
+    public bool Leaving => loadingPanel is { ActiveSelf: true };
 
     /// <summary>The hunter has the controls: not paused, not won or lost, not on the way out.</summary>
     private bool Playing => kivoPanel is { ActiveSelf: true } && !Leaving;

@@ -72,8 +72,12 @@ public sealed class levelcontroller : Component
 
     public void WinGame()
     {
-        GameController.instance?.player?.SetActive(false);
         var ui = GameplayUi.instance;
+        // A win still pending when the player left (Restart, Home, Next) would stop the loading
+        // screen's clock for good; a loss while the player stays still lets it come.
+        if (ui is { Leaving: true })
+            return;
+        GameController.instance?.player?.SetActive(false);
         ui?.kivoPanel?.SetActive(false);
         ui?.winPanel?.SetActive(true);
         ui?.killImage?.SetActive(false);

@@ -56,7 +56,8 @@ public sealed partial class AI
             }
             var list = waypointGroup.wayPoints;
             var p = curWayPoint.Position;
-            float d = Vector3.Distance(ArrivalPoint(p), Transform.Position);
+            var arrival = ArrivalPoint(p);
+            float d = Vector3.Distance(arrival, Transform.Position);
             int n = list.IndexOf(curWayPoint);
             bool finish = false;
             if (patrolOnce && n == list.Count - 1)
@@ -79,7 +80,8 @@ public sealed partial class AI
             if (finish)
             {
                 speedAmt = 0f;
-                startPosition = p;
+                // The post is where the NPC stands on the mesh, or the watch would walk on towards a waypoint above it.
+                startPosition = arrival;
                 StartRoutine(nameof(StandWatch), StandWatch());
                 yield break;
             }

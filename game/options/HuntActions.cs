@@ -16,7 +16,7 @@ public static class HuntActions
         new("Move forward", "Forward"), new("Move back", "Back"), new("Step left", "Left"), new("Step right", "Right"),
         new("Fire", "Fire"), new("Aim", "Zoom"), new("Reload", "Reload"), new("Fire mode", "Fire Mode"),
         new("Jump", "Jump"), new("Crouch", "Crouch"), new("Prone", "Prone"), new("Sprint", "Sprint"),
-        new("Lean left", "Lean Left"), new("Lean right", "Lean Right"), new("Use", "Use"), new("Melee", "Melee Attack"),
+        new("Use", "Use"), new("Melee", "Melee Attack"),
         new("Next weapon", "Select Next Weapon"), new("Previous weapon", "Select Previous Weapon"),
         new("Throw grenade", "Throw Grenade"), new("Next grenade", "Select Next Grenade"),
         new("Holster weapon", "Holster Weapon"), new("Drop weapon", "Drop Weapon"),

@@ -2,6 +2,7 @@ using System.Numerics;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Framework.ViewModels;
 using DuckHunt.Game.Hunt;
+using DuckHunt.Platform.Animation;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
@@ -12,8 +13,8 @@ namespace DuckHunt.Game.Scenes;
 /// <summary>
 /// What the hunter carries, under the rig's "Weapon":
 /// <code>
-/// Gun          WeaponBehavior (pump shotgun, key 1), its sources, Model (ShotgunModel + Pump), MuzzleFlash
-/// Bow          WeaponBehavior (recurve bow, key 2), its sources, Model (BowModel + String + Arrow)
+/// Gun          WeaponBehavior (pump shotgun, key 1), its sources, Model (held) / Action (animated: ShotgunModel + Pump, MuzzleFlash)
+/// Bow          WeaponBehavior (recurve bow, key 2), its sources, Model (held) / Action (animated: BowModel + String + Arrow)
 /// </code>
 /// Either bashes with the stock or the riser on "Melee Attack". The scene's object pool is made
 /// with them (<see cref="HunterPools"/>); the cartridges come from <c>HuntBudget</c> per marsh.
@@ -80,16 +81,15 @@ public static class HunterWeapons
         w.muzzleOffset = ShotgunHold + ShotgunModel.Muzzle;
         w.ejectOffset = ShotgunHold + ShotgunModel.Port;
 
-        var model = Model(o, w, ShotgunHold, new Vector3(-1f, -6f, -4f), ShotgunModel.Gun);
-        var pump = new GameObject("Pump", model.GameObject);
+        var animations = WeaponViewAnimations.Create(kickBack: 0.07f, kickPitch: 9f, reloadTilt: 24f,
+            reloadHold: w.reloadTime * 1.5f, pumpTravel: 0.075f, pumpAt: w.shellEjectDelay);
+        var (_, action) = Model(o, w, ShotgunHold, new Vector3(-1f, -6f, -4f), ShotgunModel.Gun, animations);
+        var pump = new GameObject(WeaponViewAnimations.PumpBone, action);
         pump.Transform.LocalPosition = new Vector3(0f, 0.012f, 0.34f);
         Draw(pump, ShotgunModel.Pump, Opaque);
-        model.pump = pump.Transform;
-        model.kickBack = 0.07f;
-        model.kickPitch = 9f;
 
-        // On the model, so the flash stays at the muzzle through the kick and the sway.
-        var flash = new GameObject("MuzzleFlash", model.GameObject);
+        // On the animated model, so the flash stays at the muzzle through the kick and the sway.
+        var flash = new GameObject("MuzzleFlash", action);
         flash.Transform.LocalPosition = ShotgunModel.Muzzle;
         Draw(flash, ShotgunModel.Flash, Flash);
         flash.SetActive(false);
@@ -120,11 +120,10 @@ public static class HunterWeapons
         Common(w, o);
         w.fireSnd = GameSounds.SwooshOut;
 
-        var model = Model(o, w, BowHold, new Vector3(0f, 6f, -24f), BowModel.Bow);
-        model.kickBack = 0.015f;
-        model.kickPitch = 2f;
-        model.reloadTilt = 0f;
-        var stringObj = new GameObject("String", model.GameObject);
+        // The bow has no kick and no reload; its bash is the riser's.
+        var animations = WeaponViewAnimations.Create(kickBack: 0f, kickPitch: 0f, reloadTilt: 0f, reloadHold: 0f, pumpTravel: 0f, pumpAt: 0f);
+        var (model, action) = Model(o, w, BowHold, new Vector3(0f, 6f, -24f), BowModel.Bow, animations);
+        var stringObj = new GameObject("String", action);
         var line = stringObj.AddComponent<LineRenderer>();
         line.WorldSpace = false;
         line.Width = 0.0035f;
@@ -136,7 +135,7 @@ public static class HunterWeapons
         model.bowString = line;
         model.brace = BowModel.Brace;
         model.drawLength = 0.32f;
-        var arrow = new GameObject("Arrow", model.GameObject);
+        var arrow = new GameObject("Arrow", action);
         Draw(arrow, BowModel.Arrow, Opaque);
         model.nockedArrow = arrow.Transform;
         return w;
@@ -166,17 +165,23 @@ public static class HunterWeapons
             w.altFireSources[i] = new GameObject("FireSource", o).AddComponent<AudioSource>();
     }
 
-    private static WeaponViewMotion Model(GameObject weapon, WeaponBehavior w, Vector3 hold, Vector3 angles, Mesh mesh)
+    /// <summary>The held model and, under it, the animated node that carries everything drawn.</summary>
+    private static (WeaponViewMotion Motion, GameObject Action) Model(GameObject weapon, WeaponBehavior w, Vector3 hold, Vector3 angles, Mesh mesh, AnimatorController animations)
     {
         var o = new GameObject("Model", weapon);
-        Draw(o, mesh, Opaque);
+        var action = new GameObject(WeaponViewAnimations.ActionBone, o);
+        Draw(action, mesh, Opaque);
         var motion = o.AddComponent<WeaponViewMotion>();
         motion.weapon = w;
         motion.holdPosition = hold;
         motion.holdAngles = angles;
         o.Transform.LocalPosition = hold;
         o.Transform.LocalRotation = Platform.Math.Angles.Euler(angles);
-        return motion;
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = animations;
+        motion.animator = animator;
+        w.weaponAnimator = animator;
+        return (motion, action);
     }
 
     private static void Draw(GameObject o, Mesh mesh, Material material)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Game.Menus;
+using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
@@ -34,6 +35,10 @@ public static class MainMenuScene
         UiKit.Button("MoreAppsButton", inner, "More games", buttonSize, new Vector2(0f, -142f), UiPalette.MarshTealLight, menu.MoreAppsBtnClicked);
         UiKit.Button("RateUsButton", inner, "Rate us", buttonSize, new Vector2(0f, -246f), UiPalette.MarshTealLight, menu.RateUsBtnClicked);
         UiKit.Button("ExitButton", inner, "Exit", buttonSize, new Vector2(0f, -350f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
+
+        // Which build this is, for a player's report: small and out of the way in the bottom-right corner.
+        UiKit.Label("Version", mainPanel, $"Version {GameVersion.Current}", UiPalette.SmallPrintSize, new Vector2(700f, 40f), new Vector2(-380f, 36f),
+            UiPalette.Bone, align: TextAlignment.Right, anchor: new Vector2(1f, 0f));
 
         var (settingPanel, settingInner) = MenuLayout.Settings(canvas, menu.okBtnClicked);
 

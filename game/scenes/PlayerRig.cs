@@ -4,6 +4,7 @@ using DuckHunt.Game.Framework;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Npc;
 using DuckHunt.Game.Options;
+using DuckHunt.Platform.Animation;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
 
@@ -17,7 +18,7 @@ using Camera = DuckHunt.Platform.Rendering.Camera;
 /// Player Rig            (tag Player; the root: place it by its feet point and yaw)
 ///   Player              (tag Player) body, FPSPlayer, InputControl, RigOptions, FPSRigidBodyWalker, Ironsights
 ///   Look Pivot          SmoothMouseLook, CamAndWeapAnims
-///     Main Camera       (tag MainCamera) Camera, CameraControl
+///     Main Camera       (tag MainCamera) Camera, Animator (CameraAnimations), CameraControl
 ///       Weapon          PlayerWeapons, GunSway
 ///         Gun, Bow      WeaponBehavior each (<see cref="HunterWeapons"/>), on the view-model layer
 ///   Player Character    PlayerCharacter and the visible hunter (under Player, at its feet)
@@ -67,6 +68,7 @@ public static class PlayerRig
         var camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = sights.defaultFov;
         camera.NearClip = 0.05f;
+        cameraObj.AddComponent<Animator>().Controller = CameraAnimations.Create();
         var view = cameraObj.AddComponent<CameraControl>();
         view.playerObj = playerObj;
         view.allowThirdPerson = true;

@@ -1,3 +1,5 @@
+using DuckHunt.Platform.Os;
+
 namespace DuckHunt.Platform.Ads;
 
 /// <summary>
@@ -8,6 +10,9 @@ public static class AdSdkKey
 {
     public const string EnvironmentVariable = "DUCKHUNT_AD_SDK_KEY";
     public const string FileName = "ad-sdk-key.txt";
+
+    // A key is at most 128 characters: a first line is looked for no further than this.
+    private const int MaxLineBytes = 1024;
 
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
     public static string Resolve(string dataFolder, string sceneValue, Func<string, string?>? environment = null)
@@ -36,14 +41,11 @@ public static class AdSdkKey
     {
         try
         {
-            if (!File.Exists(path))
-                return null;
-            using var reader = new StreamReader(path);
-            return reader.ReadLine()?.Trim();
+            return OutsideFile.ReadFirstLine(path, MaxLineBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // An unreadable key file is treated like a missing one; the scene value still lets ads start.
+            // Missing, unreadable or no file at all (a pipe, a link): like a missing one; the scene value still lets ads start.
             return null;
         }
     }

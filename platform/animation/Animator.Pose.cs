@@ -17,6 +17,18 @@ public sealed partial class Animator
     public float FadeWeight => _next is not null && _fadeDuration > 0f ? System.Math.Clamp(_fade / _fadeDuration, 0f, 1f) : 0f;
 
     /// <summary>Finds the controller's bones under this object and keeps their rest pose, which the channels add to.</summary>
+    /// <summary>Puts the bones back at their rest pose, so a later bind takes the true rest and not a frozen frame.</summary>
+    private void RestorePose()
+    {
+        for (int i = 0; i < _bones.Length; i++)
+        {
+            if (_bones[i] is not { } bone)
+                continue;
+            bone.LocalRotation = _restRotations[i];
+            bone.LocalPosition = _restPositions[i];
+        }
+    }
+
     private void Bind()
     {
         _bound = true;
@@ -38,10 +50,13 @@ public sealed partial class Animator
 
     private void ApplyPose()
     {
-        if (_bones.Length == 0)
+        var driven = _controller!.DrivenParameters;
+        if (_bones.Length == 0 && driven.Count == 0)
             return;
         Array.Clear(_turn);
         Array.Clear(_shift);
+        for (int i = 0; i < driven.Count; i++)
+            _floats[driven[i]] = 0f;
         float w = FadeWeight;
         Accumulate(_current!, _time, 1f - w);
         if (_next is not null)
@@ -75,6 +90,7 @@ public sealed partial class Animator
                 case AnimProperty.PositionX: _shift[b].X += v; break;
                 case AnimProperty.PositionY: _shift[b].Y += v; break;
                 case AnimProperty.PositionZ: _shift[b].Z += v; break;
+                case AnimProperty.FloatParameter: _floats[b] += v; break;
             }
         }
     }

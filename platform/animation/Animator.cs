@@ -136,7 +136,22 @@ public sealed partial class Animator : Component
         Bind();
     }
 
-    public override void OnDisable() => _system?.Unregister(this);
+    /// <summary>
+    /// Switched off, the animator leaves its bones at rest and starts over from the entry state with
+    /// no trigger pending when it comes back (a weapon put away in the middle of its kick is drawn
+    /// still). Other parameters keep their values.
+    /// </summary>
+    public override void OnDisable()
+    {
+        _system?.Unregister(this);
+        RestorePose();
+        _current = _controller?.EntryState;
+        _time = 0f;
+        _next = null;
+        for (int i = 0; i < _ints.Length; i++)
+            if (_controller!.ParameterType(i) == AnimatorParameterType.Trigger)
+                _ints[i] = 0;
+    }
 
     /// <summary>One frame: take a transition if one holds, advance the times by <paramref name="dt"/> scaled seconds, write the pose.</summary>
     internal void Advance(float dt)

@@ -13,6 +13,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> _states = [];
     private readonly List<AnimatorTransition> _anyState = [];
     private readonly List<string> _bones = [];
+    private readonly List<int> _drivenParameters = [];
 
     public IReadOnlyList<AnimatorState> States => _states;
 
@@ -21,6 +22,9 @@ public sealed class AnimatorController
 
     /// <summary>Every bone a channel of any state drives, in first-use order.</summary>
     public IReadOnlyList<string> Bones => _bones;
+
+    /// <summary>The float parameters that curves of some state drive, by number.</summary>
+    public IReadOnlyList<int> DrivenParameters => _drivenParameters;
 
     public int ParameterCount => _parameterNames.Count;
 
@@ -42,6 +46,16 @@ public sealed class AnimatorController
             throw new ArgumentException($"The controller already has a state \"{name}\".", nameof(name));
         foreach (var channel in channels)
         {
+            if (channel.Property == AnimProperty.FloatParameter)
+            {
+                int parameter = ParameterIndex(channel.Bone);
+                if (parameter < 0 || _parameterTypes[parameter] != AnimatorParameterType.Float)
+                    throw new ArgumentException($"The controller has no float parameter \"{channel.Bone}\" for a curve to drive; add it before the state.", nameof(channels));
+                if (!_drivenParameters.Contains(parameter))
+                    _drivenParameters.Add(parameter);
+                channel.BoneIndex = parameter;
+                continue;
+            }
             int bone = _bones.IndexOf(channel.Bone);
             if (bone < 0)
             {

@@ -91,7 +91,7 @@ public abstract class Component
 
     public virtual void OnLateUpdate() { }
 
-    /// <summary>Once per fixed physics step, just before the step, for started active components in creation order.</summary>
+    /// <summary>Once per fixed step, just before the physics step, for started active components in creation order.</summary>
     public virtual void OnFixedUpdate() { }
 
     public virtual void OnDisable() { }

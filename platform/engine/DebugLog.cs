@@ -1,4 +1,4 @@
-using DuckHunt.Platform.Storage;
+using DuckHunt.Platform.Os;
 
 namespace DuckHunt.Platform.Engine;
 

@@ -175,7 +175,7 @@ internal sealed class Lifecycle(World world)
                 c.OnLateUpdate();
     }
 
-    /// <summary>Fixed-step hooks; the physics runs this before each of its steps.</summary>
+    /// <summary>Fixed-step hooks; the world runs them first in each fixed step, before the physics.</summary>
     public void RunFixedUpdates()
     {
         foreach (var c in CollectionsMarshal.AsSpan(_fixedUpdaters))

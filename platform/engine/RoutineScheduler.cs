@@ -173,7 +173,7 @@ internal sealed class RoutineScheduler(World world)
         _due.Clear();
     }
 
-    /// <summary>Resumes the routines waiting for a fixed step; the physics calls it right after each step.</summary>
+    /// <summary>Resumes the routines waiting for a fixed step; the world calls it right after each step.</summary>
     public void RunAfterFixedStep()
     {
         if (_fixedStep.Count == 0)

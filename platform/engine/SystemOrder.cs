@@ -22,10 +22,13 @@ public static class SystemOrder
     /// <summary>Events: the ad SDK's queued callbacks.</summary>
     public const int AdSdk = 0;
 
-    /// <summary>Physics: the fixed steps, with the fixed-step hooks and trigger calls.</summary>
+    /// <summary>FixedStep: the physics step, after the fixed-step hooks moved what they move; trigger calls come from it.</summary>
     public const int Physics = 0;
 
-    /// <summary>Physics: agents steer after the fixed steps, on the ground the step left.</summary>
+    /// <summary>AfterFixedSteps: drawn poses of the bodies first, so agents and hooks see where bodies stand this frame.</summary>
+    public const int PhysicsPoses = 0;
+
+    /// <summary>AfterFixedSteps: agents steer after the fixed steps, on the ground the steps left.</summary>
     public const int Navigation = 100;
 
     /// <summary>AfterLateUpdate: tweens move after every hook, so a tween started in a frame begins in it.</summary>

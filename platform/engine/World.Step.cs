@@ -3,9 +3,12 @@ namespace DuckHunt.Platform.Engine;
 public sealed partial class World
 {
     /// <summary>
-    /// One whole frame of <paramref name="frameSeconds"/> real seconds: input, events, physics,
-    /// start and per-frame hooks, due routines and scheduled calls, late hooks, tweens, destroys
-    /// and scene switch, settings write, then the present systems (audio). The host draws after it.
+    /// One whole frame of <paramref name="frameSeconds"/> real seconds (at most
+    /// <see cref="Clock.MaxFrameSeconds"/>): input, events, the fixed steps the scaled time owes
+    /// (each: fixed-step hooks, physics with its triggers, then the routines waiting for a step),
+    /// drawn poses and agents, start and per-frame hooks, due routines and scheduled calls, late
+    /// hooks, tweens, destroys and scene switch, settings write, then the present systems (audio).
+    /// The host draws after it.
     /// </summary>
     public void Step(float frameSeconds)
     {
@@ -15,7 +18,17 @@ public sealed partial class World
         _inputDevice.Poll(Input);
         RunSystems(FramePhase.Input);
         RunSystems(FramePhase.Events);
-        RunSystems(FramePhase.Physics);
+
+        while (Time.FixedStepDue)
+        {
+            Time.BeginFixedStep();
+            Lifecycle.RunFixedUpdates();
+            RunSystems(FramePhase.FixedStep);
+            Time.EndFixedStep();
+            Routines.RunAfterFixedStep();
+        }
+        Time.CarryFixedStepRemainder();
+        RunSystems(FramePhase.AfterFixedSteps);
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

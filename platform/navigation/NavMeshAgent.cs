@@ -60,7 +60,7 @@ public sealed partial class NavMeshAgent : Component
     /// <summary>True while enabled and standing on a navigation mesh.</summary>
     public bool isOnNavMesh => _mesh is not null;
 
-    /// <summary>True from a successful <see cref="SetDestination"/> until the agent arrives, <see cref="ResetPath"/> or leaves the mesh.</summary>
+    /// <summary>True from a successful <see cref="SetDestination"/> until the agent arrives, <see cref="ResetPath"/> or leaves the mesh; false for a path that ends where the agent already stands.</summary>
     public bool hasPath => _hasPath;
 
     /// <summary>Always false: paths are planned at once.</summary>
@@ -89,8 +89,8 @@ public sealed partial class NavMeshAgent : Component
 
     /// <summary>
     /// Plans a path from where the agent stands to <paramref name="target"/> (or, when that cannot be
-    /// reached, to the reachable point nearest to it) and starts walking it. False when the agent is
-    /// disabled or not on a mesh.
+    /// reached, to the reachable point nearest to it) and starts walking it; when that point is where
+    /// the agent stands, it has arrived and has no path. False when the agent is disabled or not on a mesh.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
@@ -163,7 +163,10 @@ public sealed partial class NavMeshAgent : Component
         }
         _destination = _path[_path.CornerCount - 1];
         _corner = System.Math.Min(1, _path.CornerCount - 1);
-        _hasPath = true;
+        // A path that ends where the agent stands (the nearest reachable point of a goal it cannot
+        // reach, asked for again) is no path: it has arrived, and must not count as on its way.
+        float remaining = Remaining(feet);
+        _hasPath = remaining > ArriveDistance && (remaining > stoppingDistance || _velocity.Length() > HaltedSpeed);
         return true;
     }
 

@@ -5,9 +5,8 @@ namespace DuckHunt.Platform.Navigation;
 
 /// <summary>
 /// The world's navigation: the meshes of the loaded level and the enabled agents, which it steps
-/// once per frame at <see cref="FramePhase.Physics"/> (after the physics step when physics was
-/// installed first), so the per-frame hooks and the late camera see where the agents stand this
-/// frame. Destinations set in hooks are planned at once and walked from the next frame on.
+/// once per frame at <see cref="FramePhase.AfterFixedSteps"/>, so the per-frame hooks and the late
+/// camera see where the agents stand this frame. Destinations set in hooks are planned at once and walked from the next frame on.
 /// </summary>
 public sealed class NavMeshWorld : IFrameSystem
 {
@@ -25,7 +24,7 @@ public sealed class NavMeshWorld : IFrameSystem
         if (world.GetSystem<NavMeshWorld>() is { } existing)
             return existing;
         var created = new NavMeshWorld();
-        world.AddSystem(FramePhase.Physics, SystemOrder.Navigation, created);
+        world.AddSystem(FramePhase.AfterFixedSteps, SystemOrder.Navigation, created);
         return created;
     }
 

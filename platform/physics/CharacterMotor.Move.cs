@@ -64,7 +64,7 @@ public sealed partial class CharacterMotor
             flags |= CollisionFlags.Below;
         IsGrounded = ground.Landed && ground.Walkable;
         GroundNormal = IsGrounded ? ground.Normal : Vector3.UnitY;
-        float dt = physics.InFixedStep ? Time.FixedDeltaTime : Time.DeltaTime;
+        float dt = Time.InFixedStep ? Time.FixedDeltaTime : Time.DeltaTime;
         Velocity = dt > 0f ? (p - start) / dt : Vector3.Zero;
         Transform.Position = _originAtCentre ? CenterAt(p) : p;
         return flags;

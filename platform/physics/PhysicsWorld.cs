@@ -5,30 +5,28 @@ using Jitter2.Collision.Shapes;
 namespace DuckHunt.Platform.Physics;
 
 /// <summary>
-/// The physics of one engine world, on a Jitter2 world stepped single-threaded (deterministic).
-/// Runs in <see cref="FramePhase.Physics"/>: scaled frame time fills an accumulator that is spent
-/// in fixed steps of <see cref="Clock.FixedDeltaTime"/>, at most <see cref="MaxStepsPerFrame"/> per
-/// frame, the rest carried. Each step: the components' fixed-step hooks, transforms pushed to
-/// bodies, the Jitter2 step, poses pulled back, triggers, then routines waiting for the step.
+/// The physics of one engine world, on a Jitter2 world stepped single-threaded in its deterministic
+/// solve mode (the same in every process).
+/// One system of the world's <see cref="FramePhase.FixedStep"/>, after the fixed-step hooks: in each
+/// step, transforms pushed to bodies, the Jitter2 step, poses pulled back, then triggers. Once a
+/// frame after the steps, the bodies' drawn poses interpolate by what the clock carried.
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
-    // Absorbs float rounding of summed frame times, so 60 frames of 1/60 s make 50 steps.
-    private const double StepEpsilon = 1e-6;
-
     private readonly World _world;
     private readonly Jitter2.World _native;
     // Only shapes on rigid bodies: a static collider's body names its owner in its tag.
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _ownBodyColliders = [];
-    private double _accumulator;
-    private int _maxStepsPerFrame = 4;
 
     private PhysicsWorld(World world)
     {
         _world = world;
-        _native = new Jitter2.World { Gravity = new Vector3(0f, -9.81f, 0f).ToJitter() };
+        // Jitter2 finds touching pairs in the order of a hash set placed by the runtime's per-process
+        // hash seed; solved in that order, two processes round a step differently in the last bit and
+        // a replay drifts apart. Its deterministic mode solves in an order of its own stable ids.
+        _native = new Jitter2.World { Gravity = new Vector3(0f, -9.81f, 0f).ToJitter(), SolveMode = Jitter2.SolveMode.Deterministic };
         _filter = new PairFilter(this);
         _native.BroadPhaseFilter = _filter;
         _sink = new ProxySink(_candidates);
@@ -42,7 +40,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (world.GetService<PhysicsWorld>() is { } existing)
             return existing;
         var physics = new PhysicsWorld(world);
-        world.AddSystem(FramePhase.Physics, SystemOrder.Physics, physics);
+        world.AddSystem(FramePhase.FixedStep, SystemOrder.Physics, physics);
+        world.AddSystem(FramePhase.AfterFixedSteps, SystemOrder.PhysicsPoses, new PhysicsPoses(physics));
         world.SetService(physics);
         return physics;
     }
@@ -56,51 +55,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         set => _native.Gravity = value.ToJitter();
     }
 
-    /// <summary>The most fixed steps one frame runs; a longer frame's extra time is carried, up to this many steps.</summary>
-    public int MaxStepsPerFrame
-    {
-        get => _maxStepsPerFrame;
-        set => _maxStepsPerFrame = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one step per frame.");
-    }
-
-    /// <summary>Fixed steps run during the current frame.</summary>
-    public int StepsThisFrame { get; private set; }
-
-    /// <summary>Fixed steps run since the physics was installed.</summary>
-    public long StepCount { get; private set; }
-
-    /// <summary>True while a fixed step (hooks, the Jitter2 step and triggers) runs.</summary>
-    public bool InFixedStep { get; private set; }
-
-    /// <summary>Scaled time not yet spent on a step, as a fraction of a step (drawn poses interpolate by it).</summary>
-    public float InterpolationFactor { get; private set; }
-
     internal Jitter2.World Native => _native;
 
+    /// <summary>One fixed step: the world calls it after the fixed-step hooks, so what they moved is pushed.</summary>
     public void Run(World world)
     {
-        StepsThisFrame = 0;
         float dt = world.Time.FixedDeltaTime;
-        if (!(dt > 0f))
-            return;
-        _accumulator += world.Time.DeltaTime;
-        while (_accumulator + StepEpsilon >= dt && StepsThisFrame < _maxStepsPerFrame)
-        {
-            FixedStep(dt);
-            _accumulator -= dt;
-            StepsThisFrame++;
-        }
-        // A long stall is not caught up step for step over the next frames, or it would never end.
-        _accumulator = System.Math.Clamp(_accumulator, 0.0, (double)dt * _maxStepsPerFrame);
-        InterpolationFactor = (float)System.Math.Min(1.0, _accumulator / dt);
-        for (int i = 0; i < _bodies.Count; i++)
-            _bodies[i].WriteInterpolated(InterpolationFactor);
-    }
-
-    private void FixedStep(float dt)
-    {
-        InFixedStep = true;
-        _world.Lifecycle.RunFixedUpdates();
         ApplyChanges();
         PushPoses(dt);
         _locked = true;
@@ -110,9 +70,13 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         RefreshTriggers();
         _locked = false;
         ApplyChanges();
-        StepCount++;
-        InFixedStep = false;
-        _world.Routines.RunAfterFixedStep();
+    }
+
+    /// <summary>Once a frame after its fixed steps: the bodies' transforms between their last two poses.</summary>
+    internal void WriteInterpolatedPoses(float fraction)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            _bodies[i].WriteInterpolated(fraction);
     }
 
     private void PushPoses(float dt)

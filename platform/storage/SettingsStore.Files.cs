@@ -1,4 +1,5 @@
 using System.Globalization;
+using DuckHunt.Platform.Os;
 
 namespace DuckHunt.Platform.Storage;
 
@@ -19,14 +20,11 @@ public sealed partial class SettingsStore
         byte[] bytes;
         try
         {
-            if (FileKind.NotRegular(FilePath) is { } kind)
-            {
-                ReportUnreadable($"it is {kind}, not a regular file");
-                return;
-            }
-            if (!File.Exists(FilePath))
-                return;
-            bytes = ReadBounded(FilePath);
+            bytes = OutsideFile.ReadAll(FilePath, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -58,16 +56,6 @@ public sealed partial class SettingsStore
         }
     }
 
-    private static byte[] ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var bytes = new byte[MaxFileBytes + 1];
-        int length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (length > MaxFileBytes)
-            throw new IOException($"it is larger than {MaxFileBytes >> 20} MiB");
-        return bytes[..length];
-    }
-
     private void ReportUnreadable(string reason)
     {
         try
@@ -97,7 +85,7 @@ public sealed partial class SettingsStore
             File.Move(FilePath, target);
             return name;
         }
-        var original = ReadBounded(FilePath);
+        var original = OutsideFile.ReadAll(FilePath, MaxFileBytes);
         using (var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             try
@@ -108,7 +96,7 @@ public sealed partial class SettingsStore
             catch (IOException)
             {
                 copy.Dispose();
-                TryDelete(target);
+                AtomicFile.TryDelete(target);
                 throw;
             }
         }
@@ -124,19 +112,11 @@ public sealed partial class SettingsStore
             _buffer.ResetWrittenCount();
             SettingsJson.Write(_values, _buffer, _writer);
             Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(_buffer.WrittenSpan);
-                // On the disk before the rename publishes it, so a power cut cannot leave an empty file behind.
-                stream.Flush(flushToDisk: true);
-            }
-
             // Atomic: a process killed at any moment leaves either the old file or the new one.
-            File.Move(_tempPath, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, _buffer.WrittenMemory, _tempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(_tempPath);
             if (!_writeFailing)
                 _log($"settings: could not write {FilePath} ({e.Message}); keeping the values in memory and retrying every frame");
             _writeFailing = true;
@@ -157,23 +137,11 @@ public sealed partial class SettingsStore
         try
         {
             foreach (var path in Directory.EnumerateFiles(_folder, $"{FileName}.*.tmp"))
-                TryDelete(path);
+                AtomicFile.TryDelete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // No folder yet, or one we cannot list: nothing to clean.
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next start to clean.
         }
     }
 }

@@ -69,9 +69,9 @@ public static class DefaultControls
         t.Button("Crouch", Of(Key.C), Of(GamepadButton.B));
         t.Button("Prone", Of(Key.Z));
         t.Button("Sprint", Of(Key.LeftShift), Of(Key.RightShift), Of(GamepadButton.LeftStick));
-        t.Button("Lean Left", Of(Key.Q), Of(GamepadButton.LeftBumper));
-        // E belongs to the use command (the dog answers to it); the hunt has no lean, so its key went.
-        t.Button("Lean Right", Of(GamepadButton.RightBumper));
+        // The rig reads the lean controls, but the hunt has no lean: they are offered with nothing on them.
+        t.Button("Lean Left");
+        t.Button("Lean Right");
         t.Button("Use", Of(Key.E), Of(Key.F));
 
         // View and game.

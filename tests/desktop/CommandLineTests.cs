@@ -12,6 +12,7 @@ public class CommandLineTests
     [InlineData("--seed x", "--seed")]
     [InlineData("--fixed-dt -1", "--fixed-dt")]
     [InlineData("--fixed-dt 5", "--fixed-dt")]
+    [InlineData("--fixed-dt 0.2", "at most 0.1")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--width 10", "--width")]
     [InlineData("--level", "--level")]

@@ -44,9 +44,9 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game to its end; returns the exit code and what it wrote, less the sound library's chatter.</summary>
-    public static (int Code, string Out, string Error) Run(IEnumerable<string> args, string? screen = null)
+    public static (int Code, string Out, string Error) Run(IEnumerable<string> args, string? screen = null, IDictionary<string, string?>? environment = null)
     {
-        using var game = Start(args, screen);
+        using var game = Start(args, screen, environment);
         var output = game.StandardOutput.ReadToEndAsync();
         string errors = game.StandardError.ReadToEnd();
         if (!game.WaitForExit(60_000))

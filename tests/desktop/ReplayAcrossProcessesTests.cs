@@ -12,7 +12,8 @@ public class ReplayAcrossProcessesTests
         File.WriteAllText(folder.SettingsFile, "{\"Policy\":1}");
         string file = Path.Combine(folder.Path, "hunt.dhr");
         string playFolder = Directory.CreateDirectory(Path.Combine(folder.Path, "play")).FullName;
-        // Marsh 8 drops ducks onto the ground and each other within seconds: an unpinned contact order parts there by frame 240.
+        // Marsh 8 drops ducks onto the ground and each other within seconds: contacts solved in the order of
+        // the process's hash seed part there by frame 180.
         var record = GameProcess.Run(["--headless", "--autoplay", "--level", "8", "--seed", "4", "--fixed-dt", "0.016667",
             "--data-dir", folder.Path, "--record", file]);
         Assert.True(record.Code == 0, record.Error);

@@ -27,7 +27,8 @@ public class GameSystemsTests
             [typeof(RenderWorld), typeof(TouchControls), typeof(AdInputGate), typeof(UiSystem)],
             before[FramePhase.Input]);
         Assert.Equal([typeof(AdSdk)], before[FramePhase.Events]);
-        Assert.Equal([typeof(PhysicsWorld), typeof(NavMeshWorld)], before[FramePhase.Physics]);
+        Assert.Equal([typeof(PhysicsWorld)], before[FramePhase.FixedStep]);
+        Assert.Equal(["PhysicsPoses", nameof(NavMeshWorld)], before[FramePhase.AfterFixedSteps].Select(t => t.Name));
         Assert.Equal([typeof(TweenSystem), typeof(AnimationSystem), typeof(GameOptions)], before[FramePhase.AfterLateUpdate]);
         Assert.Equal([typeof(AudioSystem)], before[FramePhase.Present]);
         Assert.Equal(before, Snapshot(game.World));

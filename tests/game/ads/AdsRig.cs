@@ -23,6 +23,8 @@ internal sealed class AdsRig : IDisposable
         prepareFolder?.Invoke(_folder.Path);
         Host = new GameHost(new WorldOptions(_folder.Path, Seed: 11, InputDevice: Input), world =>
         {
+            // Its eighth-of-a-second frames are meant: a timer's edge falls inside a frame, not on it.
+            world.Time.MaxFrameSeconds = Frame;
             world.SetService(HouseAdCatalog.Creatives);
             Sdk = AdSdk.Install(world, settings);
             world.Scenes.Register(0, "First", _ => AddManager(sceneKey));

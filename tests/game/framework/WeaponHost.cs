@@ -88,6 +88,9 @@ internal sealed class WeaponHost : IDisposable
         Duck = duck;
     }
 
+    /// <summary>The headless host, for <see cref="TestHost.RunUntil"/>.</summary>
+    public TestHost Host => _host;
+
     public void Step(int frames = 1) => _host.Step(frames);
 
     public void StepSeconds(float seconds) => _host.StepSeconds(seconds);

@@ -51,20 +51,57 @@ public class WeaponInventoryTests
         Assert.InRange(arrow.Transform.Position.Z, WeaponHost.DuckDistance - 1f, WeaponHost.DuckDistance);
     }
 
-    [Fact]
-    public void TheStockBashIsAnAttackOfItsOwnThatSpendsNoCartridge()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheArrowFliesAlongTheViewInEitherPerson(bool thirdPerson)
     {
         using var hunt = new WeaponHost();
         hunt.Settle();
+        hunt.Press(Key.Digit2);
+        // Turned off the world's axes, where multiplying two directions component by component points elsewhere.
+        hunt.Look.rotationX = -63f;
+        if (thirdPerson)
+            hunt.Press(Key.V);
+        hunt.StepSeconds(1.5f);
+        Assert.Equal(thirdPerson, hunt.View.thirdPersonActive);
+        hunt.Input.Hold(MouseButton.Left);
+        hunt.StepSeconds(1f);
+        hunt.Input.Release(MouseButton.Left);
+        hunt.Step();
+
+        var arrows = new List<ArrowObject>();
+        OrvelObjectPool.instance!.GameObject.GetComponentsInChildren(arrows);
+        var flying = Assert.Single(arrows, a => a.GameObject.ActiveSelf && !a.Stuck);
+        var velocity = flying.GetComponent<Rigidbody>()!.velocity;
+        Assert.True(velocity.Length() > 20f);
+        var forward = hunt.View.Transform.Forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(velocity), forward) > 0.98f, $"velocity {velocity}, view {forward}");
+    }
+
+    [Theory]
+    // shells in the magazine, in reserve, a bird ahead, kills counted, hunt lost
+    [InlineData(5, 4, false, 0, false)]
+    [InlineData(5, 4, true, 1, false)] // aimed at a bird: counted once, though the shotgun throws eight pellets
+    [InlineData(0, 3, false, 0, false)] // an empty magazine does not stop the bash
+    [InlineData(0, 0, true, 0, true)] // a weapon with nothing left: the pull loses, as any does, and the bash never lands
+    public void TheStockBashIsAnAttackOfItsOwnThatSpendsNoCartridge(int left, int reserve, bool bird, int kills, bool lost)
+    {
+        using var hunt = new WeaponHost(withDuck: bird);
+        hunt.Settle();
         var gun = hunt.Shotgun;
-        int before = gun.bulletsLeft;
+        gun.bulletsLeft = left;
+        gun.ammo = reserve;
         hunt.Press(Key.X);
         float swung = hunt.World.Time.Time;
-        Assert.True(gun.meleeActive);
+        Assert.Equal(!lost, gun.meleeActive);
         hunt.StepSeconds(0.5f);
         Assert.False(gun.meleeActive);
-        Assert.Equal(before, gun.bulletsLeft);
-        Assert.Equal(swung, gun.meleeStartTime, 3);
+        Assert.Equal((left, reserve), (gun.bulletsLeft, gun.ammo));
+        Assert.Equal(kills, hunt.Rules.num);
+        Assert.Equal(lost, hunt.Lost);
+        if (!lost)
+            Assert.Equal(swung, gun.meleeStartTime, 3);
     }
 
     [Fact]

@@ -36,6 +36,32 @@ public class WeaponReloadTests
         Assert.True(hunt.Lost);
     }
 
+    [Theory]
+    [InlineData(true)] // emptied on the run: the sprint gives way to the reload
+    [InlineData(false)] // a reload begun standing goes on to the last shell when the hunter breaks into a sprint
+    public void ASprintReloadsTheShotgunAndRunsOnOnceTheLastShellIsIn(bool emptiedWhileSprinting)
+    {
+        using var hunt = new WeaponHost();
+        hunt.Settle();
+        var gun = hunt.Shotgun;
+        gun.ammo = 10;
+        gun.bulletsLeft = 2;
+        if (!emptiedWhileSprinting)
+            hunt.Press(Key.R);
+        hunt.Input.Hold(Key.W);
+        hunt.Input.Hold(Key.LeftShift);
+        hunt.StepSeconds(0.5f);
+        if (emptiedWhileSprinting)
+        {
+            Assert.True(hunt.Walker.sprintActive);
+            gun.bulletsLeft = 0;
+        }
+        hunt.Host.RunUntil(() => gun.bulletsLeft == gun.bulletsPerClip, 300, "a full magazine");
+        // The hunter runs on once the shells are in.
+        hunt.Host.RunUntil(() => hunt.Walker.sprintActive, 120, "the sprint again");
+        Assert.False(hunt.Sights.reloading);
+    }
+
     [Fact]
     public void TheReloadControlTopsUpAPartMagazineFromTheReserve()
     {

@@ -108,6 +108,37 @@ public class WeaponSpreadAndKickTests
         Assert.True(hunt.Look.recoilY > 0f);
     }
 
+    [Theory]
+    // growth on, shots in a row, prone, share of the plain climb up, share of the plain climb sideways
+    [InlineData(false, 9, false, 1f, 1f)]
+    [InlineData(true, 4, false, 0.2f, 0.6f)] // not past the 4 before the growth: 1.2, a sixth of it upwards
+    [InlineData(true, 9, false, 1f, 3f)] // (9 + 1 - 4) ^ (1.2 / 1.2) = 6
+    [InlineData(true, 9, true, 0.5f / 6f, 0.25f)] // prone: 0.5
+    public void ViewClimbGrowsUpwardsBySixthsOfTheFactorAndSidewaysByHalves(bool growth, int justFired, bool prone, float upShare, float sideShare)
+    {
+        using var hunt = new WeaponHost();
+        var gun = hunt.Shotgun;
+        DefaultKick(gun);
+        gun.useViewClimb = true;
+        gun.useRecoilIncrease = growth;
+        gun.shotsBeforeRecoil = 4;
+        gun.viewKickIncrease = 1.2f;
+        gun.viewClimbUp = 1f;
+        gun.viewClimbSide = 1f;
+        gun.viewClimbRight = 0.75f;
+        gun.bulletsJustFired = justFired;
+        hunt.Walker.prone = prone;
+        hunt.View.Transform.LocalRotation = Quaternion.Identity;
+        hunt.Look.recoilX = hunt.Look.recoilY = 0f;
+        gun.WeaponKick();
+        // The shot's random kick, read back from where it aimed the camera.
+        var aimed = DuckHunt.Platform.Math.Angles.ToEuler(gun.kickRotation);
+        float up = -DuckHunt.Platform.Math.Angles.DeltaAngle(0f, aimed.X);
+        float side = -DuckHunt.Platform.Math.Angles.DeltaAngle(0f, aimed.Y);
+        Assert.Equal(upShare * up * 0.125f, hunt.Look.recoilY, 3);
+        Assert.Equal(sideShare * (0.75f + side * 0.25f), hunt.Look.recoilX, 3);
+    }
+
     [Fact]
     public void InThirdPersonTheKickLeavesEverythingAlone()
     {

@@ -7,7 +7,12 @@ public class HuntRulesTests
 {
     [Theory]
     [InlineData(0, 2, 2)]
+    [InlineData(1, 3, 3)]
+    [InlineData(2, 4, 4)]
     [InlineData(3, 5, 5)]
+    [InlineData(4, 5, 5)]
+    [InlineData(5, 6, 6)]
+    [InlineData(6, 6, 6)]
     [InlineData(7, 7, 9)]
     [InlineData(8, 10, 9)]
     [InlineData(9, 12, 12)]

@@ -93,6 +93,8 @@ public class LevelDressingTests
         using var host = BoardScene(onlyOnAwake: true, out var board, out var camera);
         host.Step();
         var first = board.Transform.Rotation;
+        // Turned to the camera before its first frame, not left as built.
+        Assert.True(Vector3.Dot(board.Transform.Forward, -Vector3.UnitZ) > 0.999f);
         camera.Transform.Position = new Vector3(10f, 0f, 0f);
         host.Step(3);
         Assert.Equal(first, board.Transform.Rotation);

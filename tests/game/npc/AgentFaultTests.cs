@@ -51,6 +51,8 @@ public class AgentFaultTests
         // A hunter whose quarry is hidden for a while waits, and takes him up again when he is back.
         arena.Rig.SetActive(false);
         arena.StepSeconds(1.5f);
+        // He comes back a little way off, so taking him up again means running.
+        arena.PlacePlayer(8f, 0f);
         arena.Rig.SetActive(true);
         arena.RunUntilOrFail(() => boar.target == boar.playerTransform && boar.agent!.hasPath, 120, "the hunter hunts again");
     }
@@ -84,6 +86,7 @@ public class AgentFaultTests
         arena.PastSpawn();
         var point = boar.Transform.Position + new Vector3(10f, 0f, 10f);
         boar.StartTurn(point, 20f, 2f, false);
+        arena.World.Time.MaxFrameSeconds = 0.5f;
         arena.Host.Host.Step(0.5f);
         Assert.Equal(45f, Angles.ToEuler(boar.Transform.Rotation).Y, 1);
     }
@@ -138,5 +141,18 @@ public class AgentFaultTests
             boar = NpcArena.Boar(home, -30f, -30f, patrol: group);
         });
         arena.RunUntilOrFail(() => boar.curWayPoint == group.wayPoints[1], 60 * 20, "the boar passes the raised waypoint");
+    }
+
+    [Fact]
+    public void APatrolEndingAtARaisedWaypointStandsWatchOnTheMeshPointUnderIt()
+    {
+        AI boar = null!;
+        using var arena = new NpcArena((_, home) =>
+            boar = NpcArena.Boar(home, -30f, -30f, patrol: Animals.Waypoints(home, "Beat", [new Vector3(-25f, 3f, -25f)])));
+        var under = new Vector3(-25f, 0f, -25f);
+        arena.RunUntilOrFail(() => boar.StartPosition.Y < 2f && boar.StartPosition.X > -29f, 60 * 10, "the boar reaches its only waypoint and stands watch");
+        Assert.True(Vector3.Distance(boar.StartPosition, under) < 0.01f, $"its post {boar.StartPosition} is the mesh point under the waypoint");
+        arena.StepSeconds(0.35f);
+        boar.AssertStandsFor(() => arena.Step(), 3f, "at its post");
     }
 }

@@ -36,6 +36,17 @@ public class CommandsAndFollowingTests
     }
 
     [Fact]
+    public void TheDogFollowsAHunterOffTheMeshToTheEdgeAndStandsThere()
+    {
+        using var arena = WithDog(out var dog);
+        // Beyond the mesh's edge at x = 40.
+        arena.PlacePlayer(46f, 2f);
+        arena.RunUntilOrFail(() => dog.Transform.Position.X > 39f && !dog.agent!.hasPath, 60 * 12, "runs to the edge nearest the hunter");
+        arena.StepSeconds(0.35f);
+        dog.AssertStandsFor(() => arena.Step(), 3f, "at the edge");
+    }
+
+    [Fact]
     public void UsingTheDogTellsItToStayAndUsingItAgainToFollowWithABarkEachTime()
     {
         using var arena = WithDog(out var dog);

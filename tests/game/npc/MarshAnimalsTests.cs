@@ -7,6 +7,7 @@ using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Ui;
 using DuckHunt.Game.Npc;
 using DuckHunt.Platform.Navigation;
+using DuckHunt.Platform.Input;
 
 namespace DuckHunt.Tests.Game.Npc;
 
@@ -78,5 +79,30 @@ public class MarshAnimalsTests
         var at = bird.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(player.Position.X, player.Position.Z)) < 3.5f, $"the duck lies at {at}");
         Assert.True(dog.agent!.isOnNavMesh);
+    }
+
+    [Fact]
+    public void ADogSentOntoTheLakeRunsToTheShoreAndStandsThere()
+    {
+        using var game = GameRun.InMarsh(0);
+        game.StepSeconds(2f);
+        var dog = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!.Npcs[0];
+        var use = game.World.FindObjectOfType<PlayerUse>()!;
+        // The hunter looks down at the open water some 25 m out and presses the use key.
+        game.World.FindObjectOfType<SmoothMouseLook>()!.rotationY = -4f;
+        game.StepSeconds(0.5f);
+        var from = dog.Transform.Position;
+        game.Press(Key.E);
+        Assert.Equal("move", use.LastUse);
+        var post = dog.StartPosition;
+        Assert.True(MarshList.Info(0).IsWater(post.X, post.Z), $"the spot {post} is on the water");
+
+        game.Host.RunUntil(() => Vector3.Distance(dog.Transform.Position, from) > 3f && !dog.agent!.hasPath, 60 * 10, "the dog runs to the shore");
+        var shore = dog.Transform.Position;
+        Assert.True(Vector3.Distance(shore, post) > 5f, $"the dog at {shore} stops short of the spot {post}");
+        // Its next pass takes in that it has arrived.
+        game.StepSeconds(0.35f);
+        dog.AssertStandsFor(() => game.Step(), 4f, "at the shore");
+        Assert.Equal(shore, dog.Transform.Position);
     }
 }

@@ -68,6 +68,23 @@ public sealed class OptionsFileTests
     }
 
     [Fact]
+    public void AFileWithLeanBindingsFromBeforeLeanWentStillLoadsAndThoseKeysDriveNothing()
+    {
+        using var folder = new TempFolder();
+        int q = BindingCodes.Encode(Binding.Of(Key.Q)), rb = BindingCodes.Encode(Binding.Of(GamepadButton.RightBumper));
+        int j = BindingCodes.Encode(Binding.Of(Key.J));
+        File.WriteAllText(OptionsFile(folder), $$"""{ "Bind Lean Left 1": {{q}}, "Bind Lean Right 1": {{rb}}, "Bind Jump 1": {{j}} }""");
+        using var run = new GameRun(folder.Path);
+        var controls = run.World.GetSystem<TouchControls>()!;
+        Assert.Contains(Binding.Of(Key.J), controls.SourcesOf("Jump"));
+        Assert.Empty(controls.SourcesOf("Lean Left"));
+        Assert.Empty(controls.SourcesOf("Lean Right"));
+        // The controls page lists only what the hunt does.
+        Assert.DoesNotContain(HuntActions.All, a => a.Control.StartsWith("Lean", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.World.Log.Lines, l => l.StartsWith("options:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnUnreadableFileStartsFromTheDefaultsAndIsKeptAside()
     {
         using var folder = new TempFolder();

@@ -27,6 +27,7 @@ public sealed class AdSdkFrameTests : IDisposable
         Probe probe = null!;
         using var host = new GameHost(new WorldOptions(_temp.Path, Seed: 3), world =>
         {
+            world.Time.MaxFrameSeconds = 0.125f;
             world.SetService(TestCreatives.Three);
             sdk = AdSdk.Install(world, new AdSdkSettings
             {

@@ -162,6 +162,62 @@ public class AnimatorTests
         }
     }
 
+    [Fact]
+    public void ACurveDrivesItsFloatParameterWhileItsStatePlaysAndZeroOtherwise()
+    {
+        var c = new AnimatorController().AddTrigger("Nod").AddFloat("Pitch");
+        var still = c.AddState("Still", 1f, false);
+        var nod = c.AddState("Nod", 1f, false, AnimChannel.Parameter("Pitch", AnimCurve.Keys((0f, 0f), (0.5f, 2f), (1f, 2f))));
+        c.AddAnyStateTransition(nod).WhenTrigger("Nod");
+        c.AddTransition(nod, still, 0.5f).AfterExitTime(1f);
+        var (host, a, _) = Start(c);
+        using (host)
+        {
+            host.Step();
+            // A value set by hand is the curves' to overwrite.
+            a.SetFloat("Pitch", 7f);
+            host.Step();
+            Assert.Equal(0f, a.GetFloat("Pitch"));
+            a.SetTrigger("Nod");
+            host.Step(15);
+            // A quarter second in, halfway up the rise to 2.
+            Assert.InRange(a.GetFloat("Pitch"), 0.9f, 1.05f);
+            host.RunUntil(() => a.IsInTransition(0), 60, "the fade out of the nod");
+            host.Step(15);
+            // Halfway out of a held 2 into a state that drives nothing.
+            Assert.InRange(a.GetFloat("Pitch"), 0.9f, 1.1f);
+            host.Step(30);
+            Assert.Equal(0f, a.GetFloat("Pitch"));
+        }
+        Assert.Throws<ArgumentException>(() => c.AddState("Bad", 1f, false, AnimChannel.Parameter("Nod", AnimCurve.Keys((0f, 1f)))));
+    }
+
+    [Fact]
+    public void SwitchedOffMidStateItLeavesTheBonesAtRestAndStartsOverWhenBack()
+    {
+        var (host, a, leg) = Start(Npc());
+        using (host)
+        {
+            a.SetInteger("AnimState", 1);
+            host.Step(15);
+            Assert.Equal("Walk", State(a));
+            Assert.NotEqual(0f, Angle(leg.LocalEulerAngles.X), 1);
+            a.SetTrigger("Attack");
+            a.Enabled = false;
+            Assert.Equal(0f, Angle(leg.LocalEulerAngles.X), 3);
+            a.SetInteger("AnimState", 0);
+            a.Enabled = true;
+            host.Step();
+            Assert.Equal("Idle", State(a));
+            // The trigger set before did not survive, and the leg's rest is still the true one.
+            Assert.False(a.IsTriggerSet("Attack"));
+            a.SetInteger("AnimState", 1);
+            host.Step(15);
+            a.Enabled = false;
+            Assert.Equal(0f, Angle(leg.LocalEulerAngles.X), 3);
+        }
+    }
+
     private static float Angle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     [Fact]

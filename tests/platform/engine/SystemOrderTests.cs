@@ -46,13 +46,13 @@ public class SystemOrderTests
     public void ASecondSystemOfATypeOrAtATakenPlaceIsRefused()
     {
         var log = new List<string>();
-        using var host = TestHost.WithScene(_ => { }, world => world.AddSystem(FramePhase.Physics, 0, new First(log)));
+        using var host = TestHost.WithScene(_ => { }, world => world.AddSystem(FramePhase.FixedStep, 0, new First(log)));
 
         var sameType = Assert.Throws<InvalidOperationException>(() => host.World.AddSystem(FramePhase.Present, 5, new First(log)));
-        var samePlace = Assert.Throws<InvalidOperationException>(() => host.World.AddSystem(FramePhase.Physics, 0, new Second(log)));
+        var samePlace = Assert.Throws<InvalidOperationException>(() => host.World.AddSystem(FramePhase.FixedStep, 0, new Second(log)));
 
         Assert.Contains("First", sameType.Message);
-        Assert.Contains("Place 0 of Physics is taken by First", samePlace.Message);
+        Assert.Contains("Place 0 of FixedStep is taken by First", samePlace.Message);
         host.World.AddSystem(FramePhase.Present, 0, new Second(log));
     }
 

@@ -156,6 +156,16 @@ public class AgentTests
             Assert.InRange(outer, 5.3f, 6f);
             host.RunUntil(() => !agent.hasPath, 60 * 15, "arrival at the shore");
             Assert.True(Vector3.Distance(agent.destination, agent.Transform.Position) < 0.05f);
+
+            // Asked again from the shore, the path ends where the agent stands: it is no path.
+            var shore = agent.Transform.Position;
+            for (int i = 0; i < 20; i++)
+            {
+                Assert.True(agent.SetDestination(new Vector3(22f, 0f, 22f)));
+                Assert.False(agent.hasPath, $"a path of {agent.path.Length} m from where it stands, asked {i + 1} times");
+                host.Step();
+            }
+            Assert.Equal(shore, agent.Transform.Position);
         }
     }
 }

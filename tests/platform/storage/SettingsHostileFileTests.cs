@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DuckHunt.Platform.Os;
 using DuckHunt.Platform.Storage;
 
 namespace DuckHunt.Tests.Platform.Storage;
