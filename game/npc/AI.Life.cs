@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DuckHunt.Game.Camera;
 using DuckHunt.Game.Framework;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Animation;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
@@ -12,8 +13,11 @@ namespace DuckHunt.Game.Npc;
 
 public sealed partial class AI
 {
-    /// <summary>Layers 0, 10, 11, 13 and 20: what the sight ray and the attack test.</summary>
-    public const int SightLayers = 1059841;
+    /// <summary>
+    /// What the sight ray and the attack test: layers 0, 10, 11, 13 and 20, and the ground, which
+    /// the marshes keep on a layer of its own; without it a boar would see and hear through a dune.
+    /// </summary>
+    public const int SightLayers = 1059841 | 1 << HuntLayers.Ground;
 
     public const string NavMeshMissing =
         "<color=red>NPC can't find Navmesh:</color> Please bake Navmesh for this scene or reposition NPC closer to navmesh.";

@@ -12,8 +12,9 @@ namespace DuckHunt.Game.Npc;
 /// The retriever's errand: while it follows the hunter and has no quarrel, a duck that was shot
 /// down and lies still within reach of the hunter is fetched. The dog runs to it (through the
 /// agent's ordered move), swims out for one on open water, takes it in its mouth and brings it to
-/// the hunter's feet, barking as it sets off and as it drops it. A command from the hunter calls
-/// the errand off.
+/// the hunter's feet, barking as it sets off and as it drops it. Any word from the hunter (a
+/// command, or an order to run somewhere) calls the errand off at once: the dog sets down what it
+/// carries and does as it is told; out on the water it swims back to the shore first.
 /// </summary>
 public sealed class DuckFetch : Component
 {
@@ -54,6 +55,8 @@ public sealed class DuckFetch : Component
     private Phase _phase;
     private FlockBird? _duck;
     private Vector3 _shore;
+    private Vector3 _post;
+    private bool _recalled;
     private float _swimHeight;
     private float _nextLook;
     private float _since;
@@ -82,10 +85,16 @@ public sealed class DuckFetch : Component
         if (_ai is not { IsActiveAndEnabled: true } ai || _agent is not { } agent)
             return;
         float now = Time.Time;
-        if (_phase != Phase.Watching && ai.commandedTime != _commanded)
+        // The errand set the dog's post on the duck; an order or a command moves it elsewhere.
+        if (_phase != Phase.Watching && !_recalled && (ai.commandedTime != _commanded || ai.startPosition != _post))
         {
-            CallOff();
-            return;
+            if (_phase is not (Phase.SwimmingOut or Phase.SwimmingBack))
+            {
+                CallOff();
+                return;
+            }
+            _recalled = true;
+            _phase = Phase.SwimmingBack;
         }
         switch (_phase)
         {
@@ -111,12 +120,13 @@ public sealed class DuckFetch : Component
                 {
                     agent.Enabled = true;
                     agent.Warp(_shore);
-                    Carry(ai);
+                    if (_recalled)
+                        CallOff();
+                    else
+                        Carry(ai);
                 }
                 break;
             case Phase.Carrying:
-                ai.orderedMove = false;
-                ai.followPlayer = true;
                 if (ai.playerTransform is { } player && Flat(Transform.Position - player.Position) < deliverDistance)
                     Deliver(ai, player);
                 break;
@@ -160,7 +170,9 @@ public sealed class DuckFetch : Component
         _commanded = ai.commandedTime;
         _since = now;
         _phase = Phase.Going;
-        ai.GoToPosition(best.Transform.Position, true);
+        _recalled = false;
+        _post = best.Transform.Position;
+        ai.GoToPosition(_post, true);
         ai.PlayVocal(GameSounds.DogBark);
     }
 
@@ -244,19 +256,15 @@ public sealed class DuckFetch : Component
         _phase = Phase.Watching;
     }
 
-    /// <summary>The errand is off (the hunter gave an order, or the duck is out of reach): what is in the mouth is set down here.</summary>
+    /// <summary>The errand is off (the hunter gave an order, or the duck is out of reach), on land: what is in the mouth is set down here.</summary>
     private void CallOff()
     {
         if (Carrying)
             Release(Transform.Position + Transform.Forward * 0.5f + new Vector3(0f, 0.3f, 0f));
         else if (_duck is not null)
             _fetched.Add(_duck.GameObject);
-        if (_agent is { Enabled: false } agent)
-        {
-            agent.Enabled = true;
-            agent.Warp(_phase == Phase.SwimmingOut ? _shore : Transform.Position);
-        }
         _duck = null;
+        _recalled = false;
         _phase = Phase.Watching;
     }
 

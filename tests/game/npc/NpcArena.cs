@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Game.Framework;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Npc;
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
@@ -90,6 +91,22 @@ internal sealed class NpcArena : IDisposable
         wall.Transform.Position = centre;
         wall.AddComponent<BoxCollider>().Size = size;
         return wall;
+    }
+
+    /// <summary>
+    /// A sand ridge <paramref name="height"/> m high across the arena at z = <paramref name="z"/>:
+    /// the ground's own kind of collider on the ground's layer, as a marsh's terrain is.
+    /// </summary>
+    public static GameObject Dune(float z, float height)
+    {
+        var dune = new GameObject("Dune") { Layer = HuntLayers.Ground };
+        // Off the grid lines of the arena: a ray that runs exactly along the triangles' shared edges can slip between them.
+        dune.Transform.Position = new Vector3(0.7f, 0f, 0f);
+        var terrain = dune.AddComponent<TerrainCollider>();
+        terrain.CellsX = terrain.CellsZ = 40;
+        terrain.CellSize = 2f;
+        terrain.Height = (_, zz) => height * MathF.Exp(-(zz - z) * (zz - z) / 4f);
+        return dune;
     }
 }
 

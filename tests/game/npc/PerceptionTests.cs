@@ -6,7 +6,7 @@ namespace DuckHunt.Tests.Game.Npc;
 public class PerceptionTests
 {
     /// <summary>A boar 10 m ahead of the hunter, too short-sighted to act by itself; the test works its senses by hand.</summary>
-    private static NpcArena Arena(out AI boar, float yaw = 180f, bool wall = false, int faction = 3)
+    private static NpcArena Arena(out AI boar, float yaw = 180f, string? cover = null, int faction = 3)
     {
         AI made = null!;
         var arena = new NpcArena((_, home) =>
@@ -14,8 +14,10 @@ public class PerceptionTests
             made = NpcArena.Boar(home, 0f, 10f, yaw, faction);
             made.attackRange = 1f;
             made.listenRange = 0f;
-            if (wall)
+            if (cover == "wall")
                 NpcArena.Wall(new Vector3(0f, 1f, 5f), new Vector3(4f, 2f, 0.3f));
+            else if (cover == "dune")
+                NpcArena.Dune(5f, 2.5f);
         });
         arena.PastSpawn();
         boar = made;
@@ -55,10 +57,12 @@ public class PerceptionTests
         Assert.True(boar.sightBlocked);
     }
 
-    [Fact]
-    public void AWallBetweenBlocksTheSight()
+    [Theory]
+    [InlineData("wall")]
+    [InlineData("dune")]
+    public void CoverBetweenBlocksTheSight(string cover)
     {
-        using var arena = Arena(out var boar, wall: true);
+        using var arena = Arena(out var boar, cover: cover);
         Look(boar);
         Assert.False(boar.targetVisible);
         Assert.True(boar.sightBlocked);
