@@ -1,3 +1,4 @@
+using DuckHunt.Game.Audio;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using DuckHunt.Desktop.Crash;
@@ -42,7 +43,7 @@ public static class App
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.Resolve(GameNames.Folder, options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

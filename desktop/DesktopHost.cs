@@ -1,3 +1,4 @@
+using DuckHunt.Game.Audio;
 using System.Diagnostics;
 using DuckHunt.Desktop.Audio;
 using DuckHunt.Desktop.Crash;
@@ -92,7 +93,7 @@ internal static class DesktopHost
         // A replay is watched in the window size it was recorded in, where its clicks land on the same widgets.
         var (width, height) = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
         using (probeConnection)
-            Raylib.InitWindow(width, height, "Duck Hunt");
+            Raylib.InitWindow(width, height, GameNames.Title);
         bool windowOpen = Raylib.IsWindowReady();
         GameHost? host = null;
         try

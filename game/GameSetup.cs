@@ -32,12 +32,12 @@ public static class GameSetup
         PhysicsWorld.Install(world);
         NavMeshWorld.Install(world);
         AnimationSystem.Install(world);
-        TouchControls.Install(world);
+        var controls = TouchControls.Install(world);
         GameOptions.Install(world);
         world.SetService(HouseAdCatalog.Creatives);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();
-        world.AddSystem(FramePhase.Input, SystemOrder.AdInputGate, new AdInputGate(ads, ui));
+        world.AddSystem(FramePhase.Input, SystemOrder.AdInputGate, new AdInputGate(ads, ui, controls));
         world.AddSystem(FramePhase.Input, SystemOrder.Ui, ui);
         world.AddSystem(FramePhase.AfterLateUpdate, SystemOrder.Tweens, new TweenSystem());
         RenderWorld.Install(world);

@@ -1,3 +1,4 @@
+using DuckHunt.Game.Audio;
 using System.Diagnostics;
 using System.Numerics;
 using DuckHunt.Platform.Audio;

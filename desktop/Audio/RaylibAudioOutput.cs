@@ -24,17 +24,6 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     }
 
     /// <summary>
-    /// Starts synthesizing the game's sounds, opens the sound device (or falls back to silence with one
-    /// log line) and installs the world's audio system on it. Call on the main thread before scene 0
-    /// loads; disposing the world closes the device.
-    /// </summary>
-    public static AudioSystem Install(World world)
-    {
-        GameSounds.Preload();
-        return AudioSystem.Install(world, OpenOrSilent(world.Log.Log));
-    }
-
-    /// <summary>
     /// Opens the default sound device, or, when there is none (or it cannot stream), returns a
     /// <see cref="SilentAudioOutput"/> and writes one line to <paramref name="log"/>.
     /// </summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using DuckHunt.Game;
 using DuckHunt.Platform.Os;
 using Raylib_cs;
 
@@ -29,7 +30,7 @@ internal static unsafe class FontCache
                 return null;
             root = Path.Combine(home, ".cache");
         }
-        return Path.Combine(root, "duck-hunt");
+        return Path.Combine(root, GameNames.Folder);
     }
 
     public static string FileFor(string folder, bool bold, int size) => Path.Combine(folder, $"font-{(bold ? "bold" : "regular")}-{size}.bin");

@@ -15,7 +15,7 @@ public static class HouseAdCatalog
     ])
     {
         Brand = "DUCK HUNT",
-        Strapline = "Ten levels. One shotgun. Play offline, any time.",
+        Strapline = "Ten marshes. A shotgun and a bow. Play offline, any time.",
         WelcomeBack = "Welcome back, hunter",
     };
 }

@@ -61,6 +61,16 @@ public sealed class SmoothMouseLook : Component
 
     public override void OnDisable() => FreeCursor();
 
+    /// <summary>
+    /// The camera's return from third person switches this off and on within one frame: the pointer
+    /// its disable freed is locked again at once, before the host could show and re-centre it.
+    /// </summary>
+    public override void OnEnable()
+    {
+        if (Time.TimeScale > 0f && Time.SmoothDeltaTime > 0f && HunterInControl())
+            _controls!.SetCursor(locked: true, visible: false);
+    }
+
     public override void OnAppPause(bool paused)
     {
         _appPaused = paused;

@@ -1,3 +1,4 @@
+using DuckHunt.Game.Audio;
 using System.Numerics;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;

@@ -1,4 +1,5 @@
 using DuckHunt.Game.Flow;
+using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Ui;
@@ -8,7 +9,9 @@ namespace DuckHunt.Game.Hunt;
 /// <summary>
 /// The gameplay overlay: the HUD and touch controls during play, the pause, win and lose panels
 /// and their buttons. Escape (the "Pause" control) pauses while playing and resumes while paused;
-/// losing the window's focus during play pauses too.
+/// losing the window's focus during play pauses too. While a full-screen ad is up over the marsh
+/// (one that outlasted the loading screen, or an app-open ad) the marsh's time stands still, so the
+/// flocks and a pending win wait for the player; it runs on when the ad is closed.
 /// </summary>
 public sealed class GameplayUi : Component
 {
@@ -26,6 +29,8 @@ public sealed class GameplayUi : Component
 
     private TouchControls? _controls;
     private UiSystem? _ui;
+    private AdOverlay? _ads;
+    private bool _heldForAd;
     private Binding[] _pauseSources = [];
     private bool _pauseHeld;
 
@@ -37,12 +42,37 @@ public sealed class GameplayUi : Component
 
     private bool Paused => pausePanel is { ActiveSelf: true } && !Leaving;
 
+    /// <summary>An ad still up from the loading screen holds the marsh from its very first frame.</summary>
+    public override void OnCreate()
+    {
+        _ads = World.GetSystem<AdSdk>()?.Overlay;
+        HoldForAd();
+    }
+
     public override void OnStart()
     {
         instance = this;
         _controls = World.GetSystem<TouchControls>();
         _ui = World.GetSystem<UiSystem>();
         _pauseSources = DefaultControls.Pause;
+    }
+
+    /// <summary>Late, after the frame's scheduled calls and events, which may have opened an ad: the next frame's time already stands.</summary>
+    public override void OnLateUpdate() => HoldForAd();
+
+    private void HoldForAd()
+    {
+        bool adUp = _ads?.FullScreen is not null;
+        if (adUp && !_heldForAd && !Leaving && World.Time.TimeScale > 0f)
+        {
+            _heldForAd = true;
+            World.Time.TimeScale = 0f;
+        }
+        else if (!adUp && _heldForAd)
+        {
+            _heldForAd = false;
+            World.Time.TimeScale = 1f;
+        }
     }
 
     public override void OnUpdate()
@@ -74,6 +104,8 @@ public sealed class GameplayUi : Component
 
     public void PauseBtnclicked()
     {
+        // Paused under an ad (the window lost): closing the ad must not resume behind the pause panel.
+        _heldForAd = false;
         ClickSound.Request(World);
         pausePanel?.SetActive(true);
         World.Time.TimeScale = 0f;

@@ -37,7 +37,7 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
     {
         var options = new GameOptions(world);
         world.SetService(options);
-        world.AddSystem(FramePhase.AfterLateUpdate, SystemOrder.Options, options);
+        world.AddSystem(FramePhase.AfterLateUpdate, GameSystemOrder.Options, options);
         options.ApplyAllBindings();
         return options;
     }

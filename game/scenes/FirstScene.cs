@@ -12,11 +12,13 @@ namespace DuckHunt.Game.Scenes;
 public static class FirstScene
 {
     public const string PolicyText =
-        "Duck Hunt keeps two things on this computer: your settings (music and sound volume) and a " +
-        "log of what the game did, both in its data folder. It sends nothing anywhere: there are no " +
-        "accounts, no tracking and no analytics. The adverts you may see are the game's own and are " +
-        "made on this computer; pressing them opens nothing. You can delete the data folder at any " +
-        "time to start afresh.";
+        "Duck Hunt keeps on this computer only what it plays with. In its data folder: your settings " +
+        "(music and sound volume, the marshes you cleared), your options (controls, display, sound, " +
+        "crosshair), a log of what the game did, replays of your last ten hunts and those you save, " +
+        "and the screenshots you take. In your cache folder: its fonts, ready to draw. It sends " +
+        "nothing anywhere: there are no accounts, no tracking and no analytics. The adverts you may " +
+        "see are the game's own and are made on this computer; pressing them opens nothing. You can " +
+        "delete both folders at any time to start afresh.";
 
     public static void Build(Scene scene)
     {
@@ -53,7 +55,7 @@ public static class FirstScene
         var policy = UiKit.Screen("PrivacyPolicyPanel", canvas);
         var policyCard = UiKit.Panel("PolicyCard", policy, new Vector2(1200f, 760f), Vector2.Zero);
         UiKit.Label("Title", policyCard, "Privacy policy", UiPalette.PanelTitleSize, new Vector2(1100f, 80f), new Vector2(0f, 290f), bold: true);
-        var body = UiKit.Label("Policy", policyCard, PolicyText, UiPalette.BodySize, new Vector2(1060f, 380f), new Vector2(0f, 30f), align: TextAlignment.Left);
+        var body = UiKit.Label("Policy", policyCard, PolicyText, UiPalette.BodySize, new Vector2(1060f, 420f), new Vector2(0f, 20f), align: TextAlignment.Left);
         body.Wrap = true;
 
         var loading = UiKit.Screen("LoadingPanel", canvas);

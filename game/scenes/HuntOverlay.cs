@@ -1,3 +1,4 @@
+using DuckHunt.Game.Audio;
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Replay;

@@ -1,13 +1,21 @@
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Touch;
 using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Platform.Ads;
 
 /// <summary>
-/// Keeps the UI from taking input while a full-screen ad is up; runs in the input phase just before
-/// the UI system.
+/// A full-screen ad takes all input while it is up: the UI hears nothing and the named controls are
+/// withheld, so the game behind it neither turns nor fires and frees the pointer for the ad's close
+/// button. Runs first in the input phase, before the controls and the UI read the frame's input.
 /// </summary>
-public sealed class AdInputGate(AdSdk sdk, UiSystem ui) : IFrameSystem
+public sealed class AdInputGate(AdSdk sdk, UiSystem ui, TouchControls? controls = null) : IFrameSystem
 {
-    public void Run(World world) => ui.InputBlocked = sdk.Overlay.IsBlockingInput;
+    public void Run(World world)
+    {
+        bool blocked = sdk.Overlay.IsBlockingInput;
+        ui.InputBlocked = blocked;
+        if (controls is not null)
+            controls.Withheld = blocked;
+    }
 }

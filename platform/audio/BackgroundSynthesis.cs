@@ -18,5 +18,5 @@ public static class BackgroundSynthesis
     public static void Release() => s_open.Set();
 
     /// <summary>Called by the background work itself, on its own thread, before it starts.</summary>
-    internal static void WaitUntilReleased() => s_open.Wait();
+    public static void WaitUntilReleased() => s_open.Wait();
 }

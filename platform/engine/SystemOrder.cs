@@ -2,7 +2,7 @@ namespace DuckHunt.Platform.Engine;
 
 /// <summary>
 /// Where each platform system runs within its <see cref="FramePhase"/>: lower first. Gaps leave
-/// room for systems added later; two systems never share a place, so the order never depends on
+/// room for systems added later and for a game's own; two systems never share a place, so the order never depends on
 /// who registered first.
 /// </summary>
 public static class SystemOrder
@@ -10,11 +10,11 @@ public static class SystemOrder
     /// <summary>Input: empties last frame's debug lines before anything this frame adds new ones.</summary>
     public const int RenderWorld = 0;
 
+    /// <summary>Input: before the named controls and the UI, so a full-screen ad already takes this frame's input from both.</summary>
+    public const int AdInputGate = 50;
+
     /// <summary>Input: the named controls read the device before anything acts on them.</summary>
     public const int TouchControls = 100;
-
-    /// <summary>Input: just before the UI, so a full-screen ad already blocks this frame's clicks.</summary>
-    public const int AdInputGate = 200;
 
     /// <summary>Input: pointer and keys reach the widgets; click handlers run here.</summary>
     public const int Ui = 300;
@@ -36,9 +36,6 @@ public static class SystemOrder
 
     /// <summary>AfterLateUpdate: animated model parts move after the tweens, on the poses the hooks left.</summary>
     public const int Animation = 100;
-
-    /// <summary>AfterLateUpdate: the game's options apply changes made during the frame's hooks.</summary>
-    public const int Options = 200;
 
     /// <summary>Present: audio mixes what the frame started.</summary>
     public const int Audio = 0;

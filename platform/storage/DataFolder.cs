@@ -1,27 +1,25 @@
 namespace DuckHunt.Platform.Storage;
 
-/// <summary>Where the game keeps its settings on this machine.</summary>
+/// <summary>Where a game keeps its settings on this machine.</summary>
 public static class DataFolder
 {
-    private const string AppFolder = "duck-hunt";
-
     /// <summary>
     /// The data folder: <paramref name="overrideDir"/> when given (the host's <c>--data-dir</c>), else
-    /// <c>$XDG_CONFIG_HOME/duck-hunt</c> when that variable holds an absolute path, else
-    /// <c>~/.config/duck-hunt</c>. Creates the folder and checks that a file can be made in it: a
+    /// <c>$XDG_CONFIG_HOME/</c><paramref name="appFolder"/> when that variable holds an absolute path, else
+    /// <c>~/.config/</c><paramref name="appFolder"/>. Creates the folder and checks that a file can be made in it: a
     /// folder the game cannot write would silently ask for the consent again at every start.
     /// </summary>
     /// <exception cref="IOException">The folder cannot be made or written; the message says why.</exception>
-    public static string Resolve(string? overrideDir) =>
-        Resolve(overrideDir, Environment.GetEnvironmentVariable, () => UserHome.Find(Environment.GetEnvironmentVariable));
+    public static string Resolve(string appFolder, string? overrideDir) =>
+        Resolve(appFolder, overrideDir, Environment.GetEnvironmentVariable, () => UserHome.Find(Environment.GetEnvironmentVariable));
 
-    internal static string Resolve(string? overrideDir, Func<string, string?> getVariable, Func<string> home)
+    internal static string Resolve(string appFolder, string? overrideDir, Func<string, string?> getVariable, Func<string> home)
     {
         var configHome = getVariable("XDG_CONFIG_HOME");
         // Relative values are invalid by the XDG rules and would make the folder depend on the working directory.
         var folder = !string.IsNullOrEmpty(overrideDir) ? Path.GetFullPath(overrideDir)
-            : !string.IsNullOrEmpty(configHome) && Path.IsPathRooted(configHome) ? Path.Combine(configHome, AppFolder)
-            : Path.Combine(home(), ".config", AppFolder);
+            : !string.IsNullOrEmpty(configHome) && Path.IsPathRooted(configHome) ? Path.Combine(configHome, appFolder)
+            : Path.Combine(home(), ".config", appFolder);
         string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
         try
         {

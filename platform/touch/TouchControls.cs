@@ -7,7 +7,8 @@ namespace DuckHunt.Platform.Touch;
 /// The named buttons and axes the game reads, fed by the keyboard, the mouse, gamepad 0 and the
 /// on-screen controls panel. Runs at <see cref="FramePhase.Input"/>, after the device was polled,
 /// so every hook of the frame reads the same values. The controls are offered only while a
-/// <see cref="ControlsPanel"/> is active and the window has the focus: otherwise every button
+/// <see cref="ControlsPanel"/> is active, the window has the focus and nothing withholds them
+/// (<see cref="Withheld"/>, a full-screen ad): otherwise every button
 /// reads not held and every axis 0, so hiding the panel takes the player's controls away. A
 /// button already held when the controls come back counts only after it is let go, so the click
 /// or key that closed a menu does not also fire or jump. Also keeps the cursor state the desktop
@@ -65,8 +66,11 @@ public sealed partial class TouchControls : IFrameSystem
     /// <summary>What the host does with the pointer; free and visible until the game says otherwise.</summary>
     public CursorState Cursor { get; private set; } = CursorState.Free;
 
-    /// <summary>Whether the named controls are offered this frame (a panel is active and the window focused).</summary>
+    /// <summary>Whether the named controls are offered this frame (a panel is active, the window focused and nothing withholds them).</summary>
     public bool Live { get; private set; }
+
+    /// <summary>Set while a view over the whole game (a full-screen ad) takes the input: the controls are not offered.</summary>
+    public bool Withheld { get; set; }
 
     /// <summary>True once the screen has been touched; the panel shows its widgets to touch players from then on.</summary>
     public bool TouchSeen { get; private set; }
@@ -99,7 +103,7 @@ public sealed partial class TouchControls : IFrameSystem
         if (input.Touches.Count > 0)
             TouchSeen = true;
 
-        Live = focused && AnyPanelActive();
+        Live = focused && !Withheld && AnyPanelActive();
         bool opened = Live && !_liveLastRun;
         _liveLastRun = Live;
         RefreshPanels();

@@ -85,8 +85,8 @@ public class ReplayTests
             case "empty": File.WriteAllBytes(file, []); break;
             case "truncated": File.WriteAllBytes(file, good[..(good.Length * 2 / 3)]); break;
             case "other version":
-                // The version text starts after the magic, the format and its own length; the
-                // version is the build's commit, which may itself start with a 9.
+                // The version text starts after the magic, the format and its own length; it names
+                // the commit, which may itself start with a 9.
                 good[8] = good[8] == (byte)'9' ? (byte)'8' : (byte)'9';
                 File.WriteAllBytes(file, good);
                 break;

@@ -26,9 +26,9 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>The real game started straight in marsh <paramref name="level"/>, the consent accepted at its card, one frame into the hunt.</summary>
-    public static GameRun InMarsh(int level)
+    public static GameRun InMarsh(int level, AdSdkSettings? ads = null)
     {
-        var game = new GameRun(before: world => world.SetService(new DuckHunt.Game.Flow.StartLevel(level)));
+        var game = new GameRun(before: world => world.SetService(new DuckHunt.Game.Flow.StartLevel(level)), ads: ads);
         game.Click("AcceptButton");
         game.WaitForScene(4, maxFrames: 40);
         game.Step();

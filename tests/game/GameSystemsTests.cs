@@ -24,7 +24,7 @@ public class GameSystemsTests
         game.StepSeconds(12f);
 
         Assert.Equal(
-            [typeof(RenderWorld), typeof(TouchControls), typeof(AdInputGate), typeof(UiSystem)],
+            [typeof(RenderWorld), typeof(AdInputGate), typeof(TouchControls), typeof(UiSystem)],
             before[FramePhase.Input]);
         Assert.Equal([typeof(AdSdk)], before[FramePhase.Events]);
         Assert.Equal([typeof(PhysicsWorld)], before[FramePhase.FixedStep]);

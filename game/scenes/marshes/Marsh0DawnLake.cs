@@ -13,7 +13,6 @@ public static class Marsh0DawnLake
     {
         Index = 0,
         Name = "dawn lake",
-        WinCount = 2,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 30f), 0f),
         StartYaw = 0f,

@@ -11,7 +11,6 @@ public static class Marsh1MistyReeds
     {
         Index = 1,
         Name = "misty reeds",
-        WinCount = 3,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(-10f, 20f), 15f),
         StartYaw = 15f,

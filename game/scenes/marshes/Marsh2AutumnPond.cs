@@ -11,7 +11,6 @@ public static class Marsh2AutumnPond
     {
         Index = 2,
         Name = "autumn pond",
-        WinCount = 4,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 20f), -10f),
         StartYaw = -10f,

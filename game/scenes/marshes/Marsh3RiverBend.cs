@@ -11,7 +11,6 @@ public static class Marsh3RiverBend
     {
         Index = 3,
         Name = "river bend",
-        WinCount = 5,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 28f), 0f),
         StartYaw = 0f,

@@ -11,7 +11,6 @@ public static class Marsh4RainyFlats
     {
         Index = 4,
         Name = "rainy flats",
-        WinCount = 5,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 25f), 0f, above: 0.25f),
         StartYaw = 0f,

@@ -13,7 +13,6 @@ public static class Marsh5GoldenBay
     {
         Index = 5,
         Name = "golden bay",
-        WinCount = 6,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 20f), -5f),
         StartYaw = -5f,

@@ -11,7 +11,6 @@ public static class Marsh6DunePool
     {
         Index = 6,
         Name = "dune pool",
-        WinCount = 6,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(5f, 25f), 10f, above: 0.4f),
         StartYaw = 10f,

@@ -11,7 +11,6 @@ public static class Marsh7FirstSnow
     {
         Index = 7,
         Name = "first snow",
-        WinCount = 9,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 25f), 20f),
         StartYaw = 20f,

@@ -13,7 +13,6 @@ public static class Marsh8DuskEstuary
     {
         Index = 8,
         Name = "dusk estuary",
-        WinCount = 9,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 30f), 0f),
         StartYaw = 0f,

@@ -13,7 +13,6 @@ public static class Marsh9MoonlitMarsh
     {
         Index = 9,
         Name = "moonlit marsh",
-        WinCount = 12,
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 25f), 5f),
         StartYaw = 5f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
@@ -17,8 +18,8 @@ public sealed class MarshInfo
     /// <summary>As the log names it ("dawn lake").</summary>
     public required string Name { get; init; }
 
-    /// <summary>Kills that win the level; the flocks together carry more birds than this.</summary>
-    public required int WinCount { get; init; }
+    /// <summary>Kills that win the level, from the hunt's own table; the flocks together carry more birds than this.</summary>
+    public int WinCount => levelcontroller.WinCount(Index);
 
     /// <summary>Ground height at world (x, z).</summary>
     public required Func<float, float, float> Height { get; init; }

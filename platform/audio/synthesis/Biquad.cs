@@ -4,7 +4,7 @@ namespace DuckHunt.Platform.Audio.Synthesis;
 /// Second-order filter (the usual cookbook forms). Sweeping sounds re-set the coefficients every few
 /// samples; the state is kept, so a sweep stays smooth.
 /// </summary>
-internal struct Biquad
+public struct Biquad
 {
     private float _b0, _b1, _b2, _a1, _a2;
     private float _x1, _x2, _y1, _y2;

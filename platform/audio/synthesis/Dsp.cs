@@ -1,7 +1,7 @@
 namespace DuckHunt.Platform.Audio.Synthesis;
 
 /// <summary>Small helpers shared by the sound families.</summary>
-internal static class Dsp
+public static class Dsp
 {
     public const int SampleRate = AudioClip.DefaultSampleRate;
 

@@ -1,7 +1,7 @@
 namespace DuckHunt.Platform.Audio.Synthesis;
 
 /// <summary>Seeded xorshift noise, so every synthesized sound is the same on every run and machine.</summary>
-internal struct NoiseSource
+public struct NoiseSource
 {
     private uint _state;
 

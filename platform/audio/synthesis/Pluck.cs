@@ -5,7 +5,7 @@ namespace DuckHunt.Platform.Audio.Synthesis;
 /// averaging filter lets the highs die first, as on a guitar. A first-order all-pass supplies the
 /// fractional part of the delay so chords stay in tune.
 /// </summary>
-internal static class Pluck
+public static class Pluck
 {
     /// <param name="into">receives the note, added from index 0</param>
     /// <param name="hz">pitch</param>

@@ -4,7 +4,7 @@ namespace DuckHunt.Platform.Audio.Synthesis;
 /// A band-limited buzz (sawtooth built from its harmonics) whose pitch may change every sample: the
 /// throat of the quack and the bark. Built additively so it has no aliasing however the pitch moves.
 /// </summary>
-internal struct VoicedSource
+public struct VoicedSource
 {
     private const float Ceiling = 7000f;
     private double _phase;

@@ -1,7 +1,7 @@
 namespace DuckHunt.Platform.Audio.Synthesis;
 
 /// <summary>One cycle of a soft periodic wave, read with a running phase: cheap sustained tones.</summary>
-internal sealed class Wavetable
+public sealed class Wavetable
 {
     private const int Size = 2048;
     private readonly float[] _table = new float[Size + 1];

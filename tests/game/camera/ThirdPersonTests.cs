@@ -61,6 +61,21 @@ public class ThirdPersonTests
     }
 
     [Fact]
+    public void ThePointerStaysLockedEveryFrameOfTheWayBackToFirstPerson()
+    {
+        using var rig = InThirdPerson();
+        Assert.Equal(DuckHunt.Platform.Touch.CursorState.LockedHidden, rig.Controls.Cursor);
+        rig.Input.Tap(Key.V);
+        for (int frame = 0; frame < 300 && (rig.View.thirdPersonActive || rig.View.tpState); frame++)
+        {
+            rig.Step();
+            // The host applies the state each frame ends with: a free one shows and re-centres the pointer.
+            Assert.True(rig.Controls.Cursor == DuckHunt.Platform.Touch.CursorState.LockedHidden, $"the pointer was {rig.Controls.Cursor} at frame {frame} of the return");
+        }
+        Assert.False(rig.View.thirdPersonActive);
+    }
+
+    [Fact]
     public void WithoutFirstPersonAllowedATapDoesNothing()
     {
         using var rig = InThirdPerson();

@@ -21,7 +21,7 @@ public sealed class DataFolderTests : IDisposable
         string? Rooted(string? path) => path?.Replace("{root}", _root.Path);
         var variables = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = Rooted(xdg) };
 
-        var folder = DataFolder.Resolve(Rooted(overrideDir), name => variables.GetValueOrDefault(name), () => Rooted("{root}/home")!);
+        var folder = DataFolder.Resolve("duck-hunt", Rooted(overrideDir), name => variables.GetValueOrDefault(name), () => Rooted("{root}/home")!);
 
         Assert.Equal(Path.GetFullPath(Rooted(expected)!), folder);
         Assert.True(Directory.Exists(folder));

@@ -1,4 +1,7 @@
-namespace DuckHunt.Platform.Audio.Synthesis;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Audio.Synthesis;
+
+namespace DuckHunt.Game.Audio.Synthesis;
 
 /// <summary>The shotgun: the blast, the pump, a shell going in, and the dry click of an empty gun.</summary>
 internal static class GunSounds

@@ -1,4 +1,7 @@
-namespace DuckHunt.Platform.Audio.Synthesis;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Audio.Synthesis;
+
+namespace DuckHunt.Game.Audio.Synthesis;
 
 /// <summary>
 /// Renders <see cref="MusicScore"/>: guitar-like arpeggios (plucked strings) over soft pads, a round

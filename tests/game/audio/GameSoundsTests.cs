@@ -1,7 +1,8 @@
 using DuckHunt.Platform.Audio;
-using DuckHunt.Platform.Audio.Synthesis;
+using DuckHunt.Game.Audio;
+using DuckHunt.Game.Audio.Synthesis;
 
-namespace DuckHunt.Tests.Platform.Audio;
+namespace DuckHunt.Tests.Game.Audio;
 
 public sealed class GameSoundsTests
 {

@@ -1,4 +1,7 @@
-namespace DuckHunt.Platform.Audio.Synthesis;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Audio.Synthesis;
+
+namespace DuckHunt.Game.Audio.Synthesis;
 
 /// <summary>The menu sounds: a button tick and the panel swooshes.</summary>
 internal static class UiSounds

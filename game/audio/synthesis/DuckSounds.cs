@@ -1,4 +1,7 @@
-namespace DuckHunt.Platform.Audio.Synthesis;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Audio.Synthesis;
+
+namespace DuckHunt.Game.Audio.Synthesis;
 
 /// <summary>The birds: the quack, a hit bird's thud, and its splash into the water.</summary>
 internal static class DuckSounds

@@ -1,6 +1,6 @@
 using DuckHunt.Desktop.Audio;
 
-namespace DuckHunt.Tests.Platform.Audio;
+namespace DuckHunt.Tests.Desktop.Audio;
 
 /// <summary>The sound device belongs to the same native library as the window, which must not be entered from two tests at once.</summary>
 [Collection("Window")]

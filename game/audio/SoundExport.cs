@@ -1,4 +1,6 @@
-namespace DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Audio;
+
+namespace DuckHunt.Game.Audio;
 
 /// <summary>Writes every game sound to a folder, so the sounds can be heard and checked outside the game.</summary>
 public static class SoundExport

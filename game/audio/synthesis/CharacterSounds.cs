@@ -1,4 +1,7 @@
-namespace DuckHunt.Platform.Audio.Synthesis;
+using DuckHunt.Platform.Audio;
+using DuckHunt.Platform.Audio.Synthesis;
+
+namespace DuckHunt.Game.Audio.Synthesis;
 
 /// <summary>Creatures on foot: footsteps on marsh ground and the dog's bark.</summary>
 internal static class CharacterSounds

@@ -1,6 +1,7 @@
-using DuckHunt.Platform.Audio.Synthesis;
+using DuckHunt.Game.Audio.Synthesis;
+using DuckHunt.Platform.Audio;
 
-namespace DuckHunt.Platform.Audio;
+namespace DuckHunt.Game.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesized in code (nothing is shipped as a file). A sound effect is made
