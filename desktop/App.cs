@@ -2,6 +2,7 @@ using DuckHunt.Game.Audio;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using DuckHunt.Desktop.Crash;
+using DuckHunt.Desktop.Os;
 using DuckHunt.Game;
 using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
@@ -40,10 +41,12 @@ public static class App
         }
         if (options.WriteSoundsDir is { } soundsDir)
             return WriteSounds(soundsDir, stdout, stderr);
+        if (options.WriteIconsDir is { } iconsDir)
+            return WriteIcons(iconsDir, stdout, stderr);
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Resolve(GameNames.Folder, options.DataDir);
+            dataFolder = DataFolder.Resolve(GameNames.Folder, GameNames.WindowsFolder, options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -106,6 +109,21 @@ public static class App
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"DuckHunt: cannot write the sounds into {directory}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int WriteIcons(string directory, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            foreach (var file in IconFiles.WriteAll(directory))
+                stdout.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"DuckHunt: cannot write the icons into {directory}: {e.Message}");
             return 1;
         }
     }

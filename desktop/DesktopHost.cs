@@ -49,8 +49,8 @@ internal static class DesktopHost
     {
         // A replay's clicks on the outside pages are not the watcher's: they stay in the log.
         if (replay.Player is null)
-            world.SetService<IPageLauncher>(new XdgPageLauncher());
-        world.SetService<IKeyLabels>(new X11KeyLabels());
+            world.SetService(DesktopSystem.PageLauncher());
+        world.SetService(DesktopSystem.KeyLabels());
         foreach (string note in soundNotes)
             world.Log.Log(note);
         GameSounds.Preload();
@@ -95,6 +95,8 @@ internal static class DesktopHost
         using (probeConnection)
             Raylib.InitWindow(width, height, GameNames.Title);
         bool windowOpen = Raylib.IsWindowReady();
+        if (windowOpen)
+            WindowIcon.Apply();
         GameHost? host = null;
         try
         {
