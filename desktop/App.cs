@@ -2,6 +2,7 @@ using DuckHunt.Game.Audio;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using DuckHunt.Desktop.Crash;
+using DuckHunt.Desktop.Os;
 using DuckHunt.Game;
 using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
@@ -40,24 +41,32 @@ public static class App
         }
         if (options.WriteSoundsDir is { } soundsDir)
             return WriteSounds(soundsDir, stdout, stderr);
-        string dataFolder;
-        try
+        if (options.WriteIconsDir is { } iconsDir)
+            return WriteIcons(iconsDir, stdout, stderr);
+        // A replay without --data-dir plays in a temporary folder and needs no data folder (nor a home).
+        string? dataFolder = null;
+        if (options.ReplayPath is null || options.DataDir is not null)
         {
-            dataFolder = DataFolder.Resolve(GameNames.Folder, options.DataDir);
+            try
+            {
+                dataFolder = DataFolder.Resolve(GameNames.Folder, GameNames.WindowsFolder, options.DataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
+                return BadUsage;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
-            return BadUsage;
-        }
-        using var replay = ReplaySession.Open(options, dataFolder, stderr);
+        using var replay = ReplaySession.Open(options, dataFolder, stderr, out int failure);
         if (replay is null)
-            return BadUsage;
-        // A thread of the game's own that throws ends the process: its report is written first.
+            return failure;
+        // A thread of the game's own that throws ends the process: its report is written first, and
+        // the replay's own folder removed, since an exit skips every finally on the way out.
         UnhandledExceptionEventHandler onOtherThread = (_, e) =>
         {
             if (e.ExceptionObject is Exception fault)
                 replay.ReportCrash(fault, stderr);
+            replay.Dispose();
             Environment.Exit(CrashReport.ExitCode);
         };
         AppDomain.CurrentDomain.UnhandledException += onOtherThread;
@@ -110,6 +119,21 @@ public static class App
         }
     }
 
+    private static int WriteIcons(string directory, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            foreach (var file in IconFiles.WriteAll(directory))
+                stdout.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"DuckHunt: cannot write the icons into {directory}: {e.Message}");
+            return 1;
+        }
+    }
+
     /// <summary>Game time an autoplay may take before it is taken to be stuck: ten marshes need a small part of it.</summary>
     public const float AutoplayLimitSeconds = 3600f;
 
@@ -143,9 +167,12 @@ public static class App
             host.World.Log.Echo = line => { if (HuntEnd.IsMatch(line)) stdout.WriteLine(line); };
         host.Start();
         var pace = Stopwatch.StartNew();
+        // A run with a fixed frame time writes the same log every time: no measured frame times in it.
+        var frameClock = options.FixedDt is null ? new FrameClock() : null;
         bool focused = true;
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
+            frameClock?.FrameStarts(host.World);
             float dt = options.FixedDt ?? 1f / 60f;
             bool nowFocused = focused;
             if (!replay.NextFrame(ref dt, ref nowFocused))

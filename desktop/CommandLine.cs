@@ -19,6 +19,7 @@ public sealed class CommandLine
     public bool VSync { get; private set; } = true;
     public string? ScreenshotPath { get; private set; }
     public string? WriteSoundsDir { get; private set; }
+    public string? WriteIconsDir { get; private set; }
     public int? Level { get; private set; }
     public AutoplayMode? Autoplay { get; private set; }
     public bool Help { get; private set; }
@@ -42,6 +43,7 @@ public sealed class CommandLine
                                 then quits; with miss it aims away, loses the first marsh and quits
           --screenshot PATH     write a PNG of the last frame (use with --frames)
           --write-sounds DIR    write the game's synthesized sounds as WAV files and exit
+          --write-icons DIR     write the game's icon as PNG files and a Windows .ico and exit
           --record FILE         write a replay of this run to FILE when it ends
           --replay FILE         play FILE back (headless or in the window); exit code 3
                                 when the game does something else than in the recording
@@ -122,6 +124,10 @@ public sealed class CommandLine
                 case "--write-sounds":
                     if (Value() is not { Length: > 0 } sounds) { error = "--write-sounds needs a folder, for example --write-sounds ./sounds"; return null; }
                     options.WriteSoundsDir = Path.GetFullPath(sounds);
+                    break;
+                case "--write-icons":
+                    if (Value() is not { Length: > 0 } icons) { error = "--write-icons needs a folder, for example --write-icons ./icons"; return null; }
+                    options.WriteIconsDir = Path.GetFullPath(icons);
                     break;
                 case "--record":
                     if (Value() is not { Length: > 0 } record) { error = "--record needs a file path, for example --record hunt.dhr"; return null; }

@@ -49,8 +49,8 @@ internal static class DesktopHost
     {
         // A replay's clicks on the outside pages are not the watcher's: they stay in the log.
         if (replay.Player is null)
-            world.SetService<IPageLauncher>(new XdgPageLauncher());
-        world.SetService<IKeyLabels>(new X11KeyLabels());
+            world.SetService(DesktopSystem.PageLauncher());
+        world.SetService(DesktopSystem.KeyLabels());
         foreach (string note in soundNotes)
             world.Log.Log(note);
         GameSounds.Preload();
@@ -95,6 +95,8 @@ internal static class DesktopHost
         using (probeConnection)
             Raylib.InitWindow(width, height, GameNames.Title);
         bool windowOpen = Raylib.IsWindowReady();
+        if (windowOpen)
+            WindowIcon.Apply();
         GameHost? host = null;
         try
         {
@@ -144,8 +146,10 @@ internal static class DesktopHost
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
         var menuPace = new MenuPace();
         Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
+        var frameClock = new FrameClock();
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
+            frameClock.FrameStarts(host.World);
             if (Raylib.WindowShouldClose())
                 break;
             // The first frame is up and the game goes on: now the sounds may be made, and the

@@ -8,4 +8,7 @@ public static class GameNames
 
     /// <summary>The folder of the game's own in the user's configuration and cache folders.</summary>
     public const string Folder = "duck-hunt";
+
+    /// <summary>The same folder on Windows, in the roaming and the local application data, named as Windows names them.</summary>
+    public const string WindowsFolder = "Duck Hunt";
 }

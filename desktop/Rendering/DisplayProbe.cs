@@ -37,6 +37,9 @@ internal static partial class DisplayProbe
     public static string? Problem(out DisplayConnection? held)
     {
         held = null;
+        // Windows has no display to be missing, and no X to ask: the window library opens the window.
+        if (OperatingSystem.IsWindows())
+            return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return NoDisplay;

@@ -21,6 +21,13 @@ internal static partial class TextureSwizzle
         try
         {
             int* mapping = stackalloc int[] { One, One, One, Red };
+            if (OperatingSystem.IsWindows())
+            {
+                WindowsGl.glBindTexture(Texture2D, id);
+                WindowsGl.glTexParameteriv(Texture2D, SwizzleRgba, mapping);
+                WindowsGl.glBindTexture(Texture2D, 0);
+                return true;
+            }
             glBindTexture(Texture2D, id);
             glTexParameteriv(Texture2D, SwizzleRgba, mapping);
             glBindTexture(Texture2D, 0);
@@ -37,4 +44,14 @@ internal static partial class TextureSwizzle
 
     [LibraryImport(Gl)]
     private static unsafe partial void glTexParameteriv(int target, int name, int* values);
+
+    /// <summary>Windows' GL library exports the same calls (both date from GL 1.0 and 1.1).</summary>
+    private static partial class WindowsGl
+    {
+        [LibraryImport("opengl32.dll")]
+        public static partial void glBindTexture(int target, uint texture);
+
+        [LibraryImport("opengl32.dll")]
+        public static unsafe partial void glTexParameteriv(int target, int name, int* values);
+    }
 }

@@ -19,9 +19,14 @@ internal static unsafe class FontCache
     // The largest atlas the reader takes (8192 square with its mipmaps, four bytes a pixel) and its glyph table.
     private const long MaxFileBytes = 360L << 20;
 
-    /// <summary>$XDG_CACHE_HOME/duck-hunt, else ~/.cache/duck-hunt; null when there is no home to put it in.</summary>
+    /// <summary>$XDG_CACHE_HOME/duck-hunt, else ~/.cache/duck-hunt (on Windows %LOCALAPPDATA%\Duck Hunt); null when there is no home to put it in.</summary>
     public static string? Folder()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return string.IsNullOrEmpty(local) ? null : Path.Combine(local, GameNames.WindowsFolder);
+        }
         string? root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
         {

@@ -5,13 +5,17 @@ using DuckHunt.Platform.Os;
 namespace DuckHunt.Desktop.Ui;
 
 /// <summary>
-/// Finds the system's DejaVu Sans faces and checks a font file before the native loader sees it:
+/// Finds the DejaVu Sans faces (the package's own, in <c>fonts</c> beside the executable, before the
+/// system's) and checks a font file before the native loader sees it:
 /// a corrupt or truncated TrueType file crashes that loader instead of failing.
 /// </summary>
 internal static class FontFile
 {
     public const int MinBytes = 16 * 1024;
     public const int MaxBytes = 64 * 1024 * 1024;
+
+    /// <summary>The folder beside the executable where a package keeps its fonts.</summary>
+    public const string PackageFolder = "fonts";
 
     private static readonly string[] Folders =
     [
@@ -26,13 +30,8 @@ internal static class FontFile
     public static byte[]? Load(bool bold, out string source)
     {
         string fileName = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
-        var candidates = new List<string>();
-        if (FontConfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans") is { } matched)
-            candidates.Add(matched);
-        foreach (var folder in Folders)
-            candidates.Add(Path.Combine(folder, fileName));
         string? firstProblem = null;
-        foreach (var path in candidates)
+        foreach (var path in Candidates(bold, fileName))
         {
             var bytes = Read(path, out string? problem);
             if (bytes is not null)
@@ -44,6 +43,16 @@ internal static class FontFile
         }
         source = firstProblem ?? "no font file found";
         return null;
+    }
+
+    /// <summary>The package's own file, then fontconfig's match (Linux only), then the usual folders; asked one at a time, so a package never waits for fontconfig.</summary>
+    private static IEnumerable<string> Candidates(bool bold, string fileName)
+    {
+        yield return Path.Combine(AppContext.BaseDirectory, PackageFolder, fileName);
+        if (OperatingSystem.IsLinux() && FontConfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans") is { } matched)
+            yield return matched;
+        foreach (var folder in Folders)
+            yield return Path.Combine(folder, fileName);
     }
 
     /// <summary>

@@ -6,19 +6,19 @@ public static class DataFolder
     /// <summary>
     /// The data folder: <paramref name="overrideDir"/> when given (the host's <c>--data-dir</c>), else
     /// <c>$XDG_CONFIG_HOME/</c><paramref name="appFolder"/> when that variable holds an absolute path, else
-    /// <c>~/.config/</c><paramref name="appFolder"/>. Creates the folder and checks that a file can be made in it: a
+    /// <c>~/.config/</c><paramref name="appFolder"/>; on Windows <c>%APPDATA%\</c><paramref name="windowsAppFolder"/>.
+    /// Creates the folder and checks that a file can be made in it: a
     /// folder the game cannot write would silently ask for the consent again at every start.
     /// </summary>
     /// <exception cref="IOException">The folder cannot be made or written; the message says why.</exception>
-    public static string Resolve(string appFolder, string? overrideDir) =>
-        Resolve(appFolder, overrideDir, Environment.GetEnvironmentVariable, () => UserHome.Find(Environment.GetEnvironmentVariable));
+    public static string Resolve(string appFolder, string windowsAppFolder, string? overrideDir) =>
+        Resolve(appFolder, windowsAppFolder, overrideDir, Environment.GetEnvironmentVariable, () => UserHome.Find(Environment.GetEnvironmentVariable), OperatingSystem.IsWindows());
 
-    internal static string Resolve(string appFolder, string? overrideDir, Func<string, string?> getVariable, Func<string> home)
+    internal static string Resolve(string appFolder, string windowsAppFolder, string? overrideDir, Func<string, string?> getVariable, Func<string> home, bool windows = false)
     {
-        var configHome = getVariable("XDG_CONFIG_HOME");
-        // Relative values are invalid by the XDG rules and would make the folder depend on the working directory.
         var folder = !string.IsNullOrEmpty(overrideDir) ? Path.GetFullPath(overrideDir)
-            : !string.IsNullOrEmpty(configHome) && Path.IsPathRooted(configHome) ? Path.Combine(configHome, appFolder)
+            : windows ? Path.Combine(RoamingAppData(getVariable), windowsAppFolder)
+            : ConfigHome(getVariable) is { } configHome ? Path.Combine(configHome, appFolder)
             : Path.Combine(home(), ".config", appFolder);
         string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
         try
@@ -33,4 +33,12 @@ public static class DataFolder
 
         return folder;
     }
+
+    /// <summary>XDG_CONFIG_HOME when it is absolute: relative values are invalid by the XDG rules and would make the folder depend on the working directory.</summary>
+    private static string? ConfigHome(Func<string, string?> getVariable) =>
+        getVariable("XDG_CONFIG_HOME") is { Length: > 0 } configHome && Path.IsPathRooted(configHome) ? configHome : null;
+
+    private static string RoamingAppData(Func<string, string?> getVariable) =>
+        getVariable("APPDATA") is { Length: > 0 } appData && Path.IsPathRooted(appData) ? appData
+            : throw new IOException("no folder for the settings (APPDATA is not set to one); give one with --data-dir");
 }
