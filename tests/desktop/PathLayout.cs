@@ -51,6 +51,14 @@ internal sealed class PathLayout
         }
         using (var game = GameRun.InMarsh(0))
         {
+            GameplayUi.instance!.PauseBtnclicked();
+            game.Step();
+            layout.Take(game, "ResumeButton", "Resume");
+            game.Click("OptionsButton");
+            layout.Take(game, "OptionsBackButton", "Back");
+        }
+        using (var game = GameRun.InMarsh(0))
+        {
             levelcontroller.instance!.WinGame();
             game.Step();
             layout.Take(game, "NextButton", "Next");

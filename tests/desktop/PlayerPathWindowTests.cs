@@ -16,12 +16,18 @@ public sealed class PlayerPathWindowTests
     private static readonly Color Green = new(0x2F, 0x7D, 0x32, 255);
     private static readonly Color Orange = new(0xE9, 0x74, 0x3A, 255);
 
+    /// <summary>
+    /// Seconds a step may take: an 8-second loading screen can take a minute on a machine that runs
+    /// many things at once, where the game draws a few frames a second and each frame's time is capped.
+    /// </summary>
+    private const double Slow = 90;
+
     [XvfbFact]
     public void WithTheMouseOnlyEveryAdClosesWithItsXAndTheHuntIsLostTriedAgainWonNextAndLeftForHome()
     {
         var layout = PathLayout.Read();
         using var player = new WindowPlayer();
-        var path = new MousePath(player, layout);
+        var path = new PathSteps(player, layout, byKeyboard: false);
 
         path.Button("consent", "Accept", Green);
         player.Click(layout.Centre("Accept"));
@@ -48,7 +54,7 @@ public sealed class PlayerPathWindowTests
         path.EndPanel("win panel", Gold);
         player.Click(layout.Centre("Next"));
         path.ThroughTheLoadingScreen("Gameplay", times: path.Hunts + 1);
-        player.WaitFor(() => player.LogHas("Hunt: level 1 "), "the second marsh after Next", 10);
+        player.WaitFor(() => player.LogHas("Hunt: level 1 "), "the second marsh after Next", 30);
         path.InTheHunt("the second marsh", shells: 5);
 
         path.LoseByPullingOnTheWater();
@@ -58,8 +64,54 @@ public sealed class PlayerPathWindowTests
         path.Button("main menu again", "Hunt", Gold);
     }
 
-    /// <summary>The steps of the mouse player's path and the looks at the screen between them.</summary>
-    private sealed class MousePath(WindowPlayer player, PathLayout layout)
+    [XvfbFact]
+    public void WithTheKeyboardOnlyEveryScreenAndAdIsWorkedAndTheHuntIsPausedRestartedAndLeftForHome()
+    {
+        var layout = PathLayout.Read();
+        using var player = new WindowPlayer();
+        var path = new PathSteps(player, layout, byKeyboard: true);
+
+        // Each screen gives its first button the focus: Accept, Hunt, the mode's card, marsh 1.
+        path.Button("consent", "Accept", Green);
+        player.Key("Return");
+        path.ThroughTheLoadingScreen("MainMenu");
+        path.Button("main menu", "Hunt", Gold);
+        player.Key("Return");
+        path.ThroughTheLoadingScreen("ModeSelection");
+        path.Button("mode menu", "Select", Gold);
+        player.Key("Return");
+        path.ThroughTheLoadingScreen("LevelSelection");
+        path.Button("level grid", "Play", Gold);
+        player.Key("Return");
+        path.ThroughTheLoadingScreen("Gameplay", leaveTheAdIntoTheScene: true);
+        path.InTheHunt("the first marsh", shells: 5);
+
+        player.Key("Escape");
+        path.Button("pause panel", "Resume", Green);
+        // Resume, Restart, Options: the options screen, and Escape back to the pause panel, still paused.
+        player.Key("Down");
+        player.Key("Down");
+        player.Key("Return");
+        path.Button("options screen", "Back", Green);
+        player.Key("Escape");
+        path.Button("pause panel after the options", "Resume", Green);
+        player.Key("Down");
+        player.Key("Return");
+        path.ThroughTheLoadingScreen("Gameplay", times: 2);
+        path.InTheHunt("the first marsh again", shells: 5);
+
+        player.Key("Escape");
+        path.Button("pause panel again", "Resume", Green);
+        player.Key("Down");
+        player.Key("Down");
+        player.Key("Down");
+        player.Key("Return");
+        path.ThroughTheLoadingScreen("MainMenu", times: 2);
+        path.Button("main menu again", "Hunt", Gold);
+    }
+
+    /// <summary>The steps of a player's path and the looks at the screen between them; the ads close with their X, or with Escape at the keyboard.</summary>
+    private sealed class PathSteps(WindowPlayer player, PathLayout layout, bool byKeyboard)
     {
         private int _adsShown;
 
@@ -68,7 +120,7 @@ public sealed class PlayerPathWindowTests
         {
             var rect = layout[button];
             var at = new Vector2(rect.X + rect.Width * 0.08f, rect.Center.Y);
-            player.WaitFor(() => Near(Pixel(at), face), $"the {button} button of the {screen}");
+            player.WaitFor(() => Near(Pixel(at), face), $"the {button} button of the {screen}", 30);
             // Its panel slides in and bounces for half a second: a player clicks once it stands.
             Thread.Sleep(700);
             Assert.True(Near(Pixel(at), face), $"the {button} button of the {screen} moved away");
@@ -82,36 +134,43 @@ public sealed class PlayerPathWindowTests
         /// </summary>
         public void ThroughTheLoadingScreen(string scene, int times = 1, bool leaveTheAdIntoTheScene = false)
         {
-            player.WaitFor(() => player.LogCount("Interstitial revenue paid") > _adsShown || SceneCame(scene, times), $"the loading screen's interstitial or scene {scene}", 30);
+            player.WaitFor(() => player.LogCount("Interstitial revenue paid") > _adsShown || SceneCame(scene, times), $"the loading screen's interstitial or scene {scene}", Slow);
             Assert.True(player.PointerShown, $"no pointer over the loading screen on the way to {scene}");
             if (player.LogCount("Interstitial revenue paid") > _adsShown)
             {
                 _adsShown = player.LogCount("Interstitial revenue paid");
                 if (leaveTheAdIntoTheScene)
-                    player.WaitFor(() => SceneCame(scene, times), $"scene {scene} under the ad", 30);
-                CloseTheAdWithItsX(scene);
+                    player.WaitFor(() => SceneCame(scene, times), $"scene {scene} under the ad", Slow);
+                CloseTheAd(scene);
             }
-            player.WaitFor(() => SceneCame(scene, times), $"scene {scene}", 30);
+            player.WaitFor(() => SceneCame(scene, times), $"scene {scene}", Slow);
         }
 
-        private void CloseTheAdWithItsX(string scene)
+        private void CloseTheAd(string scene)
         {
             var x = WindowPlayer.AdClose;
             // The close button's face, left of its cross: bone once the countdown is over, dark before.
             var face = x + new Vector2(-22f, 0f);
-            player.WaitFor(() => Luma(Pixel(face)) > 200f, $"the ad's X on the way to {scene}", 20);
+            player.WaitFor(() => Luma(Pixel(face)) > 200f, $"the ad's X on the way to {scene}", Slow);
             Assert.True(player.PointerShown, $"no pointer over the ad on the way to {scene}");
             int closed = player.LogCount("Interstitial dismissed");
-            // A click on the ad itself first: it must not reach the game behind it.
-            player.Click(new Vector2(WindowPlayer.Width * 0.7f, WindowPlayer.Height * 0.8f));
-            player.Click(x);
-            player.WaitFor(() => player.LogCount("Interstitial dismissed") > closed, $"the ad closed by its X on the way to {scene}", 5);
+            if (byKeyboard)
+            {
+                player.Key("Escape");
+            }
+            else
+            {
+                // A click on the ad itself first: it must not reach the game behind it.
+                player.Click(new Vector2(WindowPlayer.Width * 0.7f, WindowPlayer.Height * 0.8f));
+                player.Click(x);
+            }
+            player.WaitFor(() => player.LogCount("Interstitial dismissed") > closed, $"the ad closed on the way to {scene}", 20);
         }
 
         /// <summary>The hunter's view: the pointer locked and hidden, the kill counter up, <paramref name="shells"/> in the magazine.</summary>
         public void InTheHunt(string what, int shells)
         {
-            player.WaitFor(() => !player.PointerShown, $"the pointer locked in {what}", 10);
+            player.WaitFor(() => !player.PointerShown, $"the pointer locked in {what}", 30);
             // The frame after the lock hides what only a free pointer could reach.
             Thread.Sleep(400);
             player.Look(what, image =>
@@ -140,11 +199,11 @@ public sealed class PlayerPathWindowTests
             {
                 int ends = player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal));
                 bool Ended() => player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal)) > ends;
-                new ScreenHunter(player).Hunt(shells: 7, done: Ended, seconds: 60);
+                new ScreenHunter(player).Hunt(shells: 7, done: Ended, seconds: 2 * Slow);
                 // The win comes 3 seconds after the deciding duck.
                 try
                 {
-                    player.WaitFor(Ended, "the end of the hunt", 6);
+                    player.WaitFor(Ended, "the end of the hunt", 20);
                 }
                 catch (Xunit.Sdk.XunitException) when (attempt < 3)
                 {
@@ -168,13 +227,13 @@ public sealed class PlayerPathWindowTests
                 player.PressButton(1);
                 Thread.Sleep(250);
                 return player.LogHas("Hunt: level ") && player.Log().Last(l => l.StartsWith("Hunt: level ", StringComparison.Ordinal)).Contains(" lost with ", StringComparison.Ordinal);
-            }, "the lost hunt", 60);
+            }, "the lost hunt", 2 * Slow);
         }
 
         /// <summary>A win or lose panel: its title in its colour across the card, the pointer shown.</summary>
         public void EndPanel(string what, Color title)
         {
-            player.WaitFor(() => player.PointerShown, $"the pointer over the {what}", 5);
+            player.WaitFor(() => player.PointerShown, $"the pointer over the {what}", 20);
             player.Look(what, image => Count(image, 400, 245, 480, 65, c => Near(c, title)) > 400 ? null : "no title in the panel's colour");
         }
 

@@ -28,7 +28,7 @@ internal sealed class WindowPlayer : IDisposable
         _display = VirtualDisplay.Start(Width, Height);
         _game = GameProcess.Start(["--width", $"{Width}", "--height", $"{Height}", "--data-dir", _folder.Path],
             environment: new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
-        WaitFor(() => LogHas("Window: first frame drawn"), "the first frame", 30);
+        WaitFor(() => LogHas("Window: first frame drawn"), "the first frame", 60);
     }
 
     /// <summary>Where the screenshots of this run are kept when a step fails.</summary>
@@ -67,10 +67,6 @@ internal sealed class WindowPlayer : IDisposable
             Thread.Sleep(50);
         }
     }
-
-    /// <summary>Steps until the log says scene <paramref name="name"/> came for the <paramref name="times"/>th time.</summary>
-    public void WaitForScene(string name, int times = 1) =>
-        WaitFor(() => Log().Count(l => l.StartsWith($"Scene ", StringComparison.Ordinal) && l.Contains($"\"{name}\" is active", StringComparison.Ordinal)) >= times, $"scene {name} ({times})", 30);
 
     /// <summary>Moves the pointer there, lets the game see it hover, then presses and releases the left button.</summary>
     public void Click(Vector2 at)
