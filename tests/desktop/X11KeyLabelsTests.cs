@@ -3,6 +3,7 @@ using DuckHunt.Platform.Input;
 
 namespace DuckHunt.Tests.Desktop;
 
+[Collection("Window")]
 public sealed class X11KeyLabelsTests
 {
     private sealed class LayoutFactAttribute : FactAttribute

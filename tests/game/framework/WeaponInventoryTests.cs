@@ -5,6 +5,7 @@ using DuckHunt.Platform.Physics;
 
 namespace DuckHunt.Tests.Game.Framework;
 
+[Collection(MeasuredAloneCollection.Name)]
 public class WeaponInventoryTests
 {
     [Fact]
