@@ -4,21 +4,27 @@ using DuckHunt.Platform.Os;
 namespace DuckHunt.Platform.Engine;
 
 /// <summary>
-/// The debug log: lines are kept in memory (tests read them) and appended to <c>log.txt</c>
-/// in the data folder, each whole line in one append, so two copies of the game on one data folder
-/// interleave whole lines. Logging never throws: a log that cannot be written must not stop the game.
+/// The debug log: every line is appended to <c>log.txt</c> in the data folder, each whole line in
+/// one append, so two copies of the game on one data folder interleave whole lines; the last
+/// <see cref="LinesKept"/> are kept in memory as well (tests and crash reports read them), so a long
+/// run's memory does not grow with its log. Logging never throws: a log that cannot be written must
+/// not stop the game.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     /// <summary>A log past this size at start-up is kept as log.1.txt and a new one begun, so it never grows without bound.</summary>
     public const long RotateBytes = 1 << 20;
 
-    private readonly List<string> _lines = [];
+    /// <summary>Lines kept in memory: hours of a run's scene changes, ad events and hunt ends.</summary>
+    public const int LinesKept = 10_000;
+
+    private readonly LogTail _lines;
     private byte[] _record = new byte[256];
     private IAppendFile? _file;
 
-    public DebugLog(string? dataFolder)
+    public DebugLog(string? dataFolder, int linesKept = LinesKept)
     {
+        _lines = new LogTail(linesKept);
         if (dataFolder is null)
             return;
         string path = Path.Combine(dataFolder, "log.txt");
@@ -41,6 +47,7 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>The last lines written, oldest first (at most <see cref="LinesKept"/>).</summary>
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>Called with every line as well, for hosts that echo the log to a console.</summary>
@@ -68,7 +75,14 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    public bool Contains(string line) => _lines.Contains(line);
+    /// <summary>Whether one of the lines kept is <paramref name="line"/>.</summary>
+    public bool Contains(string line)
+    {
+        for (int i = 0; i < _lines.Count; i++)
+            if (_lines[i] == line)
+                return true;
+        return false;
+    }
 
     /// <summary>The line and its end as one record: appended apart, another copy's line could fall between them.</summary>
     private void Append(string line)

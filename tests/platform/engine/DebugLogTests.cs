@@ -49,4 +49,19 @@ public sealed class DebugLogTests : IDisposable
 
         Assert.Equal(["first", "second"], File.ReadAllLines(LogFile));
     }
+
+    [Fact]
+    public void ALongRunKeepsOnlyTheLastLinesInMemoryAndEveryLineInTheFile()
+    {
+        using (var log = new DebugLog(_folder.Path, linesKept: 3))
+        {
+            for (int i = 1; i <= 5; i++)
+                log.Log($"line {i}");
+            Assert.Equal(["line 3", "line 4", "line 5"], log.Lines);
+            Assert.True(log.Contains("line 3"));
+            Assert.False(log.Contains("line 2"));
+        }
+
+        Assert.Equal(5, File.ReadAllLines(LogFile).Length);
+    }
 }
