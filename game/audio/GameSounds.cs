@@ -78,11 +78,7 @@ public static class GameSounds
     public static void Preload()
     {
         _ = Music;
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            BackgroundSynthesis.WaitUntilReleased();
-            _ = All;
-        });
+        BackgroundSynthesis.Run(static () => _ = All);
     }
 
     private static Lazy<AudioClip> Effect(string name, Func<float[]> synthesize) =>

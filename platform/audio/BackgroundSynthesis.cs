@@ -19,4 +19,12 @@ public static class BackgroundSynthesis
 
     /// <summary>Called by the background work itself, on its own thread, before it starts.</summary>
     public static void WaitUntilReleased() => s_open.Wait();
+
+    /// <summary>Makes sounds on a worker thread once released: for things shared by every world, never a world's own state.</summary>
+    public static void Run(Action synthesize) =>
+        ThreadPool.QueueUserWorkItem(static work =>
+        {
+            WaitUntilReleased();
+            work();
+        }, synthesize, preferLocal: false);
 }
