@@ -56,13 +56,20 @@ public sealed class TestHost : IDisposable
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
 
     /// <summary>Steps until the condition holds; fails when it does not within the frame budget.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)
+    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null) =>
+        RunUntil(() => Host.Step(FrameTime), condition, maxFrames, what);
+
+    /// <summary>
+    /// Takes <paramref name="step"/> until the condition holds, checking it before each step (rigs
+    /// with frame times of their own use it); fails when it does not within the frame budget.
+    /// </summary>
+    public static int RunUntil(Action step, Func<bool> condition, int maxFrames, string? what = null)
     {
         for (int frame = 0; frame < maxFrames; frame++)
         {
             if (condition())
                 return frame;
-            Host.Step(FrameTime);
+            step();
         }
         if (condition())
             return maxFrames;

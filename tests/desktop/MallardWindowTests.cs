@@ -1,9 +1,8 @@
 using System.Numerics;
 using DuckHunt.Platform.Rendering;
-using DuckHunt.Tests.Desktop;
 using Raylib_cs;
 
-namespace DuckHunt.Tests.Game.Hunt;
+namespace DuckHunt.Tests.Desktop;
 
 /// <summary>A flock of mallards drawn in the real window over the marsh, checked where the camera puts each bird.</summary>
 [Collection("Window")]

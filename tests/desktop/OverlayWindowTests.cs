@@ -1,10 +1,9 @@
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Ui;
-using DuckHunt.Tests.Desktop;
 using Raylib_cs;
 
-namespace DuckHunt.Tests.Game.Hunt;
+namespace DuckHunt.Tests.Desktop;
 
 /// <summary>The overlay's screens drawn in the real window over the marsh, checked where the layout puts them.</summary>
 [Collection("Window")]

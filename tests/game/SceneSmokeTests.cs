@@ -13,11 +13,11 @@ public class SceneSmokeTests
     private const int MinMarshInstances = 100;
 
     [Theory]
-    [InlineData(0, "AcceptButton")]
-    [InlineData(1, "HuntButton")]
-    [InlineData(2, null)]
-    [InlineData(3, null)]
-    [InlineData(4, null)]
+    [InlineData(SceneList.First, "AcceptButton")]
+    [InlineData(SceneList.MainMenu, "HuntButton")]
+    [InlineData(SceneList.ModeSelection, null)]
+    [InlineData(SceneList.LevelSelection, null)]
+    [InlineData(SceneList.Gameplay, null)]
     public void EverySceneBuildsAndShowsItsContentHeadless(int buildIndex, string? button)
     {
         using var host = new TestHost(GameSetup.Configure).Start();

@@ -1,6 +1,6 @@
 using DuckHunt.Desktop.Input;
 
-namespace DuckHunt.Tests.Platform.Touch;
+namespace DuckHunt.Tests.Desktop.Input;
 
 public class TriggerReaderTests
 {

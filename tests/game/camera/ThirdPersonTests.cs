@@ -45,14 +45,13 @@ public class ThirdPersonTests
         rig.Input.Tap(Key.V);
         rig.Step(2);
         Assert.True(rig.View.tpSwitching);
-        int frames = 0;
-        while (rig.View.thirdPersonActive && frames++ < 300)
+        rig.RunUntil(() =>
         {
-            rig.Step();
-            if (rig.View.thirdPersonActive)
-                Assert.True(rig.View.smoothedDistance >= 0.85f - 1e-4f || rig.View.tpSwitching);
-        }
-        Assert.False(rig.View.thirdPersonActive);
+            if (!rig.View.thirdPersonActive)
+                return true;
+            Assert.True(rig.View.smoothedDistance >= 0.85f - 1e-4f || rig.View.tpSwitching);
+            return false;
+        }, 300, "back in first person");
         rig.Step();
         Assert.False(rig.View.tpState);
         Assert.True(rig.Look.Enabled);

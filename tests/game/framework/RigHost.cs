@@ -73,5 +73,8 @@ internal sealed class RigHost : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
 
+    /// <summary>Steps at the rig's frame time until the condition holds; fails when it does not within the frame budget.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null) => TestHost.RunUntil(() => Step(), condition, maxFrames, what);
+
     public void Dispose() => _host.Dispose();
 }

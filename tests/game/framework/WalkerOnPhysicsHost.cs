@@ -63,5 +63,7 @@ internal sealed class WalkerOnPhysicsHost : IDisposable
 
     public void StepSeconds(float seconds) => _host.StepSeconds(seconds);
 
+    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null) => _host.RunUntil(condition, maxFrames, what);
+
     public void Dispose() => _host.Dispose();
 }

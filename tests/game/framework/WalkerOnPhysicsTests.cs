@@ -119,13 +119,11 @@ public class WalkerOnPhysicsTests
         rig.Step();
         Assert.True(rig.Walker.jumping);
         float peak = standing;
-        int air = 0;
-        while (rig.Walker.jumping && air++ < 120)
+        rig.RunUntil(() =>
         {
-            rig.Step();
             peak = MathF.Max(peak, rig.Feet.Y);
-        }
-        Assert.False(rig.Walker.jumping);
+            return !rig.Walker.jumping;
+        }, 120, "the landing");
         Assert.True(rig.Walker.grounded);
         Assert.Equal(rig.Walker.jumpHeight, peak - standing, 1);
         Assert.InRange(rig.Feet.Y, 0f, Skin);

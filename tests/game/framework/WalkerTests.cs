@@ -53,14 +53,12 @@ public class WalkerTests
         rig.Step();
         Assert.True(rig.Walker.jumping);
         float peak = standing, mostFallen = 0f;
-        int frames = 0;
-        while (rig.Walker.jumping && frames++ < 120)
+        rig.RunUntil(() =>
         {
-            rig.Step();
             peak = MathF.Max(peak, rig.Body.Position.Y);
             mostFallen = MathF.Max(mostFallen, rig.Walker.fallingDistance);
-        }
-        Assert.False(rig.Walker.jumping);
+            return !rig.Walker.jumping;
+        }, 120, "the landing");
         Assert.True(rig.Walker.grounded);
         Assert.Equal(rig.Walker.jumpHeight, peak - standing, 1);
         // The fall is measured until the last frame in the air: short of the whole drop by at most one frame's fall.
