@@ -42,7 +42,7 @@ public sealed class PadPathWindowTests
         using var work = new TempFolder();
         var (replay, steps) = Record(work.Path);
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.ForEach(steps, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, step =>
+        Parallel.ForEach(steps, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) }, step =>
         {
             if (Look(replay, step) is { } failure)
                 failures.Add($"{step.Name} (frame {step.Frame}): {failure}");
@@ -110,9 +110,10 @@ public sealed class PadPathWindowTests
     {
         string picture = Path.ChangeExtension(replay, $".{step.Frame}.png");
         string[] args = ["--replay", replay, "--frames", step.Frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", picture];
-        var (code, _, errors) = GameProcess.Run(args);
+        // The late steps replay thousands of frames; a loaded machine draws them slowly.
+        var (code, _, errors) = GameProcess.Run(args, seconds: 300);
         if (code is not 0 and not DuckHunt.Desktop.ReplaySession.Diverged)
-            (code, _, errors) = GameProcess.Run(args);
+            (code, _, errors) = GameProcess.Run(args, seconds: 300);
         if (code != 0)
             return $"the game ended with {code}: {errors}";
         var image = Raylib.LoadImage(picture);
