@@ -89,7 +89,7 @@ public sealed partial class WeaponBehavior
         }
 
         StopRoutine(ShotRoutineName);
-        StartRoutine(ShotRoutineName, _shot.Begin());
+        StartRoutine(ShotRoutineName, ShotBody.Begin());
         StopRoutine(ReloadRoutineName);
         FreeReloadBodies();
         if (_sights is not null)

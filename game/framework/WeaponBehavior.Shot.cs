@@ -12,10 +12,10 @@ public sealed partial class WeaponBehavior
 
     private ShotRoutine? _shotBody;
 
-    private ShotRoutine _shot => _shotBody ??= new ShotRoutine(this);
+    private ShotRoutine ShotBody => _shotBody ??= new ShotRoutine(this);
 
     /// <summary>The routine of one shot, started under <see cref="ShotRoutineName"/>.</summary>
-    public IEnumerator FireOneShot() => _shot.Begin();
+    public IEnumerator FireOneShot() => ShotBody.Begin();
 
     /// <summary>
     /// One shot as a reusable routine body, so a shot allocates nothing. Its state number is the

@@ -208,7 +208,7 @@ public sealed partial class WeaponBehavior : Component
     {
         // The engine stopped this weapon's routines with it; their bodies are free again.
         FreeReloadBodies();
-        _shot.Stop();
+        ShotBody.Stop();
         meleeActive = false;
         shooting = false;
         if (_sights is not null)
