@@ -221,7 +221,7 @@ public sealed class FPSRigidBodyWalker : Component
     /// </summary>
     private void ReloadOnTheRun()
     {
-        if (_weapons?.CurrentWeaponBehaviorComponent is not { } weapon)
+        if (_weapons?.CurrentWeaponBehaviorComponent is not { doReload: true } weapon)
             return;
         if (weapon.bulletsLeft > 0 && InputComponent is not { reloadPress: true })
             return;
