@@ -4,13 +4,16 @@ namespace DuckHunt.Tests.Desktop.Audio;
 
 /// <summary>
 /// The game heard through a real sound server: PulseAudio with a null sink, recorded from its
-/// monitor while the autoplay clicks through the menus and wins the first marsh. The music,
+/// monitor while the autoplay clicks through the menus, wins the first marsh and goes on. The music,
 /// the click and the shotgun are each found in the recording, at a sane level, as the very waves
 /// that <c>--write-sounds</c> writes.
 /// </summary>
 [Collection("Window")]
 public sealed class SoundServerTests : IDisposable
 {
+    /// <summary>The log's line once Next on the first marsh's win panel has been clicked and the second marsh is up.</summary>
+    private const string NextMarsh = "Hunt: level 1 \"";
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -28,18 +31,18 @@ public sealed class SoundServerTests : IDisposable
         using (server.Record(recording))
         {
             // In real time, as a player hears it (the device takes the mixer's blocks as it plays them):
-            // the music from the first frame, a click on Accept, the menus, and shots in the first marsh.
+            // the music from the first frame, the menus, shots in the first marsh, and the win panel's
+            // Next, a click with no music under it.
             using var game = GameProcess.Start(["--autoplay", "--data-dir", Path.Combine(_folder.Path, "data")],
                 environment: new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["PULSE_SERVER"] = server.Address });
             var stderr = game.StandardError.ReadToEndAsync();
             _ = game.StandardOutput.ReadToEndAsync();
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("Hunt: level 0 won")) && clock.Elapsed < TimeSpan.FromMinutes(3))
+            while (!game.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains(NextMarsh)) && clock.Elapsed < TimeSpan.FromMinutes(3))
                 Thread.Sleep(250);
             if (game.HasExited)
                 Assert.Fail($"the game ended before the first marsh was won ({game.ExitCode}): {stderr.Result}");
-            Assert.True(File.ReadAllText(log).Contains("Hunt: level 0 won"), "the first marsh was not won within three minutes");
-            // The last shot's tail is over by the time the win is written.
+            Assert.True(File.ReadAllText(log).Contains(NextMarsh), "the first marsh was not won and left within three minutes");
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
             errors = stderr.Result;
@@ -57,8 +60,10 @@ public sealed class SoundServerTests : IDisposable
         Assert.True(clipped < 0.001, $"{clipped:P2} of the samples are clipped (peak {peak:F3})");
 
         var report = new List<string>();
-        // Measured: the music 0.92, the click 0.999, the shotgun 0.88 to 0.93 (the music and the marsh play under it).
-        foreach (var (name, length, least) in new[] { ("music", 3.0, 0.8), ("click", 0.0, 0.9), ("shotgun", 0.0, 0.7) })
+        // The opening seconds of the music, the whole click, the shot's burst and thump (its tail runs
+        // under the next shot and the pump). Measured: the music 0.92 to 0.98, the click 0.999 on the
+        // win panel (0.8 in the menus, under the music), the shot's first 0.2 s 0.98 to 0.99.
+        foreach (var (name, length, least) in new[] { ("music", 3.0, 0.8), ("click", 0.0, 0.9), ("shotgun", 0.2, 0.8) })
         {
             var sound = SoundMatch.Wav(Path.Combine(sounds, name + ".wav"));
             if (length > 0)
