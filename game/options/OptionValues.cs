@@ -51,6 +51,9 @@ public sealed class OptionValues
     /// <summary>Index into <see cref="CrosshairColors.Choices"/>.</summary>
     public int CrosshairColorIndex { get; internal set; }
 
+    /// <summary>The shells each marsh gives and the ducks' speed; kept with the options, read when a marsh starts.</summary>
+    public Difficulty Difficulty { get; internal set; } = Difficulty.Normal;
+
     public UiColor CrosshairColor => CrosshairColors.Choices[CrosshairColorIndex].Color;
 
     /// <summary>Horizontal <paramref name="fieldOfView"/> turned into the vertical one a camera takes, at <paramref name="aspect"/> (width / height).</summary>
