@@ -31,7 +31,7 @@ public sealed record FlockPlan
     /// Metres between neighbours in formation: wide enough that one shot's pattern, aimed at a
     /// bird, seldom reaches the next one as well.
     /// </summary>
-    public float Spacing { get; init; } = 3.5f;
+    public float Spacing { get; init; } = 2.4f;
 
     /// <summary>Cruising speed in metres per second.</summary>
     public float Speed { get; init; } = 9f;

@@ -18,9 +18,9 @@ public static class HuntBudget
         int wins = levelcontroller.WinCount(level);
         return difficulty switch
         {
-            Difficulty.Relaxed => 3 * wins + 4,
-            Difficulty.Hard => (int)MathF.Ceiling(wins * 1.5f) + 2,
-            _ => 2 * wins + 3,
+            Difficulty.Relaxed => 2 * wins + 4,
+            Difficulty.Hard => (int)MathF.Ceiling(wins * 1.2f) + 2,
+            _ => (int)MathF.Ceiling(wins * 1.6f) + 3,
         };
     }
 

@@ -51,7 +51,7 @@ public static class HunterWeapons
         var o = new GameObject("Gun", weaponObj);
         var w = o.AddComponent<WeaponBehavior>();
         w.weaponNumber = 1;
-        w.projectileCount = 2;
+        w.projectileCount = 8;
         w.semiAuto = true;
         w.fireRate = 0.9f;
         w.doReload = true;
@@ -60,7 +60,7 @@ public static class HunterWeapons
         w.bulletsLeft = 5;
         w.ammo = 4;
         w.reloadTime = 0.55f;
-        w.range = 75f;
+        w.range = 120f;
         w.shotSpread = 0.035f;
         w.damage = 25f;
         w.force = 3f;

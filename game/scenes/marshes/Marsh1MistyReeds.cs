@@ -16,8 +16,8 @@ public static class Marsh1MistyReeds
         StartYaw = 15f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(-8f, 11f, 17f), new Vector3(26f, 4f, 14f), 4),
-            new FlockAirspace(new Vector3(6f, 13f, 22f), new Vector3(22f, 4f, 14f), 3),
+            new FlockAirspace(new Vector3(5f, 11f, 55f), new Vector3(26f, 4f, 20f), 4),
+            new FlockAirspace(new Vector3(40f, 13f, 80f), new Vector3(22f, 4f, 18f), 3),
         ],
     };
 

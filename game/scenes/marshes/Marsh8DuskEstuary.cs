@@ -18,9 +18,9 @@ public static class Marsh8DuskEstuary
         StartYaw = 0f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(-9f, 12f, 55f), new Vector3(26f, 4f, 14f), 6),
-            new FlockAirspace(new Vector3(22f, 15f, 61f), new Vector3(22f, 4f, 14f), 4),
-            new FlockAirspace(new Vector3(-23f, 16f, 67f), new Vector3(20f, 4f, 14f), 4),
+            new FlockAirspace(new Vector3(-10f, 12f, 60f), new Vector3(28f, 4f, 20f), 6),
+            new FlockAirspace(new Vector3(35f, 15f, 90f), new Vector3(22f, 4f, 18f), 4),
+            new FlockAirspace(new Vector3(-40f, 16f, 110f), new Vector3(20f, 4f, 16f), 4),
         ],
     };
 
