@@ -17,7 +17,7 @@ public static partial class AutoplayBench
     private static readonly TimeSpan GiveUp = TimeSpan.FromMinutes(5);
     private const int Marshes = 10;
 
-    [GeneratedRegex(@"^Hunt: level (\d+) shells left (\d+) of (\d+)$")]
+    [GeneratedRegex(@"^Shells: level (\d+) (\d+) left of (\d+)$")]
     private static partial Regex ShellsLine();
 
     [GeneratedRegex(@"^Hunt: level (\d+) (won|lost) with ")]

@@ -114,7 +114,8 @@ public sealed class levelcontroller : Component
         Debug.Log($"Hunt: level {level} {how} with {num} kills (target {WinCount(level)})");
         // How close the cartridge budget ran: what the balance of a marsh is tuned and measured by.
         int left = how == "won" && _shellsAtWin >= 0 ? _shellsAtWin : HuntBudget.ShellsLeft(GameController.instance?.player);
-        Debug.Log($"Hunt: level {level} shells left {left} of {HuntBudget.Shells(level, HuntBudget.Chosen(World))}");
+        // Its own prefix: readers of the log take the last "Hunt: level" line for the hunt's end.
+        Debug.Log($"Shells: level {level} {left} left of {HuntBudget.Shells(level, HuntBudget.Chosen(World))}");
         GetComponent<HuntFrameLog>()?.Write();
     }
 

@@ -68,6 +68,8 @@ public class HuntRulesTests
         Assert.Equal(CursorState.Free, hunt.World.GetSystem<TouchControls>()!.Cursor);
         Assert.Equal("2 / 2 ducks", hunt.World.Find("Tally")!.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
         Assert.Equal(["Hunt: level 0 won with 2 kills (target 2)"], HuntLines(hunt));
+        // The bare fixture's player carries no shotgun: none left, of the marsh's Normal budget.
+        Assert.Contains($"Shells: level 0 0 left of {HuntBudget.Shells(0)}", hunt.World.Log.Lines);
     }
 
     [Theory]
