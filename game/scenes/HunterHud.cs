@@ -74,16 +74,6 @@ public static class HunterHud
             option.pieces[i] = edge.GameObject;
             option.lines[i] = line;
         }
-        // The range mark: a ring round the centre while a flying bird is under the crosshair.
-        var mark = container.AddComponent<RangeMark>();
-        mark.weapons = weapons;
-        mark.lens = view.lens;
-        mark.inReach = UiPalette.DrakeGreen.Lighten(0.25f);
-        mark.outOfReach = UiPalette.SunsetOrange.WithAlpha(0.55f);
-        mark.ring = UiKit.Box("RangeRing", container, new Vector2(26f, 26f), Vector2.Zero, UiPalette.Bone.WithAlpha(0f), radius: 13f);
-        mark.ring.OutlineWidth = 3f;
-        mark.ring.RaycastTarget = false;
-        mark.ring.GameObject.SetActive(false);
         var dot = UiKit.Box("Dot", container, new Vector2(3f, 3f), Vector2.Zero, UiPalette.Bone);
         dot.RaycastTarget = false;
         option.pieces[4] = dot.GameObject;
