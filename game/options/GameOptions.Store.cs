@@ -22,6 +22,7 @@ public sealed partial class GameOptions
         public const string Crosshair = "Crosshair";
         public const string CrosshairColor = "CrosshairColor";
         public const string Difficulty = "Difficulty";
+        public const string FrameTimes = "FrameTimes";
 
         /// <summary>"Bind Fire 1": slot 1 to 3 of an action, a <see cref="BindingCodes"/> number.</summary>
         public static string Binding(string control, int slot) => $"Bind {control} {slot + 1}";
@@ -43,6 +44,7 @@ public sealed partial class GameOptions
         v.CrosshairEnabled = ReadBool(Keys.Crosshair, v.CrosshairEnabled);
         v.CrosshairColorIndex = ReadInt(Keys.CrosshairColor, v.CrosshairColorIndex, i => (uint)i < CrosshairColors.Choices.Length);
         v.Difficulty = (Difficulty)ReadInt(Keys.Difficulty, (int)v.Difficulty, i => Enum.IsDefined((Difficulty)i));
+        v.FrameTimesShown = ReadBool(Keys.FrameTimes, v.FrameTimesShown);
         for (int a = 0; a < _bindings.Length; a++)
             _bindings[a] = ReadBindings(a);
     }

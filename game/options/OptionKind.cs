@@ -16,4 +16,5 @@ public enum OptionKind
     Crosshair,
     CrosshairColor,
     Difficulty,
+    FrameTimes,
 }

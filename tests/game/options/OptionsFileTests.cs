@@ -29,6 +29,7 @@ public sealed class OptionsFileTests
             o.SetCrosshairEnabled(false);
             o.SetCrosshairColor(3);
             o.SetDifficulty(Difficulty.Hard);
+            o.SetFrameTimesShown(true);
             o.Bind(HuntActions.IndexOf("Jump"), 0, Binding.Of(GamepadButton.Y));
             run.Step();
         }
@@ -38,6 +39,8 @@ public sealed class OptionsFileTests
             (v.MouseSensitivity, v.InvertVerticalLook, v.FieldOfView, v.AimToggle, v.DisplayMode, v.VSync, v.FrameCap,
              v.RenderScale, v.MasterVolume, v.MuteInBackground, v.CrosshairEnabled, v.CrosshairColorIndex));
         Assert.Equal(Difficulty.Hard, v.Difficulty);
+        Assert.True(v.FrameTimesShown);
+        Assert.False(new OptionValues().FrameTimesShown);
         Assert.Contains(Binding.Of(GamepadButton.Y), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
         Assert.DoesNotContain(Binding.Of(Key.Space), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
         // The options keep to their own file; the settings file keeps the game's own keys.
