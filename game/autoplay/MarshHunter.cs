@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Flocking;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Autoplay;
 
@@ -107,7 +108,7 @@ internal sealed class MarshHunter
             float distance = Vector3.Distance(eye, bird);
             aimAt = bird + _target.Velocity * (_leadFrames * dt);
             tolerance = _spray ? SprayTolerance
-                : MathF.Atan(AimTolerance * Hunt.DuckFlocks.BodyRadius / MathF.Max(distance, 1f)) * Platform.Math.Angles.Rad2Deg;
+                : GameMath.Atan(AimTolerance * Hunt.DuckFlocks.BodyRadius / MathF.Max(distance, 1f)) * Platform.Math.Angles.Rad2Deg;
         }
 
         // The point's own turn since the last frame goes in whole, so a crossing bird is followed

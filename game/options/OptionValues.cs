@@ -1,4 +1,5 @@
 using DuckHunt.Platform.Ui;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Options;
 
@@ -62,6 +63,6 @@ public sealed class OptionValues
     public static float VerticalFieldOfView(float fieldOfView, float aspect)
     {
         float halfH = fieldOfView * MathF.PI / 360f;
-        return 2f * MathF.Atan(MathF.Tan(halfH) / MathF.Max(aspect, 0.01f)) * 180f / MathF.PI;
+        return 2f * GameMath.Atan(GameMath.Tan(halfH) / MathF.Max(aspect, 0.01f)) * 180f / MathF.PI;
     }
 }

@@ -58,7 +58,7 @@ public class GoldenPictureTests
     }
 
     /// <summary>Plays the screen's script headless and keeps its replay.</summary>
-    private static (string Replay, int Frames) Record(GoldenScreens.Screen screen, string folder)
+    internal static (string Replay, int Frames) Record(GoldenScreens.Screen screen, string folder)
     {
         using var script = new ReplayScript(seed: 3, consented: screen.Consented, level: screen.Level,
             width: GoldenScreens.Width, height: GoldenScreens.Height, frameTime: GoldenScreens.FrameTime);
@@ -81,6 +81,8 @@ public class GoldenPictureTests
         return File.Exists(picture) ? null : "no picture was written";
     }
 
-    private static string StoredPicture(string name, [CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, name + ".png");
+    internal static string StoredPicture(string name) => Path.Combine(GoldenFolder(), name + ".png");
+
+    /// <summary>This file's folder, where the pictures are stored beside it (the path is filled in here, whoever asks).</summary>
+    private static string GoldenFolder([CallerFilePath] string here = "") => Path.GetDirectoryName(here)!;
 }

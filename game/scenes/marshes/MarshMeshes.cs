@@ -87,7 +87,7 @@ public static class MarshMeshes
         for (int i = 0; i < stalks; i++)
         {
             float a = random.Range(0f, MathF.Tau), r = random.Range(0f, 0.45f);
-            var foot = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            var foot = new Vector3(GameMath.Cos(a) * r, 0f, GameMath.Sin(a) * r);
             float tall = random.Range(0.6f, 1f);
             var lean = Angles.Euler(random.Range(-12f, 12f), 0f, random.Range(-12f, 12f));
             var colour = Stalk.Lerp(Dry, random.Range(0f, 0.7f));
@@ -108,10 +108,10 @@ public static class MarshMeshes
         for (int side = 0; side < 3; side++)
         {
             float a0 = side * MathF.Tau / 3f, a1 = (side + 1) * MathF.Tau / 3f;
-            var p0 = foot + new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * radius;
-            var p1 = foot + new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius;
+            var p0 = foot + new Vector3(GameMath.Cos(a0), 0f, GameMath.Sin(a0)) * radius;
+            var p1 = foot + new Vector3(GameMath.Cos(a1), 0f, GameMath.Sin(a1)) * radius;
             var mid = (a0 + a1) * 0.5f;
-            var n = new Vector3(MathF.Cos(mid), 0.2f, MathF.Sin(mid));
+            var n = new Vector3(GameMath.Cos(mid), 0.2f, GameMath.Sin(mid));
             // The foot in shadow, the tip in the light: the clump reads as depth, not as a flat colour.
             int i0 = b.AddVertex(p0, n, colour.Scale(0.6f));
             int i1 = b.AddVertex(p1, n, colour.Scale(0.6f));
@@ -215,7 +215,7 @@ public static class MarshMeshes
         for (int i = 0; i < segments; i++)
         {
             float a = i * MathF.Tau / segments;
-            b.AddVertex(new Vector3(MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f, 0f), n);
+            b.AddVertex(new Vector3(GameMath.Cos(a) * 0.5f, GameMath.Sin(a) * 0.5f, 0f), n);
         }
         for (int i = 0; i < segments; i++)
             b.AddTriangleOutward(centre, 1 + i, 1 + (i + 1) % segments);
