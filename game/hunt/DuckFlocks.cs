@@ -35,7 +35,6 @@ public static class DuckFlocks
         flock.GroundClearance = plan.Clearance;
         flock.Formation = plan.Formation;
         flock.CruiseSpeed = plan.Speed;
-        flock.Spacing = plan.Spacing;
         flock.SeedSalt = plan.SeedSalt;
         flock.CallClip = GameSounds.Quack;
         flock.Validate();

@@ -15,6 +15,5 @@ public enum OptionKind
     MuteInBackground,
     Crosshair,
     CrosshairColor,
-    Difficulty,
     FrameTimes,
 }
