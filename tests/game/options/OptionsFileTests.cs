@@ -88,6 +88,21 @@ public sealed class OptionsFileTests
     }
 
     [Fact]
+    public void AFileFromBeforeTheLookKeysStillLoads_ItsKeysKept_TheLookKeysOnTheirDefaults()
+    {
+        using var folder = new TempFolder();
+        int left = BindingCodes.Encode(Binding.Of(MouseButton.Left)), g = BindingCodes.Encode(Binding.Of(Key.G));
+        File.WriteAllText(OptionsFile(folder), $$"""{ "Bind Fire 1": {{left}}, "Bind Fire 2": 0, "Bind Fire 3": 0, "Bind Use 1": {{g}} }""");
+        using var run = new GameRun(folder.Path);
+        var controls = run.World.GetSystem<TouchControls>()!;
+        Assert.Equal(new[] { Binding.Of(MouseButton.Left) }, controls.SourcesOf("Fire"));
+        Assert.Equal(new[] { Binding.Of(Key.G) }, controls.SourcesOf("Use"));
+        Assert.Equal(new[] { Binding.Of(Key.J) }, controls.SourcesOf("Look Left"));
+        Assert.Equal(new[] { Binding.Of(Key.I) }, controls.SourcesOf("Look Up"));
+        Assert.DoesNotContain(run.World.Log.Lines, l => l.StartsWith("options:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnUnreadableFileStartsFromTheDefaultsAndIsKeptAside()
     {
         using var folder = new TempFolder();
