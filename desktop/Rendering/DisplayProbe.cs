@@ -37,8 +37,8 @@ internal static partial class DisplayProbe
     public static string? Problem(out DisplayConnection? held)
     {
         held = null;
-        // Windows has no display to be missing, and no X to ask: the window library opens the window.
-        if (OperatingSystem.IsWindows())
+        // Only X11 is asked: Windows (and macOS) have no display to be missing, and the window library opens the window.
+        if (!OperatingSystem.IsLinux())
             return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Flocking;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Autoplay;
 
@@ -98,7 +99,7 @@ internal sealed class MarshHunter
             var bird = _target.Transform.Position;
             float distance = Vector3.Distance(eye, bird);
             aimAt = bird + _target.Velocity * (_leadFrames * dt);
-            tolerance = MathF.Atan(AimTolerance * Hunt.DuckFlocks.BodyRadius / MathF.Max(distance, 1f)) * Platform.Math.Angles.Rad2Deg;
+            tolerance = GameMath.Atan(AimTolerance * Hunt.DuckFlocks.BodyRadius / MathF.Max(distance, 1f)) * Platform.Math.Angles.Rad2Deg;
         }
 
         // The point's own turn since the last frame goes in whole, so a crossing bird is followed

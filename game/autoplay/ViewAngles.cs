@@ -6,12 +6,12 @@ namespace DuckHunt.Game.Autoplay;
 /// <summary>Directions as the hunter turns to them: yaw about y (0 along z, positive to the right) and pitch (positive up), in degrees.</summary>
 internal static class ViewAngles
 {
-    public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
+    public static float Yaw(Vector3 direction) => GameMath.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
 
     public static float Pitch(Vector3 direction)
     {
         float length = direction.Length();
-        return length > 0f ? MathF.Asin(Math.Clamp(direction.Y / length, -1f, 1f)) * Angles.Rad2Deg : 0f;
+        return length > 0f ? GameMath.Asin(Math.Clamp(direction.Y / length, -1f, 1f)) * Angles.Rad2Deg : 0f;
     }
 
     /// <summary>The turn from <paramref name="from"/> to <paramref name="to"/>: yaw the short way round, then pitch.</summary>
@@ -24,6 +24,6 @@ internal static class ViewAngles
         float la = a.Length(), lb = b.Length();
         if (la <= 0f || lb <= 0f)
             return 180f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f)) * Angles.Rad2Deg;
+        return GameMath.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f)) * Angles.Rad2Deg;
     }
 }

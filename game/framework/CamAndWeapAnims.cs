@@ -52,8 +52,8 @@ public sealed class CamAndWeapAnims : Component
         if (walking)
             _phase = (_phase + speed * dt / stride * MathF.Tau) % MathF.Tau;
 
-        float s1 = MathF.Sin(_phase) * _strength;
-        float s2 = MathF.Sin(_phase * 2f) * _strength;
+        float s1 = GameMath.Sin(_phase) * _strength;
+        float s2 = GameMath.Sin(_phase * 2f) * _strength;
         camPosAnim = new Vector3(s1 * camPositionBob.X, s2 * camPositionBob.Y, 0f);
         camAngleAnim = new Vector3(s1 * camAngleBob.X, s2 * camAngleBob.Y, s1 * camAngleBob.Z);
         weapPosAnim = new Vector3(s1 * weapPositionBob.X, s2 * weapPositionBob.Y, 0f);

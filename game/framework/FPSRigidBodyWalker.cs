@@ -187,7 +187,7 @@ public sealed class FPSRigidBodyWalker : Component
         if (pressedDown)
         {
             // Pressed to the ground hard enough to follow a slope down instead of skipping off it.
-            vy = -horizontal.Length() * MathF.Tan(slopeLimit * Angles.Deg2Rad) - GroundSpeed;
+            vy = -horizontal.Length() * GameMath.Tan(slopeLimit * Angles.Deg2Rad) - GroundSpeed;
             dy = vy * dt;
         }
         else

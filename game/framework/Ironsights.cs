@@ -94,7 +94,7 @@ public sealed class Ironsights : Component
         var wantedPosition = _player.zoomed ? zoomPositionBob : sprinting ? sprintPositionBob : walkPositionBob;
         var wantedAngle = _player.zoomed ? zoomAngleBob : sprinting ? sprintAngleBob : walkAngleBob;
         float blend = dt * 6f;
-        camPositionBobAmt = Vector2.Lerp(camPositionBobAmt, wantedPosition, Math.Clamp(blend, 0f, 1f));
+        camPositionBobAmt = Interp.Lerp(camPositionBobAmt, wantedPosition, blend);
         camAngleBobAmt = Interp.Lerp(camAngleBobAmt, wantedAngle, blend);
 
         if (_look is not null)

@@ -118,8 +118,8 @@ public sealed class SmoothMouseLook : Component
         rotationY = Math.Clamp(rotationY, minimumY - recoilY, maximumY - recoilY);
         inputY = rotationY + recoilY;
 
-        xQuaternion = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (rotationX + recoilX) * Angles.Deg2Rad);
-        yQuaternion = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, (rotationY + recoilY) * Angles.Deg2Rad);
+        xQuaternion = Angles.AxisAngle(Vector3.UnitY, (rotationX + recoilX) * Angles.Deg2Rad);
+        yQuaternion = Angles.AxisAngle(-Vector3.UnitX, (rotationY + recoilY) * Angles.Deg2Rad);
         horizontalDelta = Angles.DeltaAngle(oldX, rotationX);
 
         if (thirdPerson)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Framework;
 
@@ -13,7 +14,7 @@ public sealed partial class WeaponBehavior
     {
         if (muzzleFlash is not { } flash || _camera is { thirdPersonActive: true })
             return;
-        flash.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rng.Range(0f, MathF.Tau));
+        flash.Transform.LocalRotation = Angles.AxisAngle(Vector3.UnitZ, Rng.Range(0f, MathF.Tau));
         flash.SetActive(true);
         _flashHideTime = Time.Time + muzzleFlashTime;
     }

@@ -61,7 +61,7 @@ public sealed partial class WeaponBehavior
             return;
         }
         float g = bulletsJustFired > shotsBeforeRecoil && !prone && viewKickIncrease > 0f
-            ? System.MathF.Pow(bulletsJustFired + 1 - shotsBeforeRecoil, 1.2f / viewKickIncrease)
+            ? GameMath.Pow(bulletsJustFired + 1 - shotsBeforeRecoil, 1.2f / viewKickIncrease)
             : prone ? 0.5f : 1.2f;
         if (viewClimbUp > 0f)
             look.recoilY += g / 6f * up * 0.125f * viewClimbUp;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Framework;
 
@@ -40,7 +41,7 @@ public sealed partial class WeaponBehavior
         if (!useRecoilIncrease)
             return 1f;
         if (bulletsJustFired > shotsBeforeRecoil && rate > 0f)
-            return MathF.Pow(bulletsJustFired + 1 - shotsBeforeRecoil, 1.2f / rate);
+            return GameMath.Pow(bulletsJustFired + 1 - shotsBeforeRecoil, 1.2f / rate);
         return 1.2f;
     }
 }

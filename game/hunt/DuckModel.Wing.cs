@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Hunt;
 
@@ -76,7 +77,7 @@ public static partial class DuckModel
         float lead = s < 0.45f ? 0.06f - 0.03f * (s / 0.45f) : 0.03f - 0.09f * ((s - 0.45f) / 0.55f);
         float trail = -0.16f + 0.05f * s * s;
         float z = lead + (trail - lead) * c;
-        float thickness = 0.016f * MathF.Sqrt(MathF.Max(0f, 1f - s)) * MathF.Sin(MathF.PI * c);
+        float thickness = 0.016f * MathF.Sqrt(MathF.Max(0f, 1f - s)) * GameMath.Sin(MathF.PI * c);
         // A slight dihedral lift along the span, and a thin airfoil: more above than below.
         float y = 0.02f * s + (face > 0f ? thickness : -thickness * 0.4f);
         return new Vector3(side * s * WingLength, y, z);

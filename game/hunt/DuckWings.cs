@@ -21,9 +21,9 @@ public sealed class DuckWings : Component
 
     // The folded hinge: swept back along the flank, tips lowered a little.
     private static readonly Quaternion FoldedRight = Quaternion.Normalize(
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, 82f * Angles.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -12f * Angles.Deg2Rad));
+        Angles.AxisAngle(Vector3.UnitY, 82f * Angles.Deg2Rad) * Angles.AxisAngle(Vector3.UnitZ, -12f * Angles.Deg2Rad));
     private static readonly Quaternion FoldedLeft = Quaternion.Normalize(
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, -82f * Angles.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * Angles.Deg2Rad));
+        Angles.AxisAngle(Vector3.UnitY, -82f * Angles.Deg2Rad) * Angles.AxisAngle(Vector3.UnitZ, 12f * Angles.Deg2Rad));
 
     private FlockBird? _bird;
     private Vector3 _lastPosition;
@@ -53,7 +53,7 @@ public sealed class DuckWings : Component
         if (dt <= 0f || _bird is null)
             return;
         bool down = !_bird.Enabled;
-        _fold += ((down ? 1f : 0f) - _fold) * (1f - MathF.Exp(-dt / FoldTime));
+        _fold += ((down ? 1f : 0f) - _fold) * (1f - GameMath.Exp(-dt / FoldTime));
         if (_fold > 0.999f)
             _fold = 1f;
         Pose(down ? 0f : _bird.FlapAngle);
@@ -67,11 +67,11 @@ public sealed class DuckWings : Component
         {
             float rate = TumbleRate * MathF.Min(1f, speed / FullTumbleSpeed);
             if (rate > 0f)
-                Model.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(TumbleAxis(_bird.Variation), rate * dt) * Model.LocalRotation);
+                Model.LocalRotation = Quaternion.Normalize(Angles.AxisAngle(TumbleAxis(_bird.Variation), rate * dt) * Model.LocalRotation);
         }
         else if (Model.LocalRotation != Quaternion.Identity)
         {
-            Model.LocalRotation = Quaternion.Slerp(Model.LocalRotation, Quaternion.Identity, 1f - MathF.Exp(-dt / 0.3f));
+            Model.LocalRotation = Angles.Slerp(Model.LocalRotation, Quaternion.Identity, 1f - GameMath.Exp(-dt / 0.3f));
         }
     }
 
@@ -79,9 +79,9 @@ public sealed class DuckWings : Component
     {
         float a = flapDegrees * Angles.Deg2Rad;
         if (RightWing is not null)
-            RightWing.LocalRotation = Quaternion.Slerp(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), FoldedRight, _fold);
+            RightWing.LocalRotation = Angles.Slerp(Angles.AxisAngle(Vector3.UnitZ, a), FoldedRight, _fold);
         if (LeftWing is not null)
-            LeftWing.LocalRotation = Quaternion.Slerp(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a), FoldedLeft, _fold);
+            LeftWing.LocalRotation = Angles.Slerp(Angles.AxisAngle(Vector3.UnitZ, -a), FoldedLeft, _fold);
     }
 
     /// <summary>A unit axis spread over the sphere by the bird's own number, mostly across the body so it cartwheels.</summary>
@@ -90,6 +90,6 @@ public sealed class DuckWings : Component
         float turn = variation * MathF.Tau * 7.3f;
         float y = (variation * 13.7f % 1f) * 1.2f - 0.6f;
         float r = MathF.Sqrt(1f - y * y);
-        return new Vector3(r * MathF.Cos(turn), y, r * MathF.Sin(turn));
+        return new Vector3(r * GameMath.Cos(turn), y, r * GameMath.Sin(turn));
     }
 }

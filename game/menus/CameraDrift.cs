@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Menus;
 
@@ -14,7 +15,7 @@ public sealed class CameraDrift : Component
     public override void OnUpdate()
     {
         float phase = Time.RealTime * MathF.Tau / period;
-        Transform.Position = origin + new Vector3(MathF.Sin(phase) * sway, MathF.Sin(phase * 1.7f) * 0.6f, MathF.Cos(phase) * 2f);
+        Transform.Position = origin + new Vector3(GameMath.Sin(phase) * sway, GameMath.Sin(phase * 1.7f) * 0.6f, GameMath.Cos(phase) * 2f);
         Transform.LookAt(lookAt, Vector3.UnitY);
     }
 }

@@ -162,7 +162,7 @@ public sealed partial class AI
         if (flat.LengthSquared() < 1e-10f || forward.LengthSquared() < 1e-10f)
             return 0f;
         float cos = Vector3.Dot(Vector3.Normalize(flat), Vector3.Normalize(forward));
-        return MathF.Acos(System.Math.Clamp(cos, -1f, 1f)) * Angles.Rad2Deg;
+        return GameMath.Acos(System.Math.Clamp(cos, -1f, 1f)) * Angles.Rad2Deg;
     }
 
     /// <summary>Runs to the target's current position; the position given is not used.</summary>

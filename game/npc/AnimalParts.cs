@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Npc;
 
@@ -44,7 +45,7 @@ internal static class AnimalParts
     /// <summary>A colour a little lighter or darker by a hash of the position: fur and bristles that are not flat paint.</summary>
     public static Rgba Mottle(Rgba colour, Vector3 p, float amount)
     {
-        float h = MathF.Sin(p.X * 127.1f + p.Y * 311.7f + p.Z * 74.7f) * 43758.5453f;
+        float h = GameMath.Sin(p.X * 127.1f + p.Y * 311.7f + p.Z * 74.7f) * 43758.5453f;
         float n = (h - MathF.Floor(h)) * 2f - 1f;
         float k = 1f + n * amount;
         return new Rgba(Clamp(colour.R * k), Clamp(colour.G * k), Clamp(colour.B * k), colour.A);

@@ -222,7 +222,7 @@ public sealed class DuckFetch : Component
         var next = from + along * MathF.Min(step, left);
         next.Y = outward || left > 2f ? _swimHeight : Interp.Lerp(_swimHeight, goal.Y, 1f - left / 2f);
         Transform.Position = next;
-        Transform.Rotation = Angles.Euler(0f, MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg, 0f);
+        Transform.Rotation = Angles.Euler(0f, GameMath.Atan2(along.X, along.Z) * Angles.Rad2Deg, 0f);
         return false;
     }
 

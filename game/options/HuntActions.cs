@@ -15,6 +15,7 @@ public static class HuntActions
     [
         new("Move forward", "Forward"), new("Move back", "Back"), new("Step left", "Left"), new("Step right", "Right"),
         new("Fire", "Fire"), new("Aim", "Zoom"), new("Reload", "Reload"), new("Fire mode", "Fire Mode"),
+        new("Look left", "Look Left"), new("Look right", "Look Right"), new("Look up", "Look Up"), new("Look down", "Look Down"),
         new("Jump", "Jump"), new("Crouch", "Crouch"), new("Prone", "Prone"), new("Sprint", "Sprint"),
         new("Use", "Use"), new("Melee", "Melee Attack"),
         new("Next weapon", "Select Next Weapon"), new("Previous weapon", "Select Previous Weapon"),
@@ -29,11 +30,13 @@ public static class HuntActions
         new("Help", "Help"), new("Main menu", "Main Menu"),
     ];
 
-    /// <summary>The axes whose key sides follow the movement buttons: (axis, negative button, positive button).</summary>
+    /// <summary>The axes whose key sides follow the walking and looking buttons: (axis, negative button, positive button).</summary>
     public static readonly (string Axis, string Negative, string Positive)[] KeyAxes =
     [
         ("Horizontal", "Left", "Right"),
         ("Vertical", "Back", "Forward"),
+        ("Joystick Look X", "Look Left", "Look Right"),
+        ("Joystick Look Y", "Look Down", "Look Up"),
     ];
 
     /// <summary>The default sources of every action, slot by slot (an empty slot is <c>null</c>).</summary>

@@ -15,4 +15,5 @@ public enum OptionKind
     MuteInBackground,
     Crosshair,
     CrosshairColor,
+    FrameTimes,
 }

@@ -1,4 +1,5 @@
 using DuckHunt.Platform.Ui;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Options;
 
@@ -51,12 +52,15 @@ public sealed class OptionValues
     /// <summary>Index into <see cref="CrosshairColors.Choices"/>.</summary>
     public int CrosshairColorIndex { get; internal set; }
 
+    /// <summary>The frame-time overlay (F3) over the game; off unless asked for.</summary>
+    public bool FrameTimesShown { get; internal set; }
+
     public UiColor CrosshairColor => CrosshairColors.Choices[CrosshairColorIndex].Color;
 
     /// <summary>Horizontal <paramref name="fieldOfView"/> turned into the vertical one a camera takes, at <paramref name="aspect"/> (width / height).</summary>
     public static float VerticalFieldOfView(float fieldOfView, float aspect)
     {
         float halfH = fieldOfView * MathF.PI / 360f;
-        return 2f * MathF.Atan(MathF.Tan(halfH) / MathF.Max(aspect, 0.01f)) * 180f / MathF.PI;
+        return 2f * GameMath.Atan(GameMath.Tan(halfH) / MathF.Max(aspect, 0.01f)) * 180f / MathF.PI;
     }
 }

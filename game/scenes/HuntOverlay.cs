@@ -51,12 +51,13 @@ public static class HuntOverlay
         var panels = UiKit.Canvas("OverlayCanvas", sortOrder: 1);
         ui.pausePanel = PausePanel(panels, ui);
         ui.winPanel = EndPanel(panels, "WinPanel", "Level cleared", UiPalette.ReedGold, out var won);
-        UiKit.Button("NextButton", won, "Next marsh", WideButton, new Vector2(0f, -90f), UiPalette.DrakeGreen, ui.NextBtnClicked);
+        // Enter on an end panel goes on with the hunt; Save replay in the corner reads first but is not the way on.
+        UiKit.Button("NextButton", won, "Next marsh", WideButton, new Vector2(0f, -90f), UiPalette.DrakeGreen, ui.NextBtnClicked).FocusFirst = true;
         UiKit.Button("RestartButton", won, "Again", HalfButton, new Vector2(-135f, -205f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
         UiKit.Button("HomeButton", won, "Home", HalfButton, new Vector2(135f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
         SaveReplay(won);
         ui.losePanel = EndPanel(panels, "LosePanel", "Out of shells", UiPalette.SunsetOrange, out var lost);
-        UiKit.Button("RestartButton", lost, "Try again", WideButton, new Vector2(0f, -90f), UiPalette.ReedGold, ui.RestartBtnClicked, UiPalette.Ink);
+        UiKit.Button("RestartButton", lost, "Try again", WideButton, new Vector2(0f, -90f), UiPalette.ReedGold, ui.RestartBtnClicked, UiPalette.Ink).FocusFirst = true;
         UiKit.Button("HomeButton", lost, "Home", WideButton with { Y = 88f }, new Vector2(0f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
         SaveReplay(lost);
         ui.loadingPanel = MenuLayout.LoadingPanel(panels);

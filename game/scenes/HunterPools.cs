@@ -6,6 +6,7 @@ using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes;
 
@@ -82,7 +83,7 @@ public static class HunterPools
         var o = Off("Shell", parent);
         var model = new GameObject("Model", o);
         // Turned across the gun, as a hull leaves the port.
-        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        model.Transform.LocalRotation = Angles.AxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var r = model.AddComponent<MeshRenderer>();
         r.Mesh = ShotgunModel.Shell;
         r.Material = Opaque;
@@ -166,7 +167,7 @@ public static class HunterPools
         for (int i = 0; i <= segments; i++)
         {
             float a = i * MathF.Tau / segments;
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var dir = new Vector3(GameMath.Cos(a), 0f, GameMath.Sin(a));
             b.AddVertex(dir * 0.82f, Vector3.UnitY);
             b.AddVertex(dir, Vector3.UnitY);
         }

@@ -62,7 +62,7 @@ public static class MarshBackdrop
         {
             float angle = random.Range(0f, MathF.Tau);
             float r = PondRadius + random.Range(-5f, 3f);
-            var at = new Vector3(PondCentre.X + MathF.Cos(angle) * r, 0f, PondCentre.Y + MathF.Sin(angle) * r * 1.2f);
+            var at = new Vector3(PondCentre.X + GameMath.Cos(angle) * r, 0f, PondCentre.Y + GameMath.Sin(angle) * r * 1.2f);
             if (at.Z < -20f)
                 continue;
             float tall = random.Range(1.6f, 3.2f);
@@ -102,8 +102,8 @@ public static class MarshBackdrop
         float dx = x - PondCentre.X, dz = (z - PondCentre.Y) / 1.2f;
         float r = MathF.Sqrt(dx * dx + dz * dz);
         float bank = Math.Clamp((r - PondRadius) * 0.08f, -1.2f, 2.5f);
-        float hills = Math.Max(0f, z - 110f) * 0.12f + MathF.Sin(x * 0.05f) * MathF.Max(0f, z - 100f) * 0.05f;
-        float ripple = MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f) * 0.35f;
+        float hills = Math.Max(0f, z - 110f) * 0.12f + GameMath.Sin(x * 0.05f) * MathF.Max(0f, z - 100f) * 0.05f;
+        float ripple = GameMath.Sin(x * 0.21f) * GameMath.Cos(z * 0.17f) * 0.35f;
         return bank + hills + ripple;
     }
 

@@ -1,3 +1,5 @@
+using DuckHunt.Platform.Math;
+
 namespace DuckHunt.Platform.Animation;
 
 /// <summary>
@@ -45,7 +47,7 @@ public sealed class AnimCurve
         if (_function is not null)
             return _function(t);
         if (_times is null)
-            return _offset + _amplitude * MathF.Sin(2f * MathF.PI * (_cycles * t + _phase));
+            return _offset + _amplitude * GameMath.Sin(2f * MathF.PI * (_cycles * t + _phase));
         var times = _times;
         var values = _values!;
         if (t <= times[0])

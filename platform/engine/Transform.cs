@@ -147,7 +147,7 @@ public sealed class Transform
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 local) => Affine.TransformPoint(local, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -196,11 +196,11 @@ public sealed class Transform
     {
         if (!_dirty)
             return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = Affine.Compose(_localScale, _localRotation, _localPosition);
         if (Parent is { } p)
         {
             p.Refresh();
-            _localToWorld = local * p._localToWorld;
+            _localToWorld = Affine.Multiply(local, p._localToWorld);
             _rotation = Quaternion.Normalize(p._rotation * _localRotation);
             _lossyScale = p._lossyScale * _localScale;
         }

@@ -51,7 +51,7 @@ public sealed partial class Flock
         var forward = v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
         var side = Vector3.Cross(Vector3.UnitY, forward);
         float lateral = side.LengthSquared() > 1e-6f ? Vector3.Dot((v - before) / dt, Vector3.Normalize(side)) : 0f;
-        float wantedBank = System.Math.Clamp(MathF.Atan2(lateral, Gravity) * Angles.Rad2Deg, -MaxBank, MaxBank);
+        float wantedBank = System.Math.Clamp(GameMath.Atan2(lateral, Gravity) * Angles.Rad2Deg, -MaxBank, MaxBank);
         bird.Bank += (wantedBank - bird.Bank) * Smooth(dt, BankSmoothing);
     }
 
@@ -95,24 +95,24 @@ public sealed partial class Flock
         float phase = bird.WobblePhase;
         // A loose formation: every place drifts a little on its own slow rhythm.
         var wobble = Spacing * 0.16f * new Vector3(
-            MathF.Sin(t * 0.71f + phase), 0.6f * MathF.Sin(t * 0.93f + 1.7f * phase), MathF.Sin(t * 0.53f + 2.3f * phase));
+            GameMath.Sin(t * 0.71f + phase), 0.6f * GameMath.Sin(t * 0.93f + 1.7f * phase), GameMath.Sin(t * 0.53f + 2.3f * phase));
         if (Formation == FlockFormation.Cloud)
         {
             // A sunflower spiral keeps neighbours about a spacing apart at any count; the whole
             // cloud wheels about its centre and breathes in and out.
-            float r = CloudStep * Spacing * MathF.Sqrt(index + 0.5f) * (1f + 0.08f * MathF.Sin(t * 0.4f));
+            float r = CloudStep * Spacing * MathF.Sqrt(index + 0.5f) * (1f + 0.08f * GameMath.Sin(t * 0.4f));
             float angle = index * GoldenAngle + t * CloudWheelRate;
             float height = ((index * 0.618034f) % 1f - 0.5f) * 0.5f * CloudStep * Spacing * MathF.Sqrt(_birds.Count);
-            return _leaderPosition + new Vector3(r * MathF.Cos(angle), height, r * MathF.Sin(angle)) + wobble;
+            return _leaderPosition + new Vector3(r * GameMath.Cos(angle), height, r * GameMath.Sin(angle)) + wobble;
         }
         if (index == 0)
             return _leaderPosition + wobble * 0.5f;
         int rank = (index + 1) / 2;
         float sideSign = (index & 1) == 1 ? 1f : -1f;
         // The arms open and close a few degrees, as real skeins do.
-        float half = VHalfAngle + 0.08f * MathF.Sin(t * 0.21f);
-        var local = new Vector3(sideSign * rank * Spacing * MathF.Sin(half), 0.12f * rank, -rank * Spacing * MathF.Cos(half));
-        float cy = MathF.Cos(_yaw), sy = MathF.Sin(_yaw);
+        float half = VHalfAngle + 0.08f * GameMath.Sin(t * 0.21f);
+        var local = new Vector3(sideSign * rank * Spacing * GameMath.Sin(half), 0.12f * rank, -rank * Spacing * GameMath.Cos(half));
+        float cy = GameMath.Cos(_yaw), sy = GameMath.Sin(_yaw);
         var offset = new Vector3(local.X * cy + local.Z * sy, local.Y, -local.X * sy + local.Z * cy);
         return _leaderPosition + offset + wobble;
     }
@@ -163,7 +163,7 @@ public sealed partial class Flock
         bird.FlapPhase = (bird.FlapPhase + MathF.Tau * rate * dt) % MathF.Tau;
         float amplitude = bird.Gliding ? 0f : 36f * (1f + 0.3f * effort);
         bird.FlapAmplitude += (amplitude - bird.FlapAmplitude) * Smooth(dt, 0.18f);
-        bird.FlapAngle = (bird.Gliding ? 7f : 10f) + bird.FlapAmplitude * MathF.Sin(bird.FlapPhase);
+        bird.FlapAngle = (bird.Gliding ? 7f : 10f) + bird.FlapAmplitude * GameMath.Sin(bird.FlapPhase);
     }
 
     /// <summary>Writes the bird's pose to its transform; positive bank rolls the right wing down.</summary>
@@ -174,6 +174,6 @@ public sealed partial class Flock
         if (bird.Velocity.LengthSquared() < 1e-6f)
             return;
         var look = Angles.LookRotation(bird.Velocity, Vector3.UnitY);
-        t.Rotation = Quaternion.Normalize(look * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -bird.Bank * Angles.Deg2Rad));
+        t.Rotation = Quaternion.Normalize(look * Angles.AxisAngle(Vector3.UnitZ, -bird.Bank * Angles.Deg2Rad));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Flocking;
 
@@ -43,7 +44,7 @@ public sealed partial class Flock
     private void StepLeader(float dt)
     {
         var (min, max) = InnerBox();
-        float speed = CruiseSpeed * (1f + 0.06f * MathF.Sin(_time * 0.23f));
+        float speed = CruiseSpeed * (1f + 0.06f * GameMath.Sin(_time * 0.23f));
         var ahead = _leaderPosition + Heading() * LookAhead(speed);
         bool aheadInside = ahead.X >= min.X && ahead.X <= max.X && ahead.Z >= min.Z && ahead.Z <= max.Z;
 
@@ -62,7 +63,7 @@ public sealed partial class Flock
             _returning = true;
 
         var target = _returning ? AirspaceCentre : _waypoint;
-        float wantedYaw = MathF.Atan2(target.X - _leaderPosition.X, target.Z - _leaderPosition.Z);
+        float wantedYaw = GameMath.Atan2(target.X - _leaderPosition.X, target.Z - _leaderPosition.Z);
         float wantedRate = System.Math.Clamp(WrapAngle(wantedYaw - _yaw) * 1.4f, -MaxTurnRate, MaxTurnRate);
         _yawRate += (wantedRate - _yawRate) * Smooth(dt, TurnSmoothing);
         _yaw = WrapAngle(_yaw + _yawRate * dt);
@@ -71,7 +72,7 @@ public sealed partial class Flock
         float floor = MathF.Max(LeaderFloor(_leaderPosition), LeaderFloor(ahead));
         float wantedY = System.Math.Clamp(MathF.Max(target.Y, floor), min.Y, max.Y);
         float run = MathF.Max(15f, Horizontal(target - _leaderPosition).Length());
-        float wantedClimb = System.Math.Clamp(MathF.Atan2(wantedY - _leaderPosition.Y, run), -MaxClimbAngle, MaxClimbAngle);
+        float wantedClimb = System.Math.Clamp(GameMath.Atan2(wantedY - _leaderPosition.Y, run), -MaxClimbAngle, MaxClimbAngle);
         _climb += (wantedClimb - _climb) * Smooth(dt, ClimbSmoothing);
 
         _leaderVelocity = Heading() * speed;
@@ -83,8 +84,8 @@ public sealed partial class Flock
 
     private Vector3 Heading()
     {
-        float c = MathF.Cos(_climb);
-        return new Vector3(MathF.Sin(_yaw) * c, MathF.Sin(_climb), MathF.Cos(_yaw) * c);
+        float c = GameMath.Cos(_climb);
+        return new Vector3(GameMath.Sin(_yaw) * c, GameMath.Sin(_climb), GameMath.Cos(_yaw) * c);
     }
 
     private void PickWaypoint()
@@ -140,5 +141,5 @@ public sealed partial class Flock
     }
 
     /// <summary>The share of the way to a target covered in <paramref name="dt"/> with time constant <paramref name="tau"/>, the same at any frame rate.</summary>
-    private static float Smooth(float dt, float tau) => 1f - MathF.Exp(-dt / tau);
+    private static float Smooth(float dt, float tau) => 1f - GameMath.Exp(-dt / tau);
 }

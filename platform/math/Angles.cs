@@ -13,10 +13,17 @@ public static class Angles
 
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+        var qx = AxisAngle(Vector3.UnitX, x * Deg2Rad);
+        var qy = AxisAngle(Vector3.UnitY, y * Deg2Rad);
+        var qz = AxisAngle(Vector3.UnitZ, z * Deg2Rad);
         return qy * qx * qz;
+    }
+
+    /// <summary>A turn of <paramref name="radians"/> about the unit <paramref name="axis"/> (as <see cref="Quaternion.CreateFromAxisAngle"/>, with the game's own sine and cosine).</summary>
+    public static Quaternion AxisAngle(Vector3 axis, float radians)
+    {
+        var (sin, cos) = GameMath.SinCos(radians * 0.5f);
+        return new Quaternion(axis * sin, cos);
     }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
@@ -28,17 +35,17 @@ public static class Angles
         // Rotation matrix entries of q = qy*qx*qz; m12 = -sin(x).
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
         sinX = System.Math.Clamp(sinX, -1f, 1f);
-        float x = MathF.Asin(sinX);
+        float x = GameMath.Asin(sinX);
         float y, z;
         if (MathF.Abs(sinX) < 0.99999f)
         {
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            y = GameMath.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = GameMath.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         else
         {
             // Gimbal lock: fold z into y.
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            y = GameMath.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
@@ -61,9 +68,38 @@ public static class Angles
         return d > 180f ? d - 360f : d;
     }
 
-    /// <summary>Spherical interpolation with <paramref name="t"/> clamped to [0, 1].</summary>
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
-        Quaternion.Normalize(Quaternion.Slerp(a, b, System.Math.Clamp(t, 0f, 1f)));
+    /// <summary>Spherical interpolation with <paramref name="t"/> clamped to [0, 1], the short way round.</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t)
+    {
+        t = System.Math.Clamp(t, 0f, 1f);
+        float cos = Quaternion.Dot(a, b);
+        float sign = 1f;
+        if (cos < 0f)
+        {
+            cos = -cos;
+            sign = -1f;
+        }
+        float wa, wb;
+        // Nearly the same rotation: the sines vanish, and the straight blend is as good.
+        if (cos > 1f - 1e-6f)
+        {
+            wa = 1f - t;
+            wb = t;
+        }
+        else
+        {
+            float omega = GameMath.Acos(cos);
+            float inverseSin = 1f / GameMath.Sin(omega);
+            wa = GameMath.Sin((1f - t) * omega) * inverseSin;
+            wb = GameMath.Sin(t * omega) * inverseSin;
+        }
+        wb *= sign;
+        return Quaternion.Normalize(new Quaternion(
+            wa * a.X + wb * b.X,
+            wa * a.Y + wb * b.Y,
+            wa * a.Z + wb * b.Z,
+            wa * a.W + wb * b.W));
+    }
 
     public static float Wrap360(float degrees)
     {

@@ -8,7 +8,18 @@ public static class Interp
     /// <summary>a + (b − a) × t, with t clamped to [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * System.Math.Clamp(t, 0f, 1f);
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, System.Math.Clamp(t, 0f, 1f));
+    /// <summary>
+    /// a + (b − a) × t, with t clamped to [0, 1]. Not <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>,
+    /// which fuses its multiply and add where the processor can and so rounds differently from one
+    /// processor (or compiler setting) to another.
+    /// </summary>
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * System.Math.Clamp(t, 0f, 1f);
+
+    /// <summary>As <see cref="Lerp(Vector3, Vector3, float)"/> in the plane.</summary>
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * System.Math.Clamp(t, 0f, 1f);
+
+    /// <summary>a + (b − a) × t per axis, unclamped (a point between two corners, as a pivot places it).</summary>
+    public static Vector2 Lerp(Vector2 a, Vector2 b, Vector2 t) => a + (b - a) * t;
 
     /// <summary>One step of at most <paramref name="maxDelta"/> from <paramref name="current"/> towards <paramref name="target"/>.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>

@@ -145,7 +145,7 @@ public sealed partial class NavMeshAgent
         if (motion.LengthSquared() < 1e-4f)
             return;
         float current = Transform.EulerAngles.Y;
-        float wanted = MathF.Atan2(motion.X, motion.Y) * Angles.Rad2Deg;
+        float wanted = GameMath.Atan2(motion.X, motion.Y) * Angles.Rad2Deg;
         float delta = Angles.Wrap360(wanted - current + 180f) - 180f;
         float turn = MathF.Max(0f, angularSpeed) * dt;
         float yaw = current + System.Math.Clamp(delta, -turn, turn);

@@ -46,7 +46,7 @@ public static class NavMeshBaker
     {
         var s = input.Settings;
         float e = s.CellSize * 0.5f;
-        float maxGradient = MathF.Tan(System.Math.Clamp(s.MaxSlope, 0f, 89.9f) * Angles.Deg2Rad);
+        float maxGradient = GameMath.Tan(System.Math.Clamp(s.MaxSlope, 0f, 89.9f) * Angles.Deg2Rad);
         float deepest = s.WaterLevel - s.MaxWadeDepth;
         // Most of a bake: five height samples for each of a marsh's many thousand cells. The rows are
         // independent and the height a pure function, so they go over every core, same values.
@@ -135,7 +135,7 @@ public static class NavMeshBaker
 
     private static byte[] Link(bool[] walkable, float[] heights, int width, int depth, NavBakeSettings s)
     {
-        float gradient = MathF.Tan(System.Math.Clamp(s.MaxSlope, 0f, 89.9f) * Angles.Deg2Rad);
+        float gradient = GameMath.Tan(System.Math.Clamp(s.MaxSlope, 0f, 89.9f) * Angles.Deg2Rad);
         float sideRise = MathF.Max(s.StepHeight, gradient * s.CellSize);
         float diagonalRise = MathF.Max(s.StepHeight, gradient * s.CellSize * NavDirections.Diagonal);
         var links = new byte[walkable.Length];

@@ -58,7 +58,7 @@ public readonly struct NavObstacle
         }
         // Into the box's own axes: Euler(0, yaw, 0) sends its x to (cos, -sin) and its z to (sin, cos).
         float yaw = YawDegrees * Angles.Deg2Rad;
-        float cos = MathF.Cos(yaw), sin = MathF.Sin(yaw);
+        float cos = GameMath.Cos(yaw), sin = GameMath.Sin(yaw);
         float lx = MathF.Abs(dx * cos - dz * sin) - HalfSize.X;
         float lz = MathF.Abs(dx * sin + dz * cos) - HalfSize.Y;
         float ox = MathF.Max(lx, 0f), oz = MathF.Max(lz, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Physics;
 
@@ -99,7 +100,7 @@ public sealed partial class CharacterMotor
     /// <summary>Moves across, sliding along what it hits; walls and too-steep ground are walls, not ramps.</summary>
     private void Slide(PhysicsWorld physics, ref Vector3 feet, Vector3 move, ref CollisionFlags flags)
     {
-        float cosLimit = MathF.Cos(SlopeLimit * (MathF.PI / 180f));
+        float cosLimit = GameMath.Cos(SlopeLimit * (MathF.PI / 180f));
         var wanted = move;
         for (int i = 0; i < SlideIterations; i++)
         {
@@ -157,7 +158,7 @@ public sealed partial class CharacterMotor
     /// </summary>
     private bool IsWalkable(PhysicsWorld physics, Vector3 feet, in RaycastHit hit, out Vector3 normal)
     {
-        float cosLimit = MathF.Cos(SlopeLimit * (MathF.PI / 180f));
+        float cosLimit = GameMath.Cos(SlopeLimit * (MathF.PI / 180f));
         normal = hit.Normal;
         if (normal.Y >= cosLimit)
             return true;

@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld
     private int _queryMask;
     private bool _queryTriggers;
     private GameObject? _queryIgnored;
+    private Vector3 _rayOrigin, _rayDirection, _triangleNormal;
+    private float _triangleDistance;
+    private TriangleShape? _triangleHit;
 
     /// <summary>The first collider on a layer of <paramref name="layerMask"/> that the ray meets within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
@@ -30,7 +33,14 @@ public sealed partial class PhysicsWorld
         if (!TryNormalize(direction, out var dir) || !(maxDistance > 0f))
             return false;
         SetQuery(layerMask, hitTriggers, null);
-        if (!_native.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayPre, null, out var proxy, out var normal, out float lambda))
+        // Triangles are tested by the filter itself (see TriangleRay); the tree tests the rest.
+        (_rayOrigin, _rayDirection, _triangleDistance, _triangleHit) = (origin, dir, maxDistance, null);
+        bool other = _native.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayPre, null, out var proxy, out var normal, out float lambda);
+        var triangle = _triangleHit;
+        _triangleHit = null;
+        if (triangle is not null && (!other || _triangleDistance < lambda))
+            (proxy, normal, lambda) = (triangle, _triangleNormal.ToJitter(), _triangleDistance);
+        else if (!other)
             return false;
         hit = new RaycastHit
         {
@@ -59,9 +69,22 @@ public sealed partial class PhysicsWorld
             if (!AcceptProxy(_candidates[i]))
                 continue;
             var shape = (RigidBodyShape)_candidates[i];
-            if (!shape.RayCast(in o, in d, out var normal, out float lambda) || lambda > maxDistance)
+            Vector3 normal;
+            float lambda;
+            if (shape is TriangleShape triangle)
+            {
+                if (!TriangleRay.Cast(triangle, origin, dir, out normal, out lambda))
+                    continue;
+            }
+            else
+            {
+                if (!shape.RayCast(in o, in d, out var n, out lambda))
+                    continue;
+                normal = n.ToNumerics();
+            }
+            if (lambda > maxDistance)
                 continue;
-            var hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal.ToNumerics(), Distance = lambda, Collider = OwnerOf(shape)! };
+            var hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal, Distance = lambda, Collider = OwnerOf(shape)! };
             count = InsertNearest(results, count, hit);
         }
         _candidates.Clear();
@@ -119,6 +142,18 @@ public sealed partial class PhysicsWorld
         _queryMask = mask;
         _queryTriggers = triggers;
         _queryIgnored = ignored;
+    }
+
+    /// <summary>The first-hit ray's filter: a triangle is tested here and kept when nearest, and never handed to the tree's own test.</summary>
+    private bool AcceptRayProxy(IDynamicTreeProxy proxy)
+    {
+        if (!AcceptProxy(proxy))
+            return false;
+        if (proxy is not TriangleShape triangle)
+            return true;
+        if (TriangleRay.Cast(triangle, _rayOrigin, _rayDirection, out var normal, out float distance) && distance <= _triangleDistance)
+            (_triangleHit, _triangleNormal, _triangleDistance) = (triangle, normal, distance);
+        return false;
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy)

@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _filter = new PairFilter(this);
         _native.BroadPhaseFilter = _filter;
         _sink = new ProxySink(_candidates);
-        _rayPre = AcceptProxy;
+        _rayPre = AcceptRayProxy;
         _sweepPre = AcceptProxy;
     }
 

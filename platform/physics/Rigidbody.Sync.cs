@@ -2,6 +2,7 @@ using System.Numerics;
 using DuckHunt.Platform.Engine;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Physics;
 
@@ -107,7 +108,7 @@ public sealed partial class Rigidbody
     {
         if (_isKinematic || !interpolate || Native is null)
             return;
-        Write(Vector3.Lerp(_previousPosition, _currentPosition, alpha), Quaternion.Slerp(_previousRotation, _currentRotation, alpha));
+        Write(Interp.Lerp(_previousPosition, _currentPosition, alpha), Angles.Slerp(_previousRotation, _currentRotation, alpha));
     }
 
     /// <summary>Places the body at its transform at once, forgetting the interpolation history.</summary>
@@ -153,7 +154,7 @@ public sealed partial class Rigidbody
         float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
         if (sinHalf < 1e-7f)
             return Vector3.Zero;
-        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        float angle = 2f * GameMath.Atan2(sinHalf, delta.W);
         return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
     }
 }

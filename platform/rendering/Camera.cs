@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Rendering;
 
@@ -42,7 +43,7 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tan = GameMath.Tan(FieldOfView * MathF.PI / 360f);
         float depth = local.Z;
         float d = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
         float ndcX = local.X / (d * tan * Aspect);
@@ -61,7 +62,7 @@ public sealed class Camera : Component
     /// <summary>As <see cref="ScreenPointToRay"/> with (0, 0) the top-left and (1, 1) the bottom-right corner.</summary>
     public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector2 viewport)
     {
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tan = GameMath.Tan(FieldOfView * MathF.PI / 360f);
         var local = new Vector3((viewport.X * 2f - 1f) * tan * Aspect, (1f - viewport.Y * 2f) * tan, 1f);
         var direction = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
         return (Transform.Position + direction * (NearClip / Vector3.Normalize(local).Z), direction);

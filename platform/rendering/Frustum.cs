@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Rendering;
 
@@ -23,7 +24,7 @@ public readonly struct Frustum
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        float tanY = MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
+        float tanY = GameMath.Tan(verticalFovDegrees * MathF.PI / 360f);
         float tanX = tanY * aspect;
         // Each side plane holds the eye; its inward normal leans from the side axis towards forward.
         var left = Vector3.Normalize(right + forward * tanX);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Rendering;
 
@@ -73,7 +74,7 @@ public sealed class MeshBuilder
             for (int j = 0; j <= segments; j++)
             {
                 float phi = MathF.Tau * j / segments;
-                var d = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta));
+                var d = new Vector3(GameMath.Sin(theta) * GameMath.Cos(phi), GameMath.Sin(theta) * GameMath.Sin(phi), GameMath.Cos(theta));
                 var p = centre + d * radii;
                 AddVertex(p, d / (radii * radii), color(d, p));
             }

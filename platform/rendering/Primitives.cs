@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Rendering;
 
@@ -69,7 +70,7 @@ public static class Primitives
             for (int j = 0; j <= segments; j++)
             {
                 float phi = 2f * MathF.PI * j / segments;
-                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                var n = new Vector3(GameMath.Sin(theta) * GameMath.Cos(phi), GameMath.Cos(theta), GameMath.Sin(theta) * GameMath.Sin(phi));
                 b.AddVertex(n * 0.5f, n);
             }
         }
@@ -94,7 +95,7 @@ public static class Primitives
                 for (int j = 0; j <= segments; j++)
                 {
                     float phi = 2f * MathF.PI * j / segments;
-                    var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                    var n = new Vector3(GameMath.Sin(theta) * GameMath.Cos(phi), GameMath.Cos(theta), GameMath.Sin(theta) * GameMath.Sin(phi));
                     b.AddVertex(n * 0.5f + new Vector3(0f, offset, 0f), n);
                 }
                 rows++;
@@ -173,12 +174,12 @@ public static class Primitives
         for (int j = 0; j <= segments; j++)
         {
             float phi = 2f * MathF.PI * j / segments;
-            var dir = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
+            var dir = new Vector3(GameMath.Cos(phi), 0f, GameMath.Sin(phi));
             var n = dir + new Vector3(0f, slope, 0f);
             b.AddVertex(dir * r0 + new Vector3(0f, y0, 0f), n);
             // The tip of a cone gets one vertex per segment, each with its own segment's normal.
             float midPhi = r1 == 0f ? phi + MathF.PI / segments : phi;
-            var tipDir = new Vector3(MathF.Cos(midPhi), 0f, MathF.Sin(midPhi));
+            var tipDir = new Vector3(GameMath.Cos(midPhi), 0f, GameMath.Sin(midPhi));
             b.AddVertex(dir * r1 + new Vector3(0f, y1, 0f), r1 == 0f ? tipDir + new Vector3(0f, slope, 0f) : n);
         }
         for (int j = 0; j < segments; j++)
@@ -197,7 +198,7 @@ public static class Primitives
         for (int j = 0; j < segments; j++)
         {
             float phi = 2f * MathF.PI * j / segments;
-            b.AddVertex(new Vector3(MathF.Cos(phi) * radius, y, MathF.Sin(phi) * radius), normal);
+            b.AddVertex(new Vector3(GameMath.Cos(phi) * radius, y, GameMath.Sin(phi) * radius), normal);
         }
         for (int j = 0; j < segments; j++)
             b.AddTriangleOutward(centre, first + j, first + (j + 1) % segments);

@@ -36,11 +36,16 @@ public static class DefaultControls
         t.Axis("Joystick Move X", Of(GamepadAxis.LeftX));
         t.Axis("Joystick Move Y", Of(GamepadAxis.LeftY, -1f));
 
-        // Looking: the pointer and the right stick (stick up looks up).
+        // Looking: the pointer, the right stick (stick up looks up) and, for a player without a mouse,
+        // I J K L as a second stick: the keys ramp up like the walking keys, so a tap turns a little.
+        t.Button("Look Left", Of(Key.J));
+        t.Button("Look Right", Of(Key.L));
+        t.Button("Look Up", Of(Key.I));
+        t.Button("Look Down", Of(Key.K));
         t.Axis("Mouse X", MouseX(MouseLookScale));
         t.Axis("Mouse Y", MouseY(MouseLookScale));
-        t.Axis("Joystick Look X", Of(GamepadAxis.RightX));
-        t.Axis("Joystick Look Y", Of(GamepadAxis.RightY, -1f));
+        t.Axis("Joystick Look X", AxisSettings.Keys, [Of(Key.J)], [Of(Key.L)], Of(GamepadAxis.RightX));
+        t.Axis("Joystick Look Y", AxisSettings.Keys, [Of(Key.K)], [Of(Key.I)], Of(GamepadAxis.RightY, -1f));
         t.Axis("Mouse Scroll Wheel", Wheel(WheelScale));
 
         // The pad's triggers and directional pad, read by the rig as axes.
@@ -50,8 +55,8 @@ public static class DefaultControls
         t.Axis("Xbox Dpad Y", new AxisSettings(0f, 0f, 0f, true), [Of(GamepadButton.DpadDown)], [Of(GamepadButton.DpadUp)]);
 
         // Weapon.
-        t.Button("Fire", Of(MouseButton.Left));
-        t.Button("Zoom", Of(MouseButton.Right));
+        t.Button("Fire", Of(MouseButton.Left), Of(Key.F));
+        t.Button("Zoom", Of(MouseButton.Right), Of(Key.Q));
         t.Button("Reload", Of(Key.R), Of(GamepadButton.X));
         t.Button("Fire Mode", Of(Key.B));
         t.Button("Melee Attack", Of(Key.X), Of(MouseButton.Middle));
@@ -60,7 +65,7 @@ public static class DefaultControls
         t.Button("Drop Weapon", Of(Key.Backspace));
         t.Button("Select Next Weapon", Of(Key.N), Of(GamepadButton.Y));
         t.Button("Select Previous Weapon", Of(Key.P));
-        t.Button("Select Next Grenade", Of(Key.K));
+        t.Button("Select Next Grenade");
         for (int n = 0; n <= 9; n++)
             t.Button($"Select Weapon {n}", Of(Key.Digit0 + n));
 
@@ -72,11 +77,11 @@ public static class DefaultControls
         // The rig reads the lean controls, but the hunt has no lean: they are offered with nothing on them.
         t.Button("Lean Left");
         t.Button("Lean Right");
-        t.Button("Use", Of(Key.E), Of(Key.F));
+        t.Button("Use", Of(Key.E));
 
         // View and game.
         t.Button("Toggle Camera", Of(Key.V), Of(GamepadButton.RightStick));
-        t.Button("Toggle Flashlight", Of(Key.L));
+        t.Button("Toggle Flashlight");
         t.Button("Toggle Deadzone Aiming", Of(Key.Y));
         t.Button("Bullet Time", Of(Key.T));
         t.Button("Help", Of(Key.F1));

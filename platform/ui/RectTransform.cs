@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Ui;
 
@@ -86,6 +87,6 @@ public sealed class RectTransform : Component
         var parent = GameObject.Parent is { } p
             ? UiLayout.FrameOf(p, canvasSize, out parentPivot)
             : new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
-        return (Vector2.Lerp(AnchorMin, AnchorMax, Pivot) - parentPivot) * parent.Size;
+        return (Interp.Lerp(AnchorMin, AnchorMax, Pivot) - parentPivot) * parent.Size;
     }
 }

@@ -16,6 +16,9 @@ public abstract class Selectable : Graphic
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>When its screen comes on, the focus starts here rather than on the first widget in reading order.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Selectables take hits over their whole rect, with or without an image.</summary>
     public override bool RaycastTarget { get; set; } = true;
 

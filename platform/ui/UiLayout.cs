@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Ui;
 
@@ -20,7 +21,7 @@ internal static class UiLayout
         var anchorMin = parent.Min + rect.AnchorMin * parent.Size;
         var anchorMax = parent.Min + rect.AnchorMax * parent.Size;
         var size = anchorMax - anchorMin + rect.SizeDelta;
-        var pivotPoint = Vector2.Lerp(anchorMin, anchorMax, rect.Pivot) + rect.AnchoredPosition;
+        var pivotPoint = Interp.Lerp(anchorMin, anchorMax, rect.Pivot) + rect.AnchoredPosition;
         var min = pivotPoint - rect.Pivot * size;
         return new UiRect(min.X, min.Y, size.X, size.Y);
     }

@@ -30,7 +30,7 @@ public sealed partial class UiSystem
         {
             _focusSignature = signature;
             SortReadingOrder();
-            Focus(_focusables.Count > 0 ? _focusables[0].Selectable : null);
+            Focus(FirstFocus());
         }
         else if (_focused is not null && IndexOfFocused() < 0)
         {
@@ -101,6 +101,14 @@ public sealed partial class UiSystem
             hash.Add(RuntimeHelpers.GetHashCode(entry.Selectable));
         hash.Add(_focusables.Count);
         return hash.ToHashCode();
+    }
+
+    private Selectable? FirstFocus()
+    {
+        foreach (var entry in _focusables)
+            if (entry.Selectable.FocusFirst)
+                return entry.Selectable;
+        return _focusables.Count > 0 ? _focusables[0].Selectable : null;
     }
 
     private void SortReadingOrder()

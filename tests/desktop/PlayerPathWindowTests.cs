@@ -50,7 +50,7 @@ public sealed class PlayerPathWindowTests
         path.ThroughTheLoadingScreen("Gameplay", times: 2);
         path.InTheHunt("the first marsh again", shells: 5);
 
-        path.WinWithTheMouse(level: 0);
+        path.Win(level: 0);
         path.EndPanel("win panel", Gold);
         player.Click(layout.Centre("Next"));
         path.ThroughTheLoadingScreen("Gameplay", times: path.Hunts + 1);
@@ -65,7 +65,7 @@ public sealed class PlayerPathWindowTests
     }
 
     [XvfbFact]
-    public void WithTheKeyboardOnlyEveryScreenAndAdIsWorkedAndTheHuntIsPausedRestartedAndLeftForHome()
+    public void WithTheKeyboardOnlyEveryScreenAndAdIsWorkedAndTheHuntIsPausedRestartedLostTriedAgainWonNextAndLeftForHome()
     {
         var layout = PathLayout.Read();
         using var player = new WindowPlayer();
@@ -99,6 +99,21 @@ public sealed class PlayerPathWindowTests
         player.Key("Return");
         path.ThroughTheLoadingScreen("Gameplay", times: 2);
         path.InTheHunt("the first marsh again", shells: 5);
+
+        // The hunt by keys alone: I J K L look, Q aims, F fires; the lose panel and the win panel
+        // each give their first button (Try again, Next) the focus.
+        path.LoseByPullingOnTheWater();
+        path.EndPanel("lose panel", Orange);
+        path.TryAgain();
+        path.ThroughTheLoadingScreen("Gameplay", times: 3);
+        path.InTheHunt("the first marsh, tried again", shells: 5);
+        path.Hunts = 3;
+        path.Win(level: 0);
+        path.EndPanel("win panel", Gold);
+        player.Key("Return");
+        path.ThroughTheLoadingScreen("Gameplay", times: path.Hunts + 1);
+        player.WaitFor(() => player.LogHas("Hunt: level 1 "), "the second marsh after Next", 30);
+        path.InTheHunt("the second marsh", shells: 5);
 
         player.Key("Escape");
         path.Button("pause panel again", "Resume", Green);
@@ -185,19 +200,19 @@ public sealed class PlayerPathWindowTests
         }
 
         /// <summary>Marshes come so far, tries again included.</summary>
-        public int Hunts { get; private set; } = 2;
+        public int Hunts { get; set; } = 2;
 
         /// <summary>
         /// Hunts by the screen with the gun's shells, never the empty pull; a hunt that ends without
         /// the win (the flock too quick) is lost on purpose and tried again, at most three times.
         /// </summary>
-        public void WinWithTheMouse(int level)
+        public void Win(int level)
         {
             for (int attempt = 1; ; attempt++)
             {
                 int ends = player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal));
                 bool Ended() => player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal)) > ends;
-                new ScreenHunter(player).Hunt(shells: 7, done: Ended, seconds: 2 * Slow);
+                new ScreenHunter(player, byKeyboard).Hunt(shells: 7, done: Ended, seconds: 2 * Slow);
                 // The win comes 3 seconds after the deciding duck.
                 try
                 {
@@ -210,19 +225,34 @@ public sealed class PlayerPathWindowTests
                     return;
                 Assert.True(attempt < 3, "three hunts by the screen brought no win");
                 LoseByPullingOnTheWater();
-                player.Click(layout.Centre("Try again"));
+                TryAgain();
                 ThroughTheLoadingScreen("Gameplay", times: ++Hunts);
                 InTheHunt($"the first marsh, try {attempt + 1}", shells: 5);
             }
         }
 
+        /// <summary>The lose panel's first button, clicked or taken with Enter where the panel puts the focus.</summary>
+        public void TryAgain()
+        {
+            if (byKeyboard)
+                player.Key("Return");
+            else
+                player.Click(layout.Centre("Try again"));
+        }
+
         /// <summary>Looks down at the water and pulls the trigger until the gun is dry and once more.</summary>
         public void LoseByPullingOnTheWater()
         {
-            player.MoveBy(new Vector2(0f, 450f));
+            if (byKeyboard)
+                player.HoldKey("k", 1.0);
+            else
+                player.MoveBy(new Vector2(0f, 450f));
             player.WaitFor(() =>
             {
-                player.PressButton(1);
+                if (byKeyboard)
+                    player.Key("f");
+                else
+                    player.PressButton(1);
                 Thread.Sleep(250);
                 return player.LogHas("Hunt: level ") && player.Log().Last(l => l.StartsWith("Hunt: level ", StringComparison.Ordinal)).Contains(" lost with ", StringComparison.Ordinal);
             }, "the lost hunt", 2 * Slow);

@@ -5,10 +5,10 @@ namespace DuckHunt.Tests.Desktop;
 /// <summary>
 /// A hunter at the window who sees only the screen: looks up into the flock, aims through the
 /// sights (right button held), finds the ducks as small dark shapes against the sky, turns the
-/// view onto the one nearest the crosshair with the mouse, leading it by the way it moved, and
-/// pulls when it sits in the sight.
+/// view onto the one nearest the crosshair, leading it by the way it moved, and pulls when it sits
+/// in the sight. Its hand is the mouse, or the keyboard alone: I J K L turn, Q aims, F fires.
 /// </summary>
-internal sealed class ScreenHunter(WindowPlayer player)
+internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
 {
     private static readonly Vector2 Centre = new(WindowPlayer.Width / 2f, WindowPlayer.Height / 2f);
 
@@ -34,10 +34,20 @@ internal sealed class ScreenHunter(WindowPlayer player)
     private Vector2 _lastMove;
     private DateTime _lastLook;
 
+    /// <summary>Degrees of turn per pointer pixel at the rig's default sensitivity.</summary>
+    private const float DegreesPerPointerPixel = 0.2f;
+
+    /// <summary>
+    /// Degrees a look key turns while it ramps to full (a third of a second, the first fifth of it
+    /// inside the look's dead zone, the turn growing with the square of the press) and back again
+    /// once let go; held longer it turns at full speed.
+    /// </summary>
+    private const float RampDegrees = 42.7f, FullDegreesPerSecond = 240f;
+
     /// <summary>Pulls at ducks in the sight until <paramref name="shells"/> shots are gone or <paramref name="done"/> holds.</summary>
     public void Hunt(int shells, Func<bool> done, double seconds = 60)
     {
-        player.MoveBy(new Vector2(0f, -50f));
+        Turn(new Vector2(0f, -50f));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int fired = 0;
         int empty = 2;
@@ -71,7 +81,7 @@ internal sealed class ScreenHunter(WindowPlayer player)
             var off = aim - Centre;
             if (off.Length() < InSight)
             {
-                player.PressButton(1);
+                Fire();
                 fired++;
                 _last = null;
                 // The pump and the shot's kick settle before the next look.
@@ -79,18 +89,77 @@ internal sealed class ScreenHunter(WindowPlayer player)
                 continue;
             }
             _lastMove = off * Gain * PointerPerPixel;
-            player.MoveBy(_lastMove);
+            Turn(_lastMove);
             _last = target;
             _lastLook = now;
             Thread.Sleep(60);
         }
-        player.ButtonUp(3);
+        Aim(false);
+    }
+
+    /// <summary>Turns the view as a pointer moved by <paramref name="pointer"/> pixels would: the mouse, or the look keys held for as long as that turn takes.</summary>
+    private void Turn(Vector2 pointer)
+    {
+        if (!byKeyboard)
+        {
+            player.MoveBy(pointer);
+            return;
+        }
+        double settle = 0;
+        foreach (var (amount, less, more) in new[] { (pointer.X, "j", "l"), (pointer.Y, "i", "k") })
+        {
+            float degrees = MathF.Abs(amount) * DegreesPerPointerPixel;
+            if (degrees < 0.05f)
+                continue;
+            double hold = HoldFor(degrees);
+            player.HoldKey(amount < 0 ? less : more, hold);
+            settle = Math.Max(settle, Math.Min(hold, 1.0 / 3));
+        }
+        // The view goes on turning while the key's ramp runs down.
+        Thread.Sleep(TimeSpan.FromSeconds(settle));
+    }
+
+    /// <summary>Seconds to hold a look key for a turn of <paramref name="degrees"/>.</summary>
+    private static double HoldFor(float degrees)
+    {
+        if (degrees >= RampDegrees)
+            return 1.0 / 3 + (degrees - RampDegrees) / FullDegreesPerSecond;
+        // Out of the dead zone the ramp's share u of full speed turns RampDegrees · u³.
+        float u = MathF.Cbrt(degrees / RampDegrees);
+        return (0.8f * u + 0.2f) / 3f;
+    }
+
+    private void Fire()
+    {
+        if (byKeyboard)
+            player.Key("f");
+        else
+            player.PressButton(1);
+    }
+
+    private void Aim(bool down)
+    {
+        if (byKeyboard)
+        {
+            if (down)
+                player.KeyDown("q");
+            else
+                player.KeyUp("q");
+        }
+        else if (down)
+        {
+            player.ButtonDown(3);
+        }
+        else
+        {
+            player.ButtonUp(3);
+        }
     }
 
     /// <summary>Out of the sights, finds the flock in the whole view and turns onto it, then aims again.</summary>
     private void Acquire(Func<bool> done, System.Diagnostics.Stopwatch clock, double seconds)
     {
-        player.ButtonUp(3);
+        Aim(false);
         Thread.Sleep(400);
         while (!done() && clock.Elapsed.TotalSeconds < seconds)
         {
@@ -98,17 +167,17 @@ internal sealed class ScreenHunter(WindowPlayer player)
             if (birds.Count == 0)
             {
                 // Nothing in view: a slow sweep along the flock's height.
-                player.MoveBy(new Vector2(60f, 0f));
+                Turn(new Vector2(60f, 0f));
                 Thread.Sleep(200);
                 continue;
             }
             var off = Nearest(birds, Centre) - Centre;
             if (off.Length() < 80f)
                 break;
-            player.MoveBy(off * Gain * WidePointerPerPixel);
+            Turn(off * Gain * WidePointerPerPixel);
             Thread.Sleep(200);
         }
-        player.ButtonDown(3);
+        Aim(true);
         Thread.Sleep(500);
         _last = null;
     }

@@ -94,6 +94,21 @@ internal sealed class WindowPlayer : IDisposable
         Thread.Sleep(120);
     }
 
+    /// <summary>Holds a key by its X name for about <paramref name="seconds"/>, as a finger does.</summary>
+    public void HoldKey(string name, double seconds)
+    {
+        var held = System.Diagnostics.Stopwatch.StartNew();
+        _display.Run("xdotool", "keydown", name);
+        double left = seconds - held.Elapsed.TotalSeconds;
+        if (left > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        _display.Run("xdotool", "keyup", name);
+    }
+
+    public void KeyDown(string name) => _display.Run("xdotool", "keydown", name);
+
+    public void KeyUp(string name) => _display.Run("xdotool", "keyup", name);
+
     /// <summary>A region of the screen now, as 0xRRGGBB row by row.</summary>
     public uint[] Grab(int x, int y, int width, int height) => ScreenGrab.Region(_display, x, y, width, height);
 

@@ -37,15 +37,17 @@ internal static class GoldenPictures
         }
     }
 
-    public static string StoredPicture(string name, [CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, name + ".png");
+    public static string StoredPicture(string name) => Path.Combine(GoldenFolder(), name + ".png");
 
     /// <summary>Plays the screen's script headless and keeps its replay.</summary>
-    private static (string Replay, int Frames) Record(GoldenScreens.Screen screen, string folder)
+    public static (string Replay, int Frames) Record(GoldenScreens.Screen screen, string folder)
     {
         using var script = new ReplayScript(seed: 3, consented: screen.Consented, level: screen.Level,
             width: GoldenScreens.Width, height: GoldenScreens.Height, frameTime: GoldenScreens.FrameTime);
         screen.Play(script);
         return (script.Save(folder, screen.Name + ".dhr"), script.World.Time.FrameCount);
     }
+
+    /// <summary>This file's folder, where the pictures are stored beside it (the path is filled in here, whoever asks).</summary>
+    private static string GoldenFolder([CallerFilePath] string here = "") => Path.GetDirectoryName(here)!;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Framework.Effects;
 
@@ -36,6 +37,6 @@ public sealed class EjectedShell : Component
             return;
         _velocity += gravity * dt;
         Transform.Position += _velocity * dt;
-        Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(_spinAxis, _spin * dt) * Transform.Rotation);
+        Transform.Rotation = Quaternion.Normalize(Angles.AxisAngle(_spinAxis, _spin * dt) * Transform.Rotation);
     }
 }

@@ -30,9 +30,9 @@ public sealed class CrosshairView : Component
             return;
         float fov = lens?.FieldOfView ?? 45f;
         float halfHeight = Canvas.ReferenceResolution.Y * 0.5f;
-        float spread = w.CurrentSpread() / MathF.Tan(fov * 0.5f * Angles.Deg2Rad) * halfHeight;
+        float spread = w.CurrentSpread() / GameMath.Tan(fov * 0.5f * Angles.Deg2Rad) * halfHeight;
         float since = Time.Time - w.shootStartTime;
-        float kick = since >= 0f ? shotOpen * MathF.Exp(-since * 6f) : 0f;
+        float kick = since >= 0f ? shotOpen * GameMath.Exp(-since * 6f) : 0f;
         float wanted = minimumGap + spread + kick;
         _gap = dt > 0f ? Interp.Lerp(_gap, wanted, Math.Clamp(dt * openSpeed, 0f, 1f)) : _gap;
         float at = _gap + barLength * 0.5f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Platform.Rendering;
 using static DuckHunt.Game.Framework.ViewModels.ModelParts;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Framework.ViewModels;
 
@@ -33,7 +34,7 @@ public static class BowModel
     private static Vector3 LimbPoint(float t)
     {
         float y = 0.08f + t * (HalfLength - 0.08f);
-        float z = -0.2f * MathF.Pow(t, 1.3f) + 0.06f * t * t * t * t;
+        float z = -0.2f * GameMath.Pow(t, 1.3f) + 0.06f * t * t * t * t;
         return new Vector3(0f, y, z);
     }
 
@@ -67,7 +68,7 @@ public static class BowModel
         for (int i = 0; i < 3; i++)
         {
             float angle = i * MathF.Tau / 3f;
-            var offset = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 0.008f;
+            var offset = new Vector3(GameMath.Cos(angle), GameMath.Sin(angle), 0f) * 0.008f;
             Box(b, offset + new Vector3(0f, 0f, 0.07f), new Vector3(0.002f, 0.016f, 0.08f), i == 0 ? Bone : Fletch,
                 new Vector3(0f, 0f, angle * 180f / MathF.PI + 90f));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -49,7 +50,7 @@ public static class Marsh3RiverBend
     /// <summary>A river about 40 m wide looping round the hunter's gravel bar, in a broad green valley.</summary>
     private static float Height(float x, float z)
     {
-        float centre = 55f - 28f * MathF.Cos(x / 60f) + MarshNoise.Fbm(x * 0.01f, 3f) * 12f;
+        float centre = 55f - 28f * GameMath.Cos(x / 60f) + MarshNoise.Fbm(x * 0.01f, 3f) * 12f;
         float d = MathF.Abs(z - centre);
         float halfWidth = 20f + MarshNoise.Value(x * 0.02f, 7f) * 5f;
         float bank = Math.Clamp((d - halfWidth) * 0.15f, -2.4f, 1.2f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -51,7 +52,7 @@ public static class Marsh4RainyFlats
     private static float Height(float x, float z)
     {
         float dx = x, dz = (z - 55f) / 1.5f;
-        float pool = -1.8f * MathF.Exp(-(dx * dx + dz * dz) / (38f * 38f));
+        float pool = -1.8f * GameMath.Exp(-(dx * dx + dz * dz) / (38f * 38f));
         float flats = 0.55f + MarshNoise.Fbm(x * 0.02f, z * 0.02f, 4) * 1.5f;
         float dykes = MarshNoise.SmoothStep(150f, 240f, MathF.Sqrt(x * x + z * z)) * 4f;
         return pool + flats + dykes + MarshNoise.Value(x * 0.3f, z * 0.3f) * 0.08f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -55,7 +56,7 @@ public static class Marsh6DunePool
         float dx = x - 5f, dz = z - 60f;
         float r = MathF.Sqrt(dx * dx + dz * dz) + MarshNoise.Fbm(x * 0.03f, z * 0.03f) * 8f;
         float bowl = Math.Clamp((r - 45f) * 0.1f, -1.8f, 1.5f);
-        float ridge = 1f - MathF.Abs(MathF.Sin(x * 0.045f + z * 0.02f + MarshNoise.Fbm(x * 0.01f, z * 0.01f) * 3f));
+        float ridge = 1f - MathF.Abs(GameMath.Sin(x * 0.045f + z * 0.02f + MarshNoise.Fbm(x * 0.01f, z * 0.01f) * 3f));
         float dunes = MarshNoise.SmoothStep(50f, 110f, r) * (ridge * ridge * 9f + MarshNoise.Fbm(x * 0.02f + 5f, z * 0.02f) * 5f + 3f);
         return bowl + dunes + MarshNoise.Value(x * 0.25f, z * 0.25f) * 0.1f;
     }

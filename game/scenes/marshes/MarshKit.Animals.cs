@@ -3,6 +3,7 @@ using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Npc;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Physics;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -63,7 +64,7 @@ public sealed partial class MarshKit
         for (int tries = 0; tries < 200; tries++)
         {
             float angle = Random.Range(0f, MathF.Tau), distance = Random.Range(near, far);
-            float x = around.X + MathF.Sin(angle) * distance, z = around.Z + MathF.Cos(angle) * distance;
+            float x = around.X + GameMath.Sin(angle) * distance, z = around.Z + GameMath.Cos(angle) * distance;
             if (MathF.Abs(x - start.X) > AnimalRange - 6f || MathF.Abs(z - start.Z) > AnimalRange - 6f)
                 continue;
             float above = AboveWater(x, z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -58,8 +59,8 @@ public sealed partial class MarshKit
     {
         for (int i = 0, tries = 0; i < count && tries < count * 20; tries++)
         {
-            float angle = Random.Range(0f, MathF.Tau), r = 1.5f + MathF.Pow(Random.Value, 1.5f) * reach;
-            float x = Info.Start.X + MathF.Cos(angle) * r, z = Info.Start.Y + MathF.Sin(angle) * r;
+            float angle = Random.Range(0f, MathF.Tau), r = 1.5f + GameMath.Pow(Random.Value, 1.5f) * reach;
+            float x = Info.Start.X + GameMath.Cos(angle) * r, z = Info.Start.Y + GameMath.Sin(angle) * r;
             if (AboveWater(x, z) < minAbove)
                 continue;
             Reed(OnGround(x, z), Random.Range(0.25f, maxHeight), Random.Range(0f, 360f), tint);

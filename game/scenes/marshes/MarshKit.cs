@@ -144,7 +144,7 @@ public sealed partial class MarshKit
         var start = Info.StartPosition;
         for (int i = 0, tries = 0; i < count && tries < count * 8; tries++)
         {
-            float distance = 15f + MathF.Pow(Random.Value, 0.6f) * 150f;
+            float distance = 15f + GameMath.Pow(Random.Value, 0.6f) * 150f;
             float yaw = bearing + Random.Range(-spread, spread) * (1f - distance / 250f);
             var at = start + Vector3.Transform(Vector3.UnitZ, Angles.Euler(0f, yaw, 0f)) * distance;
             if (!Info.IsWater(at.X, at.Z))

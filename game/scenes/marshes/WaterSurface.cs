@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Rendering;
+using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -28,7 +29,7 @@ public static class WaterSurface
             {
                 float x = centre.X + Spread(ix) * reach, z = centre.Y + Spread(iz) * reach;
                 float distance = Vector2.Distance(new Vector2(x, z), centre);
-                float t = MathF.Pow(MarshNoise.SmoothStep(0f, FadeDistance, distance), 0.7f);
+                float t = GameMath.Pow(MarshNoise.SmoothStep(0f, FadeDistance, distance), 0.7f);
                 var colour = Vector4.Lerp(nearColour, farColour, t);
                 // Long thin ripples across the hunter's view; they fade out where the water mirrors the sky.
                 float along = (x - centre.X) * forward.X + (z - centre.Y) * forward.Z;

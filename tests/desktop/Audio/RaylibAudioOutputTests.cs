@@ -22,12 +22,13 @@ public sealed class RaylibAudioOutputTests
         }
     }
 
+    /// <summary>Runs on a machine with a sound device, and on one without where a PulseAudio server of the test's own can be the device (always in CI, which installs it).</summary>
     private sealed class WithSoundDeviceFactAttribute : FactAttribute
     {
         public WithSoundDeviceFactAttribute()
         {
-            if (!s_deviceHere.Value)
-                Skip = "this machine has no sound device, so only the silent fallback can be tested here (that test runs instead)";
+            if (!s_deviceHere.Value && !SoundServer.Installed && Environment.GetEnvironmentVariable("CI") != "true")
+                Skip = "this machine has no sound device and no PulseAudio to be one (apt-get install pulseaudio pulseaudio-utils; .ci/run does)";
         }
     }
 
@@ -47,6 +48,9 @@ public sealed class RaylibAudioOutputTests
     [WithSoundDeviceFact]
     public void ASoundDeviceIsOpenedQuietlyAndAsksForWholeBlocks()
     {
+        // Without a sound card here, the test's own sound server is the device.
+        using var server = s_deviceHere.Value ? null : SoundServer.Start();
+        using var device = server?.AsThisProcessDevice();
         var log = new List<string>();
 
         using var output = RaylibAudioOutput.OpenOrSilent(log.Add);

@@ -41,6 +41,24 @@ public class OverlayTests
         Assert.Equal(6, hunt.Rules.amount);
     }
 
+    [Theory]
+    [InlineData(Screen.Won, "NextButton")]
+    [InlineData(Screen.Lost, "RestartButton")]
+    public void AnEndPanelGivesTheFocusToItsWayOn_NotToSaveReplayInTheCorner(Screen screen, string first)
+    {
+        using var hunt = new HuntFixture(0);
+        if (screen == Screen.Won)
+            hunt.Rules.WinGame();
+        else
+            hunt.Rules.LoseGame();
+        hunt.Host.Step(2);
+        Assert.Equal(first, hunt.World.GetSystem<UiSystem>()!.Focused?.GameObject.Name);
+        var save = hunt.World.Find("SaveReplayButton")!.FindChild("Caption")!.GetComponent<Text>()!;
+        hunt.Press(Key.Enter);
+        Assert.Equal(4, SceneLoading.sceneToLoad);
+        Assert.Equal(DuckHunt.Game.Replay.SaveReplayButton.Caption, save.Content);
+    }
+
     public enum Screen { Playing, Paused, Won, Lost }
 
     [Theory]

@@ -105,4 +105,44 @@ public class MarshAnimalsTests
         dog.AssertStandsFor(() => game.Step(), 4f, "at the shore");
         Assert.Equal(shore, dog.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(-12f, 6f, false)]
+    [InlineData(0f, 32f, true)]
+    public void ADogBringingADuckBackAndSentElsewhereGoesAndStaysThere(float x, float z, bool water)
+    {
+        using var game = GameRun.InMarsh(0);
+        game.StepSeconds(2f);
+        var dog = game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!.Npcs[0];
+        var fetch = dog.GetComponent<DuckFetch>()!;
+        var player = dog.playerTransform!;
+        var birds = new List<FlockBird>();
+        game.World.FindObjectsOfType(birds);
+        var bird = birds.OrderBy(b => Vector3.Distance(b.Transform.Position, player.Position)).First();
+        bird.Enabled = false;
+        var body = bird.GetComponent<Rigidbody>()!;
+        body.isKinematic = false;
+        body.useGravity = true;
+        game.Host.RunUntil(() => fetch.Carrying && dog.agent!.Enabled, 60 * 100, "the dog is back on land with the duck");
+
+        var info = MarshList.Info(0);
+        var start = info.StartPosition;
+        var spot = new Vector3(start.X + x, info.Height(start.X + x, start.Z + z), start.Z + z);
+        Assert.Equal(water, info.IsWater(spot.X, spot.Z));
+        var eye = game.World.FindObjectOfType<SmoothMouseLook>()!.Transform.Position;
+        var use = game.World.FindObjectOfType<PlayerUse>()!;
+        use.Use(game.Object(NPCRegistry.ManagerName).GetComponent<NPCRegistry>()!, eye, spot - eye);
+        Assert.Equal("move", use.LastUse);
+
+        game.Host.RunUntil(() => !fetch.Busy && dog.agent!.velocity.Length() > 1f, 60, "the dog sets off where it was sent");
+        game.Host.RunUntil(() => dog.agent!.velocity.Length() < 0.01f, 60 * 30, "the dog runs there");
+        game.StepSeconds(0.35f);
+        var stand = dog.Transform.Position;
+        if (!water)
+            Assert.True(Vector2.Distance(new Vector2(stand.X, stand.Z), new Vector2(spot.X, spot.Z)) < 2.6f, $"the dog at {stand} stands at the spot {spot}");
+        dog.AssertStandsFor(() => game.Step(), 8f, "where it was sent");
+        Assert.Equal(stand, dog.Transform.Position);
+        Assert.True(Vector3.Distance(stand, player.Position) > 5f, $"the dog at {stand} is not back beside the hunter");
+        Assert.Equal(0, fetch.Delivered);
+    }
 }

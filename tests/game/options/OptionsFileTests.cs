@@ -28,6 +28,7 @@ public sealed class OptionsFileTests
             o.SetMuteInBackground(false);
             o.SetCrosshairEnabled(false);
             o.SetCrosshairColor(3);
+            o.SetFrameTimesShown(true);
             o.Bind(HuntActions.IndexOf("Jump"), 0, Binding.Of(GamepadButton.Y));
             run.Step();
         }
@@ -36,6 +37,8 @@ public sealed class OptionsFileTests
         Assert.Equal((7.5f, true, 105f, true, DisplayMode.Fullscreen, false, 144, 0.75f, 0.3f, false, false, 3),
             (v.MouseSensitivity, v.InvertVerticalLook, v.FieldOfView, v.AimToggle, v.DisplayMode, v.VSync, v.FrameCap,
              v.RenderScale, v.MasterVolume, v.MuteInBackground, v.CrosshairEnabled, v.CrosshairColorIndex));
+        Assert.True(v.FrameTimesShown);
+        Assert.False(new OptionValues().FrameTimesShown);
         Assert.Contains(Binding.Of(GamepadButton.Y), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
         Assert.DoesNotContain(Binding.Of(Key.Space), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
         // The options keep to their own file; the settings file keeps the game's own keys.
@@ -81,6 +84,21 @@ public sealed class OptionsFileTests
         Assert.Empty(controls.SourcesOf("Lean Right"));
         // The controls page lists only what the hunt does.
         Assert.DoesNotContain(HuntActions.All, a => a.Control.StartsWith("Lean", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.World.Log.Lines, l => l.StartsWith("options:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileFromBeforeTheLookKeysStillLoads_ItsKeysKept_TheLookKeysOnTheirDefaults()
+    {
+        using var folder = new TempFolder();
+        int left = BindingCodes.Encode(Binding.Of(MouseButton.Left)), g = BindingCodes.Encode(Binding.Of(Key.G));
+        File.WriteAllText(OptionsFile(folder), $$"""{ "Bind Fire 1": {{left}}, "Bind Fire 2": 0, "Bind Fire 3": 0, "Bind Use 1": {{g}} }""");
+        using var run = new GameRun(folder.Path);
+        var controls = run.World.GetSystem<TouchControls>()!;
+        Assert.Equal(new[] { Binding.Of(MouseButton.Left) }, controls.SourcesOf("Fire"));
+        Assert.Equal(new[] { Binding.Of(Key.G) }, controls.SourcesOf("Use"));
+        Assert.Equal(new[] { Binding.Of(Key.J) }, controls.SourcesOf("Look Left"));
+        Assert.Equal(new[] { Binding.Of(Key.I) }, controls.SourcesOf("Look Up"));
         Assert.DoesNotContain(run.World.Log.Lines, l => l.StartsWith("options:", StringComparison.Ordinal));
     }
 

@@ -101,7 +101,7 @@ public sealed class RebindingTests
         Assert.Equal("Also bound elsewhere", hunt.World.Find("Conflict4")!.GetComponent<Text>()!.Content);
         hunt.Click("ResetControlsButton");
         Assert.Equal("", hunt.World.Find("Conflict4")!.GetComponent<Text>()!.Content);
-        Assert.Null(options.BindingOf(Fire, 1));
+        Assert.Equal(Binding.Of(Key.F), options.BindingOf(Fire, 1));
     }
 
     [Fact]

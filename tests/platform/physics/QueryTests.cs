@@ -114,6 +114,37 @@ public class QueryTests
         Assert.False(host.Physics().Raycast(new Vector3(121f, 50f, 3f), -Vector3.UnitY, 100f, LayerMask.Everything, out _));
     }
 
+    /// <summary>
+    /// Rays that meet a terrain exactly where its triangles meet: on a grid line (x = 0 is one, the
+    /// grid being centred on the origin), on a cell's diagonal, at a corner, and slanting down in a
+    /// grid line's plane; and one that meets it inside a triangle.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1.3f, 0f, 1.3f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f)]
+    [InlineData(1f, 1f, 1f, 1f)]
+    [InlineData(0f, -6f, 0f, 2.2f)]
+    [InlineData(0.3f, 1.3f, 0.3f, 1.3f)]
+    public void ARayMeetingTheTerrainWhereItsTrianglesMeetHitsIt(float fromX, float fromZ, float landX, float landZ)
+    {
+        using var host = PhysicsRig.Host(_ =>
+        {
+            var t = new DuckHunt.Platform.Engine.GameObject("ground").AddComponent<TerrainCollider>();
+            (t.CellsX, t.CellsZ, t.CellSize, t.Height) = (20, 20, 1f, static (_, _) => 0.5f);
+        });
+        var from = new Vector3(fromX, 10.5f, fromZ);
+        var land = new Vector3(landX, 0.5f, landZ);
+        var dir = land - from;
+        Assert.True(host.Physics().Raycast(from, dir, 100f, LayerMask.Everything, out var hit), "the first-hit ray");
+        Assert.True(Vector3.Distance(land, hit.Point) < 1e-3f, $"landed at {hit.Point}");
+        Assert.True(hit.Normal.Y > 0.99f);
+        var all = new RaycastHit[4];
+        Assert.Equal(1, host.Physics().RaycastAll(from, dir, 100f, LayerMask.Everything, all));
+        Assert.Equal(hit.Distance, all[0].Distance, 3);
+        // From below, the ground is not there: the terrain faces up.
+        Assert.False(host.Physics().Raycast(land - dir, dir * -1f, 100f, LayerMask.Everything, out _));
+    }
+
     [Fact]
     public void TerrainsSharingAGridKeepTheirOwnHeightScaleAndWorld()
     {
