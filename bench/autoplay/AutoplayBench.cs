@@ -7,7 +7,7 @@ namespace DuckHunt.Bench.Autoplay;
 /// <summary>
 /// The built game's autoplay over all ten marshes, headless with a fixed frame time, from a fresh
 /// data folder (consent, menus, loading screens and ads included): its wall time from launch to
-/// exit, and the marshes it won.
+/// exit, the marshes it won, and the score and stars of each.
 /// </summary>
 public static class AutoplayBench
 {
@@ -46,6 +46,7 @@ public static class AutoplayBench
         double seconds = wall.Elapsed.TotalSeconds;
         Console.WriteLine($"autoplay-wall-seconds {seconds.ToString("F2", CultureInfo.InvariantCulture)}");
         Console.WriteLine($"autoplay-levels-won {won}");
+        AutoplayScores.Print(Path.Combine(data, "log.txt"));
         if (game.ExitCode != 0)
             Console.Error.WriteLine($"the autoplay ended with exit code {game.ExitCode}");
         return game.ExitCode;
