@@ -147,6 +147,7 @@ public static class HuntOverlay
         var screen = Screen(canvas, name);
         card = UiKit.Panel("Card", screen, new Vector2(1200f, 700f), Vector2.Zero);
         var tally = screen.AddComponent<HuntTally>();
+        tally.won = name == "WinPanel";
         tally.slots = new RectTransform[TallySlots];
         tally.caught = new GameObject[TallySlots];
         for (int i = 0; i < TallySlots; i++)

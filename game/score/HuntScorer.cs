@@ -46,7 +46,7 @@ public sealed class HuntScorer : Component
             Shots = Shots(),
             Retrieves = Retrieves(),
             Seconds = System.Math.Max(0f, (won ? now - WinDelay : now) - _startedAt),
-            ShellsLeft = ShellsLeft(),
+            ShellsLeft = HuntBudget.ShellsLeft(GameController.instance?.player),
         };
         Score = score;
         News = PersonalBests.For(World)?.Record(score) ?? default;
@@ -88,10 +88,4 @@ public sealed class HuntScorer : Component
             brought += dog.Delivered;
         return brought;
     }
-
-    private static int ShellsLeft() =>
-        GameController.instance?.player?.GetComponentInChildren<PlayerWeapons>(includeInactive: true) is { weaponOrder.Count: > 0 } weapons
-        && weapons.weaponOrder[0].GetComponent<WeaponBehavior>() is { } shotgun
-            ? System.Math.Max(shotgun.bulletsLeft, 0) + shotgun.ammo
-            : 0;
 }
