@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Game.Framework.Effects;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Math;
@@ -57,24 +58,72 @@ public sealed partial class MarshKit
         return aura;
     }
 
-    /// <summary>Falling drops (or flakes) round the hunter, from a layer <paramref name="above"/> over the start point.</summary>
-    public ParticleSystem Precipitation(string name, int max, float rate, float fallSpeed, float size, Rgba colour, float above = 10f, float radius = 22f)
+    /// <summary>
+    /// Rain over the hunter: thin streaks falling at <paramref name="fallSpeed"/>, slanted by the
+    /// wind, and where they meet the water a spatter of droplets (the emitter of the spatter lies
+    /// at the water level, so on higher ground the ground hides it). Both follow the view.
+    /// </summary>
+    public ParticleSystem Rain(int max, float rate, float fallSpeed, Rgba colour, float wind = 1.5f)
+    {
+        var drops = Falling("Rain", max, rate, fallSpeed, above: 10f, radius: 18f, wind);
+        drops.StartSize = drops.EndSize = 0.014f;
+        // Streaks as long as a drop falls in a thirtieth of a second: what the eye makes of rain.
+        drops.StreakSeconds = 0.035f;
+        drops.StartColor = colour;
+        drops.EndColor = colour;
+
+        var splashes = new GameObject("RainSplashes", Root);
+        splashes.Transform.Position = new Vector3(Info.StartPosition.X, WaterLevel + 0.02f, Info.StartPosition.Z);
+        var spatter = splashes.AddComponent<ParticleSystem>();
+        spatter.MaxParticles = max / 3;
+        spatter.EmissionRate = rate * 0.3f;
+        spatter.Lifetime = 0.28f;
+        spatter.LifetimeRandomness = 0.4f;
+        spatter.Velocity = new Vector3(0f, 1.1f, 0f);
+        spatter.VelocityRandomness = 0.45f;
+        spatter.Gravity = new Vector3(0f, -9.81f, 0f);
+        spatter.EmitRadius = 14f;
+        spatter.EmitScale = new Vector3(1f, 0f, 1f);
+        spatter.StartSize = 0.11f;
+        spatter.EndSize = 0.05f;
+        spatter.StartColor = colour.WithAlpha(220);
+        spatter.EndColor = colour.WithAlpha(0);
+        var follow = splashes.AddComponent<FollowsView>();
+        follow.ahead = 5f;
+        follow.keepHeight = true;
+        return drops;
+    }
+
+    /// <summary>Snow over the hunter: soft round flakes drifting down at <paramref name="fallSpeed"/>, following the view.</summary>
+    public ParticleSystem Snowfall(int max, float rate, float fallSpeed, float size, Rgba colour)
+    {
+        var flakes = Falling("Snowfall", max, rate, fallSpeed, above: 8f, radius: 24f, wind: 0.5f);
+        // Flakes wander as they fall; the spots are soft, so a flake near the eye stays a flake.
+        flakes.VelocityRandomness = fallSpeed * 0.35f;
+        flakes.StartSize = size;
+        flakes.EndSize = size * 0.8f;
+        flakes.StartColor = colour;
+        flakes.EndColor = colour;
+        return flakes;
+    }
+
+    private ParticleSystem Falling(string name, int max, float rate, float fallSpeed, float above, float radius, float wind)
     {
         var cloud = new GameObject(name, Root);
-        cloud.Transform.Position = Info.StartPosition + new Vector3(0f, above, 0f) + Info.StartForward * 8f;
+        cloud.Transform.Position = Info.StartPosition + new Vector3(0f, above, 0f) + Info.StartForward * 6f;
+        var follow = cloud.AddComponent<FollowsView>();
+        follow.above = above;
         var drops = cloud.AddComponent<ParticleSystem>();
         drops.MaxParticles = max;
         drops.EmissionRate = rate;
         drops.Lifetime = (above + 4f) / fallSpeed;
         drops.LifetimeRandomness = 0.2f;
-        drops.Velocity = new Vector3(0.6f, -fallSpeed, 0f);
-        drops.VelocityRandomness = fallSpeed * 0.08f;
+        drops.Velocity = new Vector3(wind, -fallSpeed, 0f);
+        drops.VelocityRandomness = fallSpeed * 0.04f;
         drops.Gravity = Vector3.Zero;
         drops.EmitRadius = radius;
-        drops.StartSize = size;
-        drops.EndSize = size;
-        drops.StartColor = colour;
-        drops.EndColor = colour;
+        // A thick slab rather than a ball: the fall is as dense at the hunter's height as above him.
+        drops.EmitScale = new Vector3(1f, 0.3f, 1f);
         return drops;
     }
 
