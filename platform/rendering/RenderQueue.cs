@@ -4,13 +4,13 @@ using System.Runtime.InteropServices;
 namespace DuckHunt.Platform.Rendering;
 
 /// <summary>
-/// What one camera sees this frame: the visible renderers, particles and lines culled by the view
+/// What one camera sees this frame: the visible renderers, shadows, particles and lines culled by the view
 /// and grouped into batches of one mesh each, opaque batches first, then transparent ones in
 /// order and farthest first. Reused every frame; it allocates only while it grows.
 /// </summary>
 public sealed partial class RenderQueue
 {
-    private readonly record struct BatchKey(Mesh Mesh, bool Unlit, bool Transparent, int Order);
+    private readonly record struct BatchKey(Mesh Mesh, bool Unlit, bool Transparent, int Order, bool Decal = false);
 
     private readonly Dictionary<BatchKey, int> _batchOf = [];
     private readonly List<BatchKey> _keys = [];
@@ -75,6 +75,7 @@ public sealed partial class RenderQueue
             }
             Add(new BatchKey(mesh, material.Unlit, material.Transparent, material.RenderOrder), world, color, distanceSquared);
         }
+        AddShadows(scene, camera, frustum, eye);
         AddParticles(scene, camera, frustum, eye);
         AddLines(scene, camera, frustum, eye);
         Finish();
