@@ -31,7 +31,7 @@ public static class ParticleMeshes
         {
             float a = i * MathF.Tau / sides;
             var dir = new Vector3(GameMath.Cos(a), GameMath.Sin(a), 0f);
-            b.AddVertex(dir * 0.2f, n, Rgba.White.WithAlpha(190));
+            b.AddVertex(dir * 0.22f, n, Rgba.White.WithAlpha(160));
             b.AddVertex(dir * 0.5f, n, Rgba.White.WithAlpha(0));
         }
         for (int i = 0; i < sides; i++)

@@ -13,9 +13,10 @@ public sealed partial class MarshKit
     public const string AuraName = "MagicAuraBlue";
 
     /// <summary>
-    /// The blue aura that a trigger at the spot switches off: a glowing orb in a slow rise of blue
-    /// sparks, standing on the ground <paramref name="ahead"/> metres ahead of the hunter and
-    /// <paramref name="aside"/> to the right.
+    /// The aura that a trigger at the spot switches off: a will-o'-the-wisp, a pale cold light
+    /// drifting a little above the ground or the water with fireflies about it, standing
+    /// <paramref name="ahead"/> metres ahead of the hunter and <paramref name="aside"/> to the right.
+    /// It shies and gutters as he nears, and bursts into scattering fireflies when he walks into it.
     /// </summary>
     public GameObject MagicAura(float ahead, float aside)
     {
@@ -23,30 +24,84 @@ public sealed partial class MarshKit
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var spot = Info.StartPosition + forward * ahead + right * aside;
         var aura = new GameObject(AuraName, Root);
-        aura.Transform.Position = OnGround(spot.X, spot.Z) + new Vector3(0f, 0.9f, 0f);
-        var sparks = aura.AddComponent<ParticleSystem>();
-        sparks.MaxParticles = 90;
-        sparks.EmissionRate = 30f;
-        sparks.Lifetime = 2.5f;
-        sparks.Velocity = new Vector3(0f, 0.6f, 0f);
-        sparks.VelocityRandomness = 0.35f;
-        sparks.Gravity = Vector3.Zero;
-        sparks.EmitRadius = 0.7f;
-        sparks.StartSize = 0.14f;
-        sparks.EndSize = 0.03f;
-        sparks.StartColor = new Rgba(0x8F, 0xD8, 0xFF, 230);
-        sparks.EndColor = new Rgba(0x2A, 0x6C, 0xFF, 0);
+        var ground = OnGround(spot.X, spot.Z);
+        aura.Transform.Position = ground + new Vector3(0f, 0.9f, 0f);
+        var wispColour = new Rgba(0xE4, 0xFF, 0xF4, 255);
 
-        var glow = new GameObject("Glow", aura);
-        glow.Transform.LocalScale = new Vector3(0.9f);
-        var orb = glow.AddComponent<MeshRenderer>();
-        orb.Mesh = Primitives.Sphere;
-        orb.Material = new Material(new Rgba(0x6C, 0xC4, 0xFF, 120), unlit: true, transparent: true) { Name = "AuraGlow", RenderOrder = 2 };
-        var core = new GameObject("Core", aura);
-        core.Transform.LocalScale = new Vector3(0.35f);
-        var coreRenderer = core.AddComponent<MeshRenderer>();
-        coreRenderer.Mesh = Primitives.Sphere;
-        coreRenderer.Material = new Material(new Rgba(0xD8, 0xF2, 0xFF), unlit: true) { Name = "AuraCore" };
+        var fireflies = aura.AddComponent<ParticleSystem>();
+        fireflies.MaxParticles = 24;
+        fireflies.EmissionRate = 6f;
+        fireflies.Lifetime = 3f;
+        fireflies.LifetimeRandomness = 0.5f;
+        fireflies.Velocity = new Vector3(0f, 0.08f, 0f);
+        fireflies.VelocityRandomness = 0.25f;
+        fireflies.Gravity = Vector3.Zero;
+        fireflies.Drag = 0.3f;
+        fireflies.EmitRadius = 2.4f;
+        fireflies.EmitScale = new Vector3(1f, 0.35f, 1f);
+        fireflies.StartSize = 0.08f;
+        fireflies.EndSize = 0.05f;
+        fireflies.StartColor = new Rgba(0xF2, 0xFF, 0x9A);
+        fireflies.EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0);
+
+        var light = new GameObject("Wisp", aura);
+        // Over water the light hovers over the surface, not over the bed.
+        light.Transform.LocalPosition = new Vector3(0f, MathF.Max(0f, WaterLevel - ground.Y), 0f);
+        var core = light.AddComponent<ParticleSystem>();
+        core.MaxParticles = 48;
+        core.EmissionRate = 44f;
+        core.Lifetime = 0.9f;
+        core.Velocity = new Vector3(0f, 0.12f, 0f);
+        core.VelocityRandomness = 0.06f;
+        core.Gravity = Vector3.Zero;
+        core.StartSize = 0.42f;
+        core.EndSize = 0.08f;
+        core.StartColor = wispColour;
+        core.EndColor = new Rgba(0x6C, 0xE0, 0xD0, 0);
+        var halo = new GameObject("Halo", light).AddComponent<ParticleSystem>();
+        halo.MaxParticles = 8;
+        halo.EmissionRate = 5f;
+        halo.Lifetime = 1.4f;
+        halo.Velocity = Vector3.Zero;
+        halo.VelocityRandomness = 0.03f;
+        halo.Gravity = Vector3.Zero;
+        halo.StartSize = 1.3f;
+        halo.EndSize = 1.7f;
+        halo.StartColor = new Rgba(0x9F, 0xF0, 0xE0, 70);
+        halo.EndColor = new Rgba(0x9F, 0xF0, 0xE0, 0);
+        var wisp = light.AddComponent<WispLight>();
+        wisp.glow = core;
+        wisp.colour = wispColour;
+
+        // Outside the aura, so it can still show the wisp's end once the aura is off.
+        var scatter = new GameObject("WispScatter", Root);
+        scatter.Transform.Position = aura.Transform.Position;
+        var watch = scatter.AddComponent<WispScatter>();
+        watch.wisp = aura;
+        watch.light = light.Transform;
+        var burst = scatter.AddComponent<ParticleSystem>();
+        burst.MaxParticles = 40;
+        burst.Lifetime = 1.8f;
+        burst.LifetimeRandomness = 0.5f;
+        burst.Velocity = new Vector3(0f, 1.2f, 0f);
+        burst.VelocityRandomness = 2.4f;
+        burst.Gravity = Vector3.Zero;
+        burst.Drag = 1.4f;
+        burst.StartSize = 0.1f;
+        burst.EndSize = 0.04f;
+        burst.StartColor = new Rgba(0xF2, 0xFF, 0xB0);
+        burst.EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0);
+        var flash = new GameObject("Flash", scatter).AddComponent<ParticleSystem>();
+        flash.MaxParticles = 3;
+        flash.Lifetime = 0.6f;
+        flash.LifetimeRandomness = 0.2f;
+        flash.Velocity = Vector3.Zero;
+        flash.VelocityRandomness = 0.1f;
+        flash.Gravity = Vector3.Zero;
+        flash.StartSize = 0.8f;
+        flash.EndSize = 2.2f;
+        flash.StartColor = new Rgba(0xC8, 0xFF, 0xF0, 120);
+        flash.EndColor = new Rgba(0xC8, 0xFF, 0xF0, 0);
 
         // Walking into the aura puts it out.
         var trigger = new GameObject("AuraTrigger", Root);
