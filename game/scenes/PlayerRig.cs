@@ -46,7 +46,7 @@ public static class PlayerRig
 
         playerObj.AddComponent<TBody>();
         // On the body, not the visible hunter: the hunter sees his own shadow in first person too.
-        var shadow = playerObj.AddComponent<Platform.Rendering.BlobShadow>().Round(0.4f, StandingHeight, 0.7f);
+        var shadow = playerObj.AddComponent<Platform.Rendering.BlobShadow>().Round(0.34f, StandingHeight, 0.55f);
         shadow.Offset = new Vector3(0f, -StandingHeight * 0.5f, 0f);
         shadow.Moves = true;
         var player = playerObj.AddComponent<FPSPlayer>();
