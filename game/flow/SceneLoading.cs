@@ -28,7 +28,7 @@ public sealed class SceneLoading : FakeLoadingScreen
         }
         Invoke(nameof(showInter), 3f);
         if (sceneLoading)
-            StartRoutine(nameof(SceneToLoad), 8f);
+            StartRoutine(nameof(SceneToLoad), SceneToLoad(8f));
     }
 
     public void showInter()
