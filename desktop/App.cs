@@ -43,24 +43,30 @@ public static class App
             return WriteSounds(soundsDir, stdout, stderr);
         if (options.WriteIconsDir is { } iconsDir)
             return WriteIcons(iconsDir, stdout, stderr);
-        string dataFolder;
-        try
+        // A replay without --data-dir plays in a temporary folder and needs no data folder (nor a home).
+        string? dataFolder = null;
+        if (options.ReplayPath is null || options.DataDir is not null)
         {
-            dataFolder = DataFolder.Resolve(GameNames.Folder, GameNames.WindowsFolder, options.DataDir);
+            try
+            {
+                dataFolder = DataFolder.Resolve(GameNames.Folder, GameNames.WindowsFolder, options.DataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
+                return BadUsage;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"DuckHunt: cannot use the data folder: {e.Message}");
-            return BadUsage;
-        }
-        using var replay = ReplaySession.Open(options, dataFolder, stderr);
+        using var replay = ReplaySession.Open(options, dataFolder, stderr, out int failure);
         if (replay is null)
-            return BadUsage;
-        // A thread of the game's own that throws ends the process: its report is written first.
+            return failure;
+        // A thread of the game's own that throws ends the process: its report is written first, and
+        // the replay's own folder removed, since an exit skips every finally on the way out.
         UnhandledExceptionEventHandler onOtherThread = (_, e) =>
         {
             if (e.ExceptionObject is Exception fault)
                 replay.ReportCrash(fault, stderr);
+            replay.Dispose();
             Environment.Exit(CrashReport.ExitCode);
         };
         AppDomain.CurrentDomain.UnhandledException += onOtherThread;

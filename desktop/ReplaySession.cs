@@ -1,9 +1,11 @@
 using System.Globalization;
 using DuckHunt.Desktop.Crash;
+using DuckHunt.Game;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
+using DuckHunt.Platform.Os;
 using DuckHunt.Platform.Replay;
 
 namespace DuckHunt.Desktop;
@@ -16,6 +18,9 @@ namespace DuckHunt.Desktop;
 internal sealed class ReplaySession : IDisposable
 {
     public const int Diverged = 3;
+
+    /// <summary>The exit code when the recording cannot be written where <c>--record</c> asks.</summary>
+    public const int CannotRecord = 1;
     private const string LevelOption = "level";
     private const string PlantedCrashOption = "planted-crash";
     private static readonly string[] StoredNames = ["settings.json", GameOptions.FileName];
@@ -25,12 +30,14 @@ internal sealed class ReplaySession : IDisposable
     private readonly string? _ownFolder;
     private ReplayRecorder? _recorder;
 
-    private ReplaySession(CommandLine options, ReplayHeader header, string dataFolder, string reportFolder, ReplayPlayer? player, string? ownFolder)
+    private readonly string? _reportFolder;
+
+    private ReplaySession(CommandLine options, ReplayHeader header, string dataFolder, string? reportFolder, ReplayPlayer? player, string? ownFolder)
     {
         _options = options;
         _header = header;
         DataFolder = dataFolder;
-        ReportFolder = reportFolder;
+        _reportFolder = reportFolder;
         Player = player;
         _ownFolder = ownFolder;
         if (header.Option(LevelOption) is { } level)
@@ -41,9 +48,6 @@ internal sealed class ReplaySession : IDisposable
 
     /// <summary>The world's data folder: the player's, or a replay's own temporary one.</summary>
     public string DataFolder { get; }
-
-    /// <summary>The player's data folder, where a crash report goes even while a replay plays in a temporary one.</summary>
-    public string ReportFolder { get; }
 
     /// <summary>The frame at which a planted crash throws, when the run was started with one.</summary>
     public int? PlantedCrashFrame { get; }
@@ -57,18 +61,30 @@ internal sealed class ReplaySession : IDisposable
 
     public ReplayPlayer? Player { get; }
 
-    /// <summary>The recording or the played replay, or null (and a message on <paramref name="stderr"/>) when the replay cannot be played.</summary>
-    public static ReplaySession? Open(CommandLine options, string dataFolder, TextWriter stderr)
+    /// <summary>
+    /// The recording or the played replay, or null with a message on <paramref name="stderr"/> and the
+    /// exit code in <paramref name="failure"/>: 2 for a replay that cannot be played, 1 for a
+    /// recording that could not be written where <c>--record</c> asks.
+    /// </summary>
+    /// <param name="dataFolder">The data folder, or null for a replay without <c>--data-dir</c>, which plays in a temporary folder of its own.</param>
+    public static ReplaySession? Open(CommandLine options, string? dataFolder, TextWriter stderr, out int failure)
     {
+        failure = App.BadUsage;
         if (options.ReplayPath is not { } path)
         {
+            if (options.RecordPath is { } recordPath && RecordTargetProblem(recordPath) is { } problem)
+            {
+                stderr.WriteLine($"DuckHunt: cannot record to {recordPath}: {problem}");
+                failure = CannotRecord;
+                return null;
+            }
             var start = new List<KeyValuePair<string, string>>();
             if (options.Level is { } at)
                 start.Add(KeyValuePair.Create(LevelOption, at.ToString(CultureInfo.InvariantCulture)));
             if (PlantedCrash.FrameFromEnvironment() is { } crashAt)
                 start.Add(KeyValuePair.Create(PlantedCrashOption, crashAt.ToString(CultureInfo.InvariantCulture)));
-            var header = new ReplayHeader(GameVersion.Current, options.Seed, start, StoredFile.ReadFrom(dataFolder, StoredNames));
-            return new ReplaySession(options, header, dataFolder, dataFolder, null, null);
+            var header = new ReplayHeader(GameVersion.Current, options.Seed, start, StoredFile.ReadFrom(dataFolder!, StoredNames));
+            return new ReplaySession(options, header, dataFolder!, dataFolder, null, null);
         }
         Replay replay;
         try
@@ -78,18 +94,80 @@ internal sealed class ReplaySession : IDisposable
                 throw new ReplayFormatException($"it was recorded by version {replay.Header.GameVersion} of the game; this is version {GameVersion.Current}");
             if (replay.Header.Option(LevelOption) is { } level && !(int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 9))
                 throw new ReplayFormatException($"it starts in marsh '{level}', which is not one of 0 to 9");
+            CheckStoredFiles(replay.Header.Files);
         }
         catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"DuckHunt: cannot play the replay {path}: {e.Message}");
             return null;
         }
-        // Played in a folder of its own unless one is named: the player's own settings are never touched.
-        string? own = options.DataDir is null ? Directory.CreateTempSubdirectory("duckhunt-replay-").FullName : null;
-        string folder = own ?? dataFolder;
-        foreach (var file in replay.Header.Files)
-            file.WriteInto(folder);
-        return new ReplaySession(options, replay.Header, folder, dataFolder, new ReplayPlayer(replay, GameStateHash.Compute), own);
+        string? own = null;
+        if (dataFolder is null)
+        {
+            // Played in a folder of its own unless one is named: the player's own settings are never touched.
+            try
+            {
+                own = Directory.CreateTempSubdirectory("duckhunt-replay-").FullName;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                string under = Path.GetTempPath();
+                string why = Directory.Exists(under) ? e.Message.TrimEnd('.') : "no such folder";
+                stderr.WriteLine($"DuckHunt: cannot make a temporary folder to play the replay in under {under} ({why}); set TMPDIR to a folder that can be written, or give --data-dir");
+                return null;
+            }
+        }
+        string folder = own ?? dataFolder!;
+        var session = new ReplaySession(options, replay.Header, folder, dataFolder, new ReplayPlayer(replay, GameStateHash.Compute), own);
+        try
+        {
+            foreach (var file in replay.Header.Files)
+                file.WriteInto(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"DuckHunt: cannot play the replay in {folder}: {e.Message}");
+            session.Dispose();
+            return null;
+        }
+        return session;
+    }
+
+    /// <summary>Only the game's own stored files, each once, come out of a replay: a crafted header must not place any other file in the data folder.</summary>
+    private static void CheckStoredFiles(IReadOnlyList<StoredFile> files)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (Array.IndexOf(StoredNames, file.Name) < 0)
+                throw new ReplayFormatException($"it carries a stored file '{file.Name}', which is not one the game keeps");
+            if (!seen.Add(file.Name))
+                throw new ReplayFormatException($"it carries the stored file {file.Name} more than once");
+        }
+    }
+
+    /// <summary>
+    /// Null when a recording can go to <paramref name="path"/>: nothing is there or a regular file is, in
+    /// a folder that exists. A rename over anything else would replace it (a device, a pipe) or what a
+    /// link is. The temporary file an earlier recording there left behind is removed.
+    /// </summary>
+    private static string? RecordTargetProblem(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (FileKind.NotRegular(full) is { } kind)
+            return $"it is {kind}; a recording is written only as a new file or over a regular file";
+        string folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder))
+            return $"there is no folder {folder}";
+        try
+        {
+            AtomicFile.RemoveStale(full + ".tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        return null;
     }
 
     /// <summary>The device the world reads: the replay when playing back, else the recorder around <paramref name="device"/>.</summary>
@@ -154,7 +232,7 @@ internal sealed class ReplaySession : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 stderr.WriteLine($"DuckHunt: could not write the replay {path}: {e.Message}");
-                return 1;
+                return CannotRecord;
             }
         }
         return 0;
@@ -179,7 +257,24 @@ internal sealed class ReplaySession : IDisposable
                 stderr.WriteLine($"DuckHunt: no replay of the crashed run ({again.GetType().Name}: {again.Message})");
             }
         }
-        return CrashReport.Write(error, World, upToNow, Player is null ? null : _options.ReplayPath, ReportFolder, DateTime.Now, stderr);
+        return CrashReport.Write(error, World, upToNow, Player is null ? null : _options.ReplayPath, _reportFolder ?? DefaultReportFolder(), DateTime.Now, stderr);
+    }
+
+    /// <summary>
+    /// Where the report of a replay played without <c>--data-dir</c> goes: the player's data folder,
+    /// looked for only now, since such a replay asks for none (and may run without a home); else the
+    /// temporary folder, which outlives the replay's own.
+    /// </summary>
+    private static string DefaultReportFolder()
+    {
+        try
+        {
+            return Platform.Storage.DataFolder.Resolve(GameNames.Folder, GameNames.WindowsFolder, overrideDir: null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Path.GetTempPath();
+        }
     }
 
     public void Dispose()

@@ -12,20 +12,28 @@ public sealed class HuntReplays
 {
     private readonly ReplayRecorder _recorder;
     private readonly ReplayFolder _folder;
+    private readonly bool _keeping;
     private bool _ended;
 
-    private HuntReplays(ReplayRecorder recorder, ReplayFolder folder)
+    private HuntReplays(ReplayRecorder recorder, ReplayFolder folder, bool keeping)
     {
         _recorder = recorder;
         _folder = folder;
+        _keeping = keeping;
     }
 
     /// <summary>The replay of the hunt that ended last, or null before one has.</summary>
     public byte[]? LastHunt { get; private set; }
 
+    /// <summary>Joins the world; a replays folder that is not the game's own is said once in the log, and no hunt is kept in it.</summary>
     public static HuntReplays Install(World world, ReplayRecorder recorder, ReplayFolder folder)
     {
-        var replays = new HuntReplays(recorder, folder);
+        var problem = folder.Problem();
+        if (problem is not null)
+            world.Log.Log($"Replay: {problem}; hunts are not kept");
+        else
+            folder.RemoveLeftovers();
+        var replays = new HuntReplays(recorder, folder, keeping: problem is null);
         recorder.FrameEnded += replays.Watch;
         world.SetService(replays);
         return replays;
@@ -56,15 +64,21 @@ public sealed class HuntReplays
         if (ended && !_ended)
         {
             LastHunt = _recorder.ToReplay(world);
-            try
-            {
-                world.Log.Log($"Replay: hunt kept as {_folder.KeepHunt(LastHunt)}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                world.Log.Log($"Replay: could not keep the hunt: {e.Message}");
-            }
+            if (_keeping)
+                Keep(world, LastHunt);
         }
         _ended = ended;
+    }
+
+    private void Keep(World world, byte[] hunt)
+    {
+        try
+        {
+            world.Log.Log($"Replay: hunt kept as {_folder.KeepHunt(hunt)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Log($"Replay: could not keep the hunt: {e.Message}");
+        }
     }
 }

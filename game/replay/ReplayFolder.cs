@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using DuckHunt.Platform.Os;
 using DuckHunt.Platform.Replay;
 
 namespace DuckHunt.Game.Replay;
@@ -7,6 +8,8 @@ namespace DuckHunt.Game.Replay;
 /// <summary>
 /// The <c>replays</c> folder in the data folder: the last ten hunts, kept as <c>hunt-*.dhr</c> with
 /// the oldest removed first, and the replays the player saved by name, which are never removed.
+/// It is the game's own real folder or none: through a link the hunts would be written into, and
+/// pruned from, someone else's folder.
 /// </summary>
 public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
 {
@@ -18,10 +21,30 @@ public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
 
     public string Path { get; } = System.IO.Path.Combine(dataFolder, FolderName);
 
+    /// <summary>Null when the folder is the game's own (a real folder, or none yet); otherwise what is there instead.</summary>
+    public string? Problem() => FileKind.Of(Path) is PathKind.Folder or PathKind.Missing ? null
+        : $"{Path} is {FileKind.Describe(FileKind.Of(Path))}, not a folder of the game's own";
+
+    /// <summary>Removes the temporary files of writes that were cut short (a full disk, a kill): the replays they held were not kept.</summary>
+    public void RemoveLeftovers()
+    {
+        if (FileKind.Of(Path) != PathKind.Folder)
+            return;
+        try
+        {
+            foreach (string temporary in Directory.GetFiles(Path, "*" + Extension + ".tmp"))
+                AtomicFile.TryDelete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed has nothing of ours to clean.
+        }
+    }
+
     /// <summary>Keeps a hunt that just ended; returns its file.</summary>
     public string KeepHunt(byte[] replay)
     {
-        Directory.CreateDirectory(Path);
+        Prepare();
         string file = Unused(HuntPrefix + Stamp());
         ReplayFile.WriteAtomically(file, replay);
         var hunts = Directory.GetFiles(Path, HuntPrefix + "*" + Extension);
@@ -35,7 +58,7 @@ public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
     /// <summary>Saves a replay under the player's name (made safe), or a timestamped one when it is empty; returns the file.</summary>
     public string Save(byte[] replay, string? name)
     {
-        Directory.CreateDirectory(Path);
+        Prepare();
         string safe = SafeName(name);
         string file = Unused(safe.Length > 0 ? safe : "replay-" + Stamp());
         ReplayFile.WriteAtomically(file, replay);
@@ -60,6 +83,13 @@ public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
         }
         string result = safe.ToString().Trim('_', '-');
         return result.StartsWith(HuntPrefix, StringComparison.OrdinalIgnoreCase) ? "saved-" + result : result;
+    }
+
+    private void Prepare()
+    {
+        if (Problem() is { } problem)
+            throw new IOException(problem);
+        Directory.CreateDirectory(Path);
     }
 
     private string Stamp() => now().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);

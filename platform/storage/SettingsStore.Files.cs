@@ -107,6 +107,7 @@ public sealed partial class SettingsStore
     {
         if (_originalUnkept)
             return;
+        WriteAttempts++;
         try
         {
             _buffer.ResetWrittenCount();
@@ -118,7 +119,9 @@ public sealed partial class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_writeFailing)
-                _log($"settings: could not write {FilePath} ({e.Message}); keeping the values in memory and retrying every frame");
+                _log($"settings: could not write {FilePath} ({e.Message}); keeping the values in memory and trying again less and less often");
+            _retryWait = _writeFailing ? TimeSpan.FromTicks(System.Math.Min(_retryWait.Ticks * 2, MaxRetryWait.Ticks)) : FirstRetryWait;
+            _retryAtSeconds = _seconds() + _retryWait.TotalSeconds;
             _writeFailing = true;
             return;
         }
@@ -129,6 +132,7 @@ public sealed partial class SettingsStore
         if (_writeFailing)
             _log($"settings: {FileName} written again");
         _writeFailing = false;
+        _retryAtSeconds = double.NegativeInfinity;
     }
 
     // Temporary files of a process killed mid-write; the settings file itself is intact, so they hold nothing needed.

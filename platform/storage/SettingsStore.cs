@@ -32,6 +32,8 @@ public sealed partial class SettingsStore : IDisposable
     private readonly Utf8JsonWriter _writer;
     private bool _dirty;
     private double _lastWriteSeconds = double.NegativeInfinity;
+    private double _retryAtSeconds = double.NegativeInfinity;
+    private TimeSpan _retryWait;
 
     /// <summary>Opens the store in <paramref name="dataFolder"/> and reads what it holds.</summary>
     /// <param name="dataFolder">The folder of <c>settings.json</c>; created on the first write if missing.</param>
@@ -73,6 +75,9 @@ public sealed partial class SettingsStore : IDisposable
     /// <summary>How many times this store has written the file; lets tests see writes coalesce.</summary>
     internal int WriteCount { get; private set; }
 
+    /// <summary>How many times it has tried to, failures included (each costs a temporary file).</summary>
+    internal int WriteAttempts { get; private set; }
+
     /// <summary>The int stored under <paramref name="key"/>; 0 when absent or stored as a float.</summary>
     public int GetInt(string key) => _values.TryGetValue(key, out var value) && !value.IsFloat ? value.Int : 0;
 
@@ -92,14 +97,22 @@ public sealed partial class SettingsStore : IDisposable
     /// <summary>A value that changes every frame (a slider dragged) is written at most this often; the last one always is.</summary>
     public static readonly TimeSpan MinWriteInterval = TimeSpan.FromSeconds(0.25);
 
+    /// <summary>After a failed write the next try waits this long, twice as long after each further failure, up to <see cref="MaxRetryWait"/>.</summary>
+    public static readonly TimeSpan FirstRetryWait = TimeSpan.FromSeconds(1);
+
+    public static readonly TimeSpan MaxRetryWait = TimeSpan.FromSeconds(60);
+
     /// <summary>
     /// Called by the engine once per frame: writes the file if anything changed since the last write and
     /// the last write is at least <see cref="MinWriteInterval"/> old, so a drag does not flush the disk
-    /// every frame. A failed write keeps the values in memory and is retried here next frame.
+    /// every frame. A failed write keeps the values in memory and is tried again here after a wait
+    /// that grows with each failure (see <see cref="FirstRetryWait"/>), so a file that cannot be
+    /// replaced does not cost a temporary file every frame.
     /// </summary>
     public void EndFrame()
     {
-        if (_dirty && _seconds() - _lastWriteSeconds >= MinWriteInterval.TotalSeconds)
+        double now = _seconds();
+        if (_dirty && now - _lastWriteSeconds >= MinWriteInterval.TotalSeconds && now >= _retryAtSeconds)
             Write();
     }
 

@@ -44,17 +44,20 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game to its end; returns the exit code and what it wrote, less the sound library's chatter.</summary>
-    public static (int Code, string Out, string Error) Run(IEnumerable<string> args, string? screen = null, IDictionary<string, string?>? environment = null)
+    /// <param name="seconds">How long it may take: a game still running then is taken to hang, killed, and the test fails.</param>
+    public static (int Code, string Out, string Error) Run(IEnumerable<string> args, string? screen = null,
+        IDictionary<string, string?>? environment = null, int seconds = 60)
     {
         using var game = Start(args, screen, environment);
         var output = game.StandardOutput.ReadToEndAsync();
-        string errors = game.StandardError.ReadToEnd();
-        if (!game.WaitForExit(60_000))
+        var errors = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(seconds * 1000))
         {
             game.Kill(entireProcessTree: true);
-            throw new Xunit.Sdk.XunitException("the game did not end within a minute");
+            game.WaitForExit();
+            throw new Xunit.Sdk.XunitException($"the game hung: still running after {seconds} s ({WithoutAudioNoise(errors.Result)})");
         }
-        return (game.ExitCode, output.Result, WithoutAudioNoise(errors));
+        return (game.ExitCode, output.Result, WithoutAudioNoise(errors.Result));
     }
 
     /// <summary>A machine without a sound card makes the window library warn once; that line is not the game's (ALSA's own chatter is the game's to keep quiet).</summary>

@@ -107,16 +107,7 @@ public sealed class HostileReadTests : IDisposable
         };
         if (cacheHome is not null)
             environment["XDG_CACHE_HOME"] = cacheHome;
-        using var game = GameProcess.Start(args, screen, environment);
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(30_000))
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-            throw new Xunit.Sdk.XunitException($"the game hung: still running after 30 s ({errors.Result})");
-        }
-        return (game.ExitCode, output.Result, GameProcess.WithoutAudioNoise(errors.Result));
+        return GameProcess.Run(args, screen, environment, seconds: 30);
     }
 
     private static void Tool(string program, params string[] args)

@@ -106,6 +106,38 @@ public sealed class SettingsHostileFileTests : IDisposable
         }
     }
 
+    [RootFact]
+    public void AFileThatCannotBeReplacedIsTriedLessAndLessOftenAndSaidOnce()
+    {
+        File.WriteAllText(_folder.SettingsFile, "{ \"Policy\": 1 }");
+        Run("chattr", "+i", _folder.SettingsFile);
+        double seconds = 0;
+        var store = new SettingsStore(_folder.Path, _log.Add, () => Now, clock: () => seconds);
+        try
+        {
+            // Two seconds of a slider dragged every frame: a try at once, one a second later, none more.
+            for (int frame = 0; frame < 120; frame++, seconds += 1.0 / 60)
+            {
+                store.SetInt("Frame", frame);
+                store.EndFrame();
+            }
+            Assert.Equal(2, store.WriteAttempts);
+            Assert.Contains("could not write", Assert.Single(_log));
+        }
+        finally
+        {
+            Run("chattr", "-i", _folder.SettingsFile);
+        }
+
+        for (int frame = 0; frame < 300 && store.WriteCount == 0; frame++, seconds += 1.0 / 60)
+            store.EndFrame();
+        Assert.Equal(1, store.WriteCount);
+        Assert.Equal("settings: settings.json written again", _log[^1]);
+        Assert.Contains("\"Frame\": 119", File.ReadAllText(_folder.SettingsFile));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+        store.Dispose();
+    }
+
     private static void FillUp(string path)
     {
         using var filler = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);

@@ -144,9 +144,10 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailingWritesLogOnceKeepTheValueAndRetryNextFrame()
+    public void FailingWritesLogOnceKeepTheValueAndRetryAfterAWait()
     {
-        using var store = new SettingsStore(_folder.Path, _log.Add);
+        double seconds = 0;
+        using var store = new SettingsStore(_folder.Path, _log.Add, () => DateTime.Now, clock: () => seconds);
         // A folder where the file belongs makes every write fail, whoever runs the test.
         Directory.CreateDirectory(store.FilePath);
         store.SetInt("Policy", 1);
@@ -158,6 +159,9 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
 
         Directory.Delete(store.FilePath);
+        store.EndFrame();
+        Assert.Single(_log);
+        seconds += SettingsStore.FirstRetryWait.TotalSeconds;
         store.EndFrame();
         Assert.Equal(2, _log.Count);
         using var reopened = new SettingsStore(_folder.Path, _log.Add);
