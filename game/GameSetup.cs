@@ -24,7 +24,6 @@ public static class GameSetup
 {
     public static void Configure(World world)
     {
-        GameStatics.Reset();
         world.SetService(UiPalette.Theme);
         world.SetService(new PageOpener(world.GetService<IPageLauncher>() ?? new RecordingPageLauncher(), world.Log));
         if (world.GetSystem<AudioSystem>() is null)

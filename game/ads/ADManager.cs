@@ -18,10 +18,10 @@ public partial class ADManager : Component
     public string RewardedAdUnitId = "";
     public string AppOpenAdUnitId = "";
 
-    private static ADManager? _instance;
+    private static readonly WorldLocal<ADManager?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => _instance = null;
+    /// <summary>The running world's registered manager (each world has its own).</summary>
+    private static ADManager? _instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     private int interstitialRetryAttempt;
     private int rewardedRetryAttempt;
@@ -99,7 +99,6 @@ public partial class ADManager : Component
 
     public void OnAppOpenDismissedEvent(string adUnitId, AdInfo adInfo) => Sdk.AppOpen.Load(AppOpenAdUnitId);
 
-    // A registered manager from a world that has ended, or one destroyed since, no longer counts.
-    private static bool IsLive(ADManager? manager) =>
-        manager is not null && !manager.GameObject.IsDestroyed && manager.World == World.Current;
+    // A registered manager destroyed since no longer counts.
+    private static bool IsLive(ADManager? manager) => manager is not null && !manager.GameObject.IsDestroyed;
 }

@@ -10,10 +10,10 @@ namespace DuckHunt.Game.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    private static readonly WorldLocal<AudioManager?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The running world's AudioManager, or null; each world has its own.</summary>
+    public static AudioManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public float SoundVolume = 1f;
 
@@ -26,7 +26,7 @@ public sealed class AudioManager : Component
 
     public override void OnCreate()
     {
-        if (!LongLived.Claim(ref instance, this))
+        if (!LongLived.Claim(s_instance, this))
             return;
         foreach (var s in sounds)
         {

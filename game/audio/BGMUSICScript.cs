@@ -12,10 +12,10 @@ public sealed class BGMUSICScript : Component
 {
     private static readonly WaitRealSeconds GuardTime = new(2f);
 
-    public static BGMUSICScript? Instance;
+    private static readonly WorldLocal<BGMUSICScript?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => Instance = null;
+    /// <summary>The running world's BGMUSICScript, or null; each world has its own.</summary>
+    public static BGMUSICScript? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public float BGVolume;
 

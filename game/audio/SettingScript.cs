@@ -7,14 +7,14 @@ namespace DuckHunt.Game.Audio;
 /// <summary>Binds the music slider of a settings panel to the background music on "BGMusic".</summary>
 public sealed class SettingScript : Component
 {
-    public static SettingScript? instance;
+    private static readonly WorldLocal<SettingScript?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The running world's SettingScript, or null; each world has its own.</summary>
+    public static SettingScript? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public Slider? bgSlid;
 
-    public override void OnCreate() => LongLived.Claim(ref instance, this);
+    public override void OnCreate() => LongLived.Claim(s_instance, this);
 
     /// <summary>Shows the music volume on the slider and plays and stores the slider's value; the argument is not used.</summary>
     public void BgMusicSetting(float volume)

@@ -28,30 +28,37 @@ public static class HunterModel
     /// <summary>The gun in the hunter's hands; its animator slides the pump.</summary>
     public const string Shotgun = "Gun";
 
-    [SharedAcrossRuns] private static Mesh? s_torso, s_head, s_leg, s_arm, s_gun, s_pump;
-    [SharedAcrossRuns] private static Material? s_material;
-    [SharedAcrossRuns] private static AnimatorController? s_controller, s_upperBody, s_shotgun;
+    private static readonly Lazy<Mesh> s_torso = new(TorsoMesh);
+    private static readonly Lazy<Mesh> s_head = new(HeadMesh);
+    private static readonly Lazy<Mesh> s_leg = new(LegMesh);
+    private static readonly Lazy<Mesh> s_arm = new(ArmMesh);
+    private static readonly Lazy<Mesh> s_gun = new(GunMesh);
+    private static readonly Lazy<Mesh> s_pump = new(PumpMesh);
+    private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Hunter" });
+    private static readonly Lazy<AnimatorController> s_controller = new(Controller);
+    private static readonly Lazy<AnimatorController> s_upperBody = new(() => HunterAnimations.UpperBody());
+    private static readonly Lazy<AnimatorController> s_shotgun = new(() => HunterAnimations.Shotgun());
 
     /// <summary>Builds the model under <paramref name="parent"/> with its feet at the parent's origin; returns the root to turn.</summary>
     public static GameObject Build(GameObject parent, int layer)
     {
-        var material = s_material ??= new Material(Rgba.White) { Name = "Hunter" };
+        var material = s_material.Value;
         var root = new GameObject("Hunter Model", parent) { Layer = layer };
-        var body = Part("Torso", root, Vector3.Zero, s_torso ??= TorsoMesh(), material);
-        Part("Head", body, new Vector3(0f, 1.55f, 0f), s_head ??= HeadMesh(), material);
-        var leg = s_leg ??= LegMesh();
+        var body = Part("Torso", root, Vector3.Zero, s_torso.Value, material);
+        Part("Head", body, new Vector3(0f, 1.55f, 0f), s_head.Value, material);
+        var leg = s_leg.Value;
         Part("Leg L", body, new Vector3(-0.11f, 0.9f, 0f), leg, material);
         Part("Leg R", body, new Vector3(0.11f, 0.9f, 0f), leg, material);
-        var arm = s_arm ??= ArmMesh();
+        var arm = s_arm.Value;
         Part("Arm L", body, new Vector3(-0.24f, 1.38f, 0f), arm, material).Transform.LocalRotation = Platform.Math.Angles.Euler(-55f, 25f, 0f);
         Part("Arm R", body, new Vector3(0.24f, 1.38f, 0f), arm, material).Transform.LocalRotation = Platform.Math.Angles.Euler(-40f, -20f, 0f);
-        var gun = Part(Shotgun, body, new Vector3(0.02f, 1.17f, 0.32f), s_gun ??= GunMesh(), material);
+        var gun = Part(Shotgun, body, new Vector3(0.02f, 1.17f, 0.32f), s_gun.Value, material);
         gun.Transform.LocalRotation = Platform.Math.Angles.Euler(-8f, -12f, 0f);
-        Part("Pump", gun, new Vector3(0f, -0.005f, 0.3f), s_pump ??= PumpMesh(), material);
-        gun.AddComponent<Animator>().Controller = s_shotgun ??= HunterAnimations.Shotgun();
-        body.AddComponent<Animator>().Controller = s_upperBody ??= HunterAnimations.UpperBody();
+        Part("Pump", gun, new Vector3(0f, -0.005f, 0.3f), s_pump.Value, material);
+        gun.AddComponent<Animator>().Controller = s_shotgun.Value;
+        body.AddComponent<Animator>().Controller = s_upperBody.Value;
         var animator = root.AddComponent<Animator>();
-        animator.Controller = s_controller ??= Controller();
+        animator.Controller = s_controller.Value;
         return root;
     }
 

@@ -5,17 +5,15 @@ namespace DuckHunt.Game.Flow;
 /// <summary>Holds the selected level for the whole run; the first copy survives every scene load.</summary>
 public sealed class Gamemanager : Component
 {
-    public static Gamemanager? instance;
+    private static readonly WorldLocal<Gamemanager?> s_instance = new();
 
-    /// <summary>Index of the level being played or about to be played; never stored.</summary>
-    public static int levelSelected;
+    /// <summary>The running world's Gamemanager, or null; each world has its own.</summary>
+    public static Gamemanager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
-    public override void OnCreate() => LongLived.Claim(ref instance, this);
+    private static readonly WorldLocal<int> s_levelSelected = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics()
-    {
-        instance = null;
-        levelSelected = 0;
-    }
+    /// <summary>Index of the level being played or about to be played, in the running world; never stored.</summary>
+    public static int levelSelected { get => s_levelSelected.Value; set => s_levelSelected.Value = value; }
+
+    public override void OnCreate() => LongLived.Claim(s_instance, this);
 }

@@ -8,15 +8,16 @@ namespace DuckHunt.Game.Flow;
 /// </summary>
 public static class LongLived
 {
-    /// <summary>True when <paramref name="candidate"/> became the instance; false when it is a copy on its way out.</summary>
-    public static bool Claim<T>(ref T? instance, T candidate) where T : Component
+    /// <summary>True when <paramref name="candidate"/> became its world's instance; false when it is a copy on its way out.</summary>
+    public static bool Claim<T>(WorldLocal<T?> instance, T candidate) where T : Component
     {
-        if (instance is { IsDestroyed: false } && instance != candidate)
+        var registered = instance.In(candidate.World);
+        if (registered is { IsDestroyed: false } && registered != candidate)
         {
             candidate.Destroy(candidate.GameObject);
             return false;
         }
-        instance = candidate;
+        instance.Set(candidate.World, candidate);
         candidate.DontDestroyOnLoad(candidate.GameObject);
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using DuckHunt.Game.Ads;
+using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Flow;
 
@@ -9,18 +10,14 @@ namespace DuckHunt.Game.Flow;
 /// </summary>
 public sealed class SceneLoading : FakeLoadingScreen
 {
-    /// <summary>The build index to load next; written by the caller of a request.</summary>
-    public static int sceneToLoad;
+    private static readonly WorldLocal<int> s_sceneToLoad = new();
+    private static readonly WorldLocal<bool> s_sceneLoading = new();
+
+    /// <summary>The build index to load next, in the running world; written by the caller of a request.</summary>
+    public static int sceneToLoad { get => s_sceneToLoad.Value; set => s_sceneToLoad.Value = value; }
 
     /// <summary>True only inside a caller's request, so only the panel it switches on loads.</summary>
-    public static bool sceneLoading;
-
-    [ResetsStatics]
-    internal static void ResetStatics()
-    {
-        sceneToLoad = 0;
-        sceneLoading = false;
-    }
+    public static bool sceneLoading { get => s_sceneLoading.Value; set => s_sceneLoading.Value = value; }
 
     public override void OnEnable()
     {

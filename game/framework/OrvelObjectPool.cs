@@ -11,10 +11,10 @@ namespace DuckHunt.Game.Framework;
 /// </summary>
 public sealed class OrvelObjectPool : Component
 {
-    public static OrvelObjectPool? instance;
+    private static readonly WorldLocal<OrvelObjectPool?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The running world's OrvelObjectPool, or null; each world has its own.</summary>
+    public static OrvelObjectPool? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     private GameObject[][] _pools = [];
     private int[] _next = [];

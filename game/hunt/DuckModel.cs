@@ -26,21 +26,24 @@ public static partial class DuckModel
     /// <summary>Where the wings meet the body, in the body's own metres (right wing; the left one mirrors x).</summary>
     public static readonly Vector3 Shoulder = new(0.08f, 0.04f, 0.06f);
 
-    [SharedAcrossRuns]
-    private static Mesh? s_drakeBody, s_henBody, s_drakeLeft, s_drakeRight, s_henLeft, s_henRight;
-    [SharedAcrossRuns]
-    private static Material? s_material;
+    private static readonly Lazy<Mesh> s_drakeBody = new(() => BuildBody(true));
+    private static readonly Lazy<Mesh> s_henBody = new(() => BuildBody(false));
+    private static readonly Lazy<Mesh> s_drakeLeft = new(() => BuildWing(true, left: true));
+    private static readonly Lazy<Mesh> s_drakeRight = new(() => BuildWing(true, left: false));
+    private static readonly Lazy<Mesh> s_henLeft = new(() => BuildWing(false, left: true));
+    private static readonly Lazy<Mesh> s_henRight = new(() => BuildWing(false, left: false));
+    private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Mallard" });
 
     /// <summary>Adds the model of a drake or a hen under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>
     public static DuckWings Build(GameObject bird, bool drake)
     {
-        var material = s_material ??= new Material(Rgba.White) { Name = "Mallard" };
-        var model = Part(ModelName, bird, drake ? s_drakeBody ??= BuildBody(true) : s_henBody ??= BuildBody(false), material);
+        var material = s_material.Value;
+        var model = Part(ModelName, bird, drake ? s_drakeBody.Value : s_henBody.Value, material);
         model.Transform.LocalScale = new Vector3(ReadabilityScale);
         // The body mesh sits on the model object itself; the wings hang from it at the shoulders.
-        var left = Part(LeftWingName, model, drake ? s_drakeLeft ??= BuildWing(true, left: true) : s_henLeft ??= BuildWing(false, left: true), material);
+        var left = Part(LeftWingName, model, drake ? s_drakeLeft.Value : s_henLeft.Value, material);
         left.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
-        var right = Part(RightWingName, model, drake ? s_drakeRight ??= BuildWing(true, left: false) : s_henRight ??= BuildWing(false, left: false), material);
+        var right = Part(RightWingName, model, drake ? s_drakeRight.Value : s_henRight.Value, material);
         right.Transform.LocalPosition = Shoulder;
 
         var wings = bird.AddComponent<DuckWings>();

@@ -8,11 +8,10 @@ namespace DuckHunt.Game.Hunt;
 /// <summary>Turns on the selected level's content, puts the player at its start point and silences the menu music.</summary>
 public sealed class GameController : Component
 {
-    /// <summary>The running gameplay scene's controller; the hunt rules reach the player through it.</summary>
-    public static GameController? instance;
+    private static readonly WorldLocal<GameController?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The running gameplay scene's controller; the hunt rules reach the player through it.</summary>
+    public static GameController? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>One record per level, indexed by the selected level.</summary>
     public Levels[] levelsData = [];

@@ -15,10 +15,10 @@ namespace DuckHunt.Game.Hunt;
 /// </summary>
 public sealed class GameplayUi : Component
 {
-    public static GameplayUi? instance;
+    private static readonly WorldLocal<GameplayUi?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The running world's GameplayUi, or null; each world has its own.</summary>
+    public static GameplayUi? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public GameObject? winPanel;
     public GameObject? losePanel;

@@ -19,13 +19,13 @@ public sealed class levelcontroller : Component
         (2, 2), (3, 3), (4, 4), (5, 5), (5, 5), (6, 6), (6, 6), (7, 9), (10, 9), (12, 12),
     ];
 
-    public static levelcontroller? instance;
+    private static readonly WorldLocal<levelcontroller?> s_instance = new();
+
+    /// <summary>The running world's levelcontroller, or null; each world has its own.</summary>
+    public static levelcontroller? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The kill count that wins level <paramref name="level"/> (0 to 9); the cartridge budget is sized from it.</summary>
     public static int WinCount(int level) => Targets[Math.Clamp(level, 0, Targets.Length - 1)].Wins;
-
-    [ResetsStatics]
-    internal static void ResetStatics() => instance = null;
 
     public Text? counterText;
     public Text? amountText;

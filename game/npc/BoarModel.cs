@@ -22,21 +22,24 @@ internal static class BoarModel
 
     private const float HipHeight = 0.36f;
 
-    [SharedAcrossRuns] private static Mesh? s_body, s_head, s_tail, s_leg;
-    [SharedAcrossRuns] private static Material? s_material;
-    [SharedAcrossRuns] private static AnimatorController? s_controller;
+    private static readonly Lazy<Mesh> s_body = new(BodyMesh);
+    private static readonly Lazy<Mesh> s_head = new(HeadMesh);
+    private static readonly Lazy<Mesh> s_tail = new(TailMesh);
+    private static readonly Lazy<Mesh> s_leg = new(LegMesh);
+    private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Boar" });
+    private static readonly Lazy<AnimatorController> s_controller = new(() => Quadruped(stride: 26f, walkCycle: 0.55f, runCycle: 0.28f, wag: 14f, wagCycles: 3f));
 
     public static GameObject Build(GameObject npc)
     {
-        var material = s_material ??= new Material(Rgba.White) { Name = "Boar" };
+        var material = s_material.Value;
         var model = new GameObject("Model", npc) { Layer = npc.Layer };
-        var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body ??= BodyMesh(), material);
-        AnimalParts.Part(Head, body, new Vector3(0f, 0.6f, 0.48f), s_head ??= HeadMesh(), material);
-        AnimalParts.Part(Tail, body, new Vector3(0f, 0.62f, -0.55f), s_tail ??= TailMesh(), material);
-        AnimalParts.Legs(body, s_leg ??= LegMesh(), material, 0.13f, HipHeight, 0.3f, -0.36f);
+        var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body.Value, material);
+        AnimalParts.Part(Head, body, new Vector3(0f, 0.6f, 0.48f), s_head.Value, material);
+        AnimalParts.Part(Tail, body, new Vector3(0f, 0.62f, -0.55f), s_tail.Value, material);
+        AnimalParts.Legs(body, s_leg.Value, material, 0.13f, HipHeight, 0.3f, -0.36f);
         var animator = model.AddComponent<Animator>();
         // Short legs beat fast: the trot and the charge are quicker than the dog's.
-        animator.Controller = s_controller ??= Quadruped(stride: 26f, walkCycle: 0.55f, runCycle: 0.28f, wag: 14f, wagCycles: 3f);
+        animator.Controller = s_controller.Value;
         return model;
     }
 

@@ -10,11 +10,12 @@ internal static class BoarSounds
 {
     private const int Rate = AudioClip.DefaultSampleRate;
 
-    [SharedAcrossRuns] private static AudioClip? s_grunt, s_charge;
+    private static readonly Lazy<AudioClip> s_grunt = new(() => new AudioClip("boar_grunt", Voice(0.5f, 82f, 3, 0.55f)));
+    private static readonly Lazy<AudioClip> s_charge = new(() => new AudioClip("boar_charge", Voice(0.7f, 150f, 2, 0.35f)));
 
-    public static AudioClip Grunt => s_grunt ??= new AudioClip("boar_grunt", Voice(0.5f, 82f, 3, 0.55f));
+    public static AudioClip Grunt => s_grunt.Value;
 
-    public static AudioClip Charge => s_charge ??= new AudioClip("boar_charge", Voice(0.7f, 150f, 2, 0.35f));
+    public static AudioClip Charge => s_charge.Value;
 
     /// <param name="seconds">Length of the call.</param>
     /// <param name="pitch">Buzz frequency in hertz; it sags through each pulse.</param>

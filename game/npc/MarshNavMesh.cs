@@ -9,14 +9,14 @@ namespace DuckHunt.Game.Npc;
 /// <summary>
 /// A level's navigation mesh, baked from its ground, its water and the colliders of its props
 /// (grown by the animals' radius) and kept for the process, since a marsh's ground and props are
-/// the same in every run. The marsh about to be hunted bakes ahead, on a worker while the loading
-/// screen runs (<see cref="BakeAhead"/>); any other bakes when it is first switched on. It is in
+/// the same in every run and a mesh is never changed after its bake. The marsh about to be hunted
+/// bakes ahead, on a worker while the loading screen runs (<see cref="BakeAhead"/>); any other bakes
+/// when it is first switched on. It is in
 /// the world's navigation while the level is active.
 /// </summary>
 public sealed class MarshNavMesh : Component
 {
-    [SharedAcrossRuns]
-    private static readonly Task<NavMesh?>?[] s_bakes = new Task<NavMesh?>?[16];
+    private static readonly AssetCache<int, NavMesh> s_bakes = new();
 
     private readonly List<Collider> _colliders = [];
     private NavMesh? _added;
@@ -46,30 +46,29 @@ public sealed class MarshNavMesh : Component
     /// </summary>
     public void BakeAhead()
     {
-        if (Known() || Input() is not { } input)
+        if (!Kept || s_bakes.Contains(levelIndex) || Input() is not { } input)
             return;
-        s_bakes[levelIndex] = Task.Run(() => (NavMesh?)NavMeshBaker.Bake(input));
+        s_bakes.Prepare(levelIndex, input, NavMeshBaker.Bake);
     }
 
     public override void OnEnable()
     {
         NavMesh? mesh;
-        if (Known())
-            // A bake ahead still running is waited for; one that failed fails here, as it would have.
-            mesh = s_bakes[levelIndex]!.GetAwaiter().GetResult();
+        // A bake ahead still running is waited for; one that failed fails here, as it would have.
+        if (Kept && s_bakes.TryGet(levelIndex, out var known))
+            mesh = known;
+        else if (Input() is not { } input)
+            mesh = null;
         else
-        {
-            mesh = Input() is { } input ? NavMeshBaker.Bake(input) : null;
-            if (levelIndex >= 0 && levelIndex < s_bakes.Length && mesh is not null)
-                s_bakes[levelIndex] = Task.FromResult<NavMesh?>(mesh);
-        }
+            mesh = Kept ? s_bakes.Get(levelIndex, input, NavMeshBaker.Bake) : NavMeshBaker.Bake(input);
         if (mesh is null)
             return;
         _added = mesh;
         NavMeshWorld.Of(World).Add(mesh);
     }
 
-    private bool Known() => levelIndex >= 0 && levelIndex < s_bakes.Length && s_bakes[levelIndex] is not null;
+    /// <summary>A marsh's bake is kept under its number; a mesh without one is baked for itself.</summary>
+    private bool Kept => levelIndex is >= 0 and < 16;
 
     public override void OnDisable()
     {

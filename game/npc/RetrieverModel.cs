@@ -22,22 +22,25 @@ internal static class RetrieverModel
 
     private const float HipHeight = 0.5f;
 
-    [SharedAcrossRuns] private static Mesh? s_body, s_head, s_tail, s_leg;
-    [SharedAcrossRuns] private static Material? s_material;
-    [SharedAcrossRuns] private static AnimatorController? s_controller;
+    private static readonly Lazy<Mesh> s_body = new(BodyMesh);
+    private static readonly Lazy<Mesh> s_head = new(HeadMesh);
+    private static readonly Lazy<Mesh> s_tail = new(TailMesh);
+    private static readonly Lazy<Mesh> s_leg = new(LegMesh);
+    private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Retriever" });
+    private static readonly Lazy<AnimatorController> s_controller = new(() => Quadruped(stride: 24f, walkCycle: 0.8f, runCycle: 0.42f, wag: 28f, wagCycles: 5f));
 
     /// <summary>Adds the model under <paramref name="npc"/>; returns the model object that carries the animator.</summary>
     public static GameObject Build(GameObject npc)
     {
-        var material = s_material ??= new Material(Rgba.White) { Name = "Retriever" };
+        var material = s_material.Value;
         var model = new GameObject("Model", npc) { Layer = npc.Layer };
-        var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body ??= BodyMesh(), material);
-        var head = AnimalParts.Part(Head, body, new Vector3(0f, 0.7f, 0.36f), s_head ??= HeadMesh(), material);
+        var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body.Value, material);
+        var head = AnimalParts.Part(Head, body, new Vector3(0f, 0.7f, 0.36f), s_head.Value, material);
         new GameObject(MouthName, head).Transform.LocalPosition = new Vector3(0f, -0.06f, 0.24f);
-        AnimalParts.Part(Tail, body, new Vector3(0f, 0.63f, -0.4f), s_tail ??= TailMesh(), material);
-        AnimalParts.Legs(body, s_leg ??= LegMesh(), material, 0.1f, HipHeight, 0.26f, -0.28f);
+        AnimalParts.Part(Tail, body, new Vector3(0f, 0.63f, -0.4f), s_tail.Value, material);
+        AnimalParts.Legs(body, s_leg.Value, material, 0.1f, HipHeight, 0.26f, -0.28f);
         var animator = model.AddComponent<Animator>();
-        animator.Controller = s_controller ??= Quadruped(stride: 24f, walkCycle: 0.8f, runCycle: 0.42f, wag: 28f, wagCycles: 5f);
+        animator.Controller = s_controller.Value;
         return model;
     }
 

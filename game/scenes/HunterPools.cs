@@ -154,10 +154,10 @@ public static class HunterPools
         return p;
     }
 
-    [SharedAcrossRuns] private static Mesh? s_ring;
+    private static readonly Lazy<Mesh> s_ring = new(BuildRing);
 
     /// <summary>A flat ring of radius 1 in the x-z plane, facing up.</summary>
-    private static Mesh RingMesh => s_ring ??= BuildRing();
+    private static Mesh RingMesh => s_ring.Value;
 
     private static Mesh BuildRing()
     {

@@ -14,8 +14,7 @@ public static class MarshBackdrop
     private static readonly Vector2 PondCentre = new(0f, 40f);
     private const float PondRadius = 46f;
 
-    [SharedAcrossRuns]
-    private static Mesh? s_ground;
+    private static readonly Lazy<Mesh> s_ground = new(() => Terrain.Build(72, 72, 4f, Height, Colour));
 
     /// <summary>Makes the ground's mesh, the biggest part, ahead of the first menu; any thread, before the world's first step.</summary>
     public static void Prepare() => Ground();
@@ -84,7 +83,7 @@ public static class MarshBackdrop
         }
     }
 
-    private static Mesh Ground() => s_ground ??= Terrain.Build(72, 72, 4f, Height, Colour);
+    private static Mesh Ground() => s_ground.Value;
 
     private static void Prop(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float lean)
     {

@@ -4,13 +4,18 @@ using DuckHunt.Platform.Storage;
 namespace DuckHunt.Platform.Engine;
 
 /// <summary>
-/// The running game: its scenes, clocks, randomness, log, settings store and frame loop.
-/// <see cref="Current"/> is the engine's registry of the running game, which scene objects join
-/// when they are created.
+/// The running game: its scenes, clocks, randomness, log, settings store, frame loop and every
+/// service the game keeps (its named singletons included, see <see cref="WorldLocal{T}"/>), so two
+/// worlds in one process never see each other's. <see cref="Current"/> is the world running on
+/// this thread, which scene objects join when they are created.
 /// </summary>
 public sealed partial class World : IDisposable
 {
     private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
+
+    // Per thread: worlds stepped side by side on two threads (parallel tests) each see their own.
+    [ThreadStatic]
+    private static World? t_current;
 
     private readonly List<(int Order, IFrameSystem System)>[] _systemPlaces = new List<(int, IFrameSystem)>[PhaseCount];
     // What each phase runs, by phase, rebuilt on registration: a system added while its phase runs
@@ -20,6 +25,7 @@ public sealed partial class World : IDisposable
     private readonly List<GameObject> _destroyQueue = [];
     private readonly IInputDevice _inputDevice;
     private readonly Dictionary<Type, object> _services = [];
+    private readonly Dictionary<object, object> _locals = new(ReferenceEqualityComparer.Instance);
 
     public World(WorldOptions options)
     {
@@ -41,8 +47,15 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>The world that new scene objects join; set while a world is created or stepped.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The world that new scene objects join and that the game's named singletons are read from:
+    /// the one last created, made current or stepped on this thread.
+    /// </summary>
+    public static World? Current
+    {
+        get => t_current;
+        private set => t_current = value;
+    }
 
     public string DataFolder { get; }
 
@@ -71,7 +84,7 @@ public sealed partial class World : IDisposable
 
     internal Scene SceneForNewObjects => Scenes.Building ?? Scenes.Active;
 
-    /// <summary>Makes this the world that new scene objects join (hosts call it before building anything).</summary>
+    /// <summary>Makes this the world that new scene objects join on this thread (hosts call it before building anything).</summary>
     public void MakeCurrent() => Current = this;
 
     /// <summary>
@@ -113,6 +126,14 @@ public sealed partial class World : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>This world's value of <paramref name="key"/>, made by <paramref name="make"/> on first use.</summary>
+    internal object Local(object key, Func<object> make)
+    {
+        if (!_locals.TryGetValue(key, out var value))
+            _locals[key] = value = make();
+        return value;
+    }
 
     /// <summary>Asks the host to end the app after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;

@@ -45,14 +45,19 @@ public sealed partial class NavMesh
             path.Add(goal);
             return true;
         }
-        int length = Pathfinder.Find(startCell, goalCell, out _);
-        if (length == 0)
+        // The search's scratch is the mesh's own, and a mesh baked once serves every world of the
+        // process: worlds on other threads (parallel tests) wait their turn.
+        lock (Pathfinder)
         {
-            // Same region means reachable; this guards against a bake whose links are not symmetric.
-            path.Status = NavPathStatus.Partial;
-            return true;
+            int length = Pathfinder.Find(startCell, goalCell, out _);
+            if (length == 0)
+            {
+                // Same region means reachable; this guards against a bake whose links are not symmetric.
+                path.Status = NavPathStatus.Partial;
+                return true;
+            }
+            PullString(Pathfinder.CellPath, length, start, goal, path);
         }
-        PullString(Pathfinder.CellPath, length, start, goal, path);
         return true;
     }
 

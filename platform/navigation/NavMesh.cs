@@ -4,9 +4,9 @@ namespace DuckHunt.Platform.Navigation;
 
 /// <summary>
 /// The walkable set of one level, baked into a grid of square cells (see <see cref="NavMeshBaker"/>):
-/// each cell knows its ground plane and to which of its eight neighbours an agent may step. Queries
-/// reuse scratch arrays sized to the grid, so they allocate nothing after the first path; they are
-/// meant for the main thread only.
+/// each cell knows its ground plane and to which of its eight neighbours an agent may step. Paths
+/// reuse scratch arrays sized to the grid, so they allocate nothing after the first one; the grid is
+/// never changed after the bake, and the scratch is locked, so worlds on several threads may share a mesh.
 /// </summary>
 public sealed partial class NavMesh
 {

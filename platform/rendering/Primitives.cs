@@ -9,28 +9,35 @@ namespace DuckHunt.Platform.Rendering;
 /// </summary>
 public static class Primitives
 {
-    private static Mesh? _cube, _sphere, _capsule, _cylinder, _cone, _plane, _quad;
+    // Made on first use by whichever world's thread asks first, once for the process.
+    private static readonly Lazy<Mesh> s_cube = new(CreateBox);
+    private static readonly Lazy<Mesh> s_sphere = new(() => CreateSphere(12, 9));
+    private static readonly Lazy<Mesh> s_capsule = new(() => CreateCapsule(12, 3));
+    private static readonly Lazy<Mesh> s_cylinder = new(() => CreateCylinder(12));
+    private static readonly Lazy<Mesh> s_cone = new(() => CreateCone(12));
+    private static readonly Lazy<Mesh> s_plane = new(() => CreatePlane(1, 1));
+    private static readonly Lazy<Mesh> s_quad = new(CreateQuad);
 
     /// <summary>A 1 × 1 × 1 box.</summary>
-    public static Mesh Cube => _cube ??= CreateBox();
+    public static Mesh Cube => s_cube.Value;
 
     /// <summary>A sphere of diameter 1 (12 segments, 9 rings).</summary>
-    public static Mesh Sphere => _sphere ??= CreateSphere(12, 9);
+    public static Mesh Sphere => s_sphere.Value;
 
     /// <summary>A capsule along y: radius 0.5, total height 2.</summary>
-    public static Mesh Capsule => _capsule ??= CreateCapsule(12, 3);
+    public static Mesh Capsule => s_capsule.Value;
 
     /// <summary>A cylinder along y: diameter 1, height 1.</summary>
-    public static Mesh Cylinder => _cylinder ??= CreateCylinder(12);
+    public static Mesh Cylinder => s_cylinder.Value;
 
     /// <summary>A cone along y: base of diameter 1 at y = −0.5, tip at y = 0.5.</summary>
-    public static Mesh Cone => _cone ??= CreateCone(12);
+    public static Mesh Cone => s_cone.Value;
 
     /// <summary>A 1 × 1 square in the x-z plane facing up.</summary>
-    public static Mesh Plane => _plane ??= CreatePlane(1, 1);
+    public static Mesh Plane => s_plane.Value;
 
     /// <summary>A 1 × 1 square in the x-y plane facing −z, i.e. towards a camera that looks along +z.</summary>
-    public static Mesh Quad => _quad ??= CreateQuad();
+    public static Mesh Quad => s_quad.Value;
 
     public static Mesh CreateBox()
     {

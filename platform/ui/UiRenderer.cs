@@ -6,7 +6,7 @@ namespace DuckHunt.Platform.Ui;
 /// <summary>
 /// Paints the live canvases in ascending sort order, each tree in hierarchy order (a parent
 /// before its children, earlier siblings first), skipping inactive objects and disabled graphics.
-/// Main thread only: it reuses static scratch lists so a steady frame allocates nothing.
+/// It reuses each world's own scratch lists, so a steady frame allocates nothing.
 /// </summary>
 public static class UiRenderer
 {
@@ -14,16 +14,17 @@ public static class UiRenderer
     public const float FocusGap = 6f;
     public const float FocusWidth = 4f;
 
-    private static readonly List<Canvas> Canvases = [];
-    private static readonly List<Canvas> Scratch = [];
+    private static readonly WorldLocal<List<Canvas>> Canvases = new(() => []);
+    private static readonly WorldLocal<List<Canvas>> Scratch = new(() => []);
 
     public static void Paint(World world, IUiPainter painter, int windowWidth, int windowHeight)
     {
-        UiTree.CollectCanvases(world, Canvases, Scratch);
+        var canvases = Canvases.In(world);
+        UiTree.CollectCanvases(world, canvases, Scratch.In(world));
         var canvasSize = Canvas.SizeFor(windowWidth, windowHeight);
         var context = new UiPaintContext(painter, Canvas.ScaleFor(windowWidth, windowHeight), System.Math.Max(1, windowHeight));
         var full = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
-        foreach (var canvas in Canvases)
+        foreach (var canvas in canvases)
             PaintObject(canvas.GameObject, full, canvasSize, 0f, false, context);
     }
 

@@ -10,10 +10,10 @@ namespace DuckHunt.Game.Framework.Effects;
 /// </summary>
 public sealed class DownedBirds : Component
 {
-    public static DownedBirds? instance;
+    private static readonly WorldLocal<DownedBirds?> s_instance = new();
 
-    [ResetsStatics]
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The running world's DownedBirds, or null; each world has its own.</summary>
+    public static DownedBirds? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     private const int Slots = 16;
 

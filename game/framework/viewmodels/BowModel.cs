@@ -11,8 +11,8 @@ namespace DuckHunt.Game.Framework.ViewModels;
 /// </summary>
 public static class BowModel
 {
-    [SharedAcrossRuns] private static Mesh? s_bow;
-    [SharedAcrossRuns] private static Mesh? s_arrow;
+    private static readonly Lazy<Mesh> s_bow = new(BuildBow);
+    private static readonly Lazy<Mesh> s_arrow = new(BuildArrow);
 
     private const int LimbSegments = 8;
 
@@ -22,9 +22,9 @@ public static class BowModel
     /// <summary>Where the string ties on at the top tip (mirror y for the bottom).</summary>
     public static Vector3 TopTip => LimbPoint(1f);
 
-    public static Mesh Bow => s_bow ??= BuildBow();
+    public static Mesh Bow => s_bow.Value;
 
-    public static Mesh Arrow => s_arrow ??= BuildArrow();
+    public static Mesh Arrow => s_arrow.Value;
 
     /// <summary>Where the string rests when the bow is not drawn (the brace), behind the grip.</summary>
     public static Vector3 Brace => new(0f, 0f, TopTip.Z);

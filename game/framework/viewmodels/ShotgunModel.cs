@@ -11,10 +11,10 @@ namespace DuckHunt.Game.Framework.ViewModels;
 /// </summary>
 public static class ShotgunModel
 {
-    [SharedAcrossRuns] private static Mesh? s_gun;
-    [SharedAcrossRuns] private static Mesh? s_pump;
-    [SharedAcrossRuns] private static Mesh? s_shell;
-    [SharedAcrossRuns] private static Mesh? s_flash;
+    private static readonly Lazy<Mesh> s_gun = new(BuildGun);
+    private static readonly Lazy<Mesh> s_pump = new(BuildPump);
+    private static readonly Lazy<Mesh> s_shell = new(BuildShell);
+    private static readonly Lazy<Mesh> s_flash = new(BuildFlash);
 
     /// <summary>Where the shot leaves, in the model's space.</summary>
     public static readonly Vector3 Muzzle = new(0f, 0.036f, 0.72f);
@@ -22,14 +22,14 @@ public static class ShotgunModel
     /// <summary>The ejection port on the right of the receiver.</summary>
     public static readonly Vector3 Port = new(0.025f, 0.03f, 0.0f);
 
-    public static Mesh Gun => s_gun ??= BuildGun();
+    public static Mesh Gun => s_gun.Value;
 
-    public static Mesh Pump => s_pump ??= BuildPump();
+    public static Mesh Pump => s_pump.Value;
 
-    public static Mesh Shell => s_shell ??= BuildShell();
+    public static Mesh Shell => s_shell.Value;
 
     /// <summary>The muzzle flash: a short cone of fire and three crossed blades, drawn unlit.</summary>
-    public static Mesh Flash => s_flash ??= BuildFlash();
+    public static Mesh Flash => s_flash.Value;
 
     private static Mesh BuildGun()
     {

@@ -21,11 +21,11 @@ public sealed partial class MarshKit
     public const int PropsLayer = 11;
     public const string WaterTag = "Water";
 
-    private static readonly Mesh[]?[] s_ground = new Mesh[]?[10];
+    private static readonly AssetCache<int, Mesh[]> s_ground = new();
 
     /// <summary>Ground pieces per side: the view culls the pieces behind and beside the hunter.</summary>
     private const int GroundPieces = 4;
-    private static readonly Mesh?[] s_water = new Mesh?[10];
+    private static readonly AssetCache<int, Mesh> s_water = new();
 
     public MarshKit(MarshInfo info, int seed)
     {
@@ -91,7 +91,7 @@ public sealed partial class MarshKit
     {
         var ground = new GameObject("Ground", Root) { Layer = GroundLayer };
         var material = new Material(Rgba.White) { Name = "Ground" };
-        var pieces = s_ground[Info.Index] ??= GroundMeshes(colour);
+        var pieces = s_ground.Get(Info.Index, (Kit: this, Colour: colour), static made => made.Kit.GroundMeshes(made.Colour));
         float size = Info.HalfExtent * 2f / GroundPieces;
         for (int pz = 0; pz < GroundPieces; pz++)
             for (int px = 0; px < GroundPieces; px++)
@@ -123,7 +123,7 @@ public sealed partial class MarshKit
         var water = new GameObject("Water", Root) { Tag = WaterTag, Layer = WaterLayer };
         water.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var renderer = water.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_water[Info.Index] ??= WaterSurface.Build(Info, near, far, alpha);
+        renderer.Mesh = s_water.Get(Info.Index, (Info, Near: near, Far: far, Alpha: alpha), static made => WaterSurface.Build(made.Info, made.Near, made.Far, made.Alpha));
         // Unlit: the water's own colours already carry the sky it mirrors, day or night.
         renderer.Material = new Material(Rgba.White, unlit: true, transparent: true) { Name = "Water" };
         // A thin slab under the surface: shots and falling birds meet the water, and the walker

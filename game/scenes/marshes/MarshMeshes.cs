@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Math;
 using DuckHunt.Platform.Rendering;
 
@@ -11,9 +12,17 @@ namespace DuckHunt.Game.Scenes.Marshes;
 /// </summary>
 public static class MarshMeshes
 {
-    private static readonly Dictionary<(TreeKind, Rgba), Mesh> s_trees = [];
-    [SharedAcrossRuns]
-    private static Mesh? s_reeds, s_rock, s_jetty, s_hide, s_decoy, s_signPost, s_signBoard, s_disc, s_log, s_post;
+    private static readonly AssetCache<(TreeKind Kind, Rgba Crown), Mesh> s_trees = new();
+    private static readonly Lazy<Mesh> s_reeds = new(BuildReeds);
+    private static readonly Lazy<Mesh> s_rock = new(BuildRock);
+    private static readonly Lazy<Mesh> s_jetty = new(BuildJetty);
+    private static readonly Lazy<Mesh> s_hide = new(BuildHide);
+    private static readonly Lazy<Mesh> s_decoy = new(BuildDecoy);
+    private static readonly Lazy<Mesh> s_signPost = new(() => new MeshBuilder().Append(Primitives.Cube, Place(new Vector3(0f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f)), OldPlank).Build("SignPost"));
+    private static readonly Lazy<Mesh> s_signBoard = new(BuildSignBoard);
+    private static readonly Lazy<Mesh> s_disc = new(() => BuildDisc(24));
+    private static readonly Lazy<Mesh> s_log = new(BuildLog);
+    private static readonly Lazy<Mesh> s_post = new(() => new MeshBuilder().Append(Primitives.CreateCylinder(6), Matrix4x4.Identity, OldPlank.Scale(0.85f)).Build("Post"));
 
     private static readonly Rgba Stalk = new(0x8A, 0x9A, 0x4E);
     private static readonly Rgba Dry = new(0xB8, 0xA2, 0x62);
@@ -23,48 +32,38 @@ public static class MarshMeshes
     private static readonly Rgba OldPlank = new(0x6E, 0x55, 0x3C);
 
     /// <summary>A clump of reeds about 1 m across and 1 m tall (scale it), some with cattail heads.</summary>
-    public static Mesh ReedClump => s_reeds ??= BuildReeds();
+    public static Mesh ReedClump => s_reeds.Value;
 
     /// <summary>A lumpy boulder about 1 m across.</summary>
-    public static Mesh Rock => s_rock ??= BuildRock();
+    public static Mesh Rock => s_rock.Value;
 
     /// <summary>A barked log along x, 1 m long and 1 m thick (scale it).</summary>
-    public static Mesh Log => s_log ??= BuildLog();
+    public static Mesh Log => s_log.Value;
 
     /// <summary>A weathered round post 1 m tall and 1 m thick, centred on its origin (scale it).</summary>
-    public static Mesh Post => s_post ??= new MeshBuilder().Append(Primitives.CreateCylinder(6), Matrix4x4.Identity, OldPlank.Scale(0.85f)).Build("Post");
+    public static Mesh Post => s_post.Value;
 
     /// <summary>A jetty 2 m wide and 10 m long along +z on posts, its deck 0.6 m above its origin.</summary>
-    public static Mesh Jetty => s_jetty ??= BuildJetty();
+    public static Mesh Jetty => s_jetty.Value;
 
     /// <summary>A reed-thatched hunting hide 3 × 2.2 × 3 m with its opening towards +z.</summary>
-    public static Mesh Hide => s_hide ??= BuildHide();
+    public static Mesh Hide => s_hide.Value;
 
     /// <summary>A painted wooden duck decoy about 0.4 m long, floating along +z.</summary>
-    public static Mesh Decoy => s_decoy ??= BuildDecoy();
+    public static Mesh Decoy => s_decoy.Value;
 
     /// <summary>The post of a sign, 2.2 m tall from its origin.</summary>
-    public static Mesh SignPost => s_signPost ??= new MeshBuilder().Append(Primitives.Cube, Place(new Vector3(0f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f)), OldPlank).Build("SignPost");
+    public static Mesh SignPost => s_signPost.Value;
 
     /// <summary>A painted board 1.4 × 0.8 m whose picture (a flying duck over water) faces +z.</summary>
-    public static Mesh SignBoard => s_signBoard ??= BuildSignBoard();
+    public static Mesh SignBoard => s_signBoard.Value;
 
     /// <summary>A flat round disc of diameter 1 facing +z (a moon, a sun).</summary>
-    public static Mesh Disc => s_disc ??= BuildDisc(24);
+    public static Mesh Disc => s_disc.Value;
 
     /// <summary>A tree 1 m tall (scale it uniformly), its crown in <paramref name="crown"/>.</summary>
-    public static Mesh Tree(TreeKind kind, Rgba crown)
-    {
-        lock (s_trees)
-        {
-            if (!s_trees.TryGetValue((kind, crown), out var mesh))
-            {
-                mesh = BuildTree(kind, crown);
-                s_trees.Add((kind, crown), mesh);
-            }
-            return mesh;
-        }
-    }
+    public static Mesh Tree(TreeKind kind, Rgba crown) =>
+        s_trees.Get((kind, crown), (kind, crown), static tree => BuildTree(tree.kind, tree.crown));
 
     private static Matrix4x4 Place(Vector3 at, Vector3 scale, Quaternion? rotation = null) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(at);
