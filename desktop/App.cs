@@ -167,9 +167,12 @@ public static class App
             host.World.Log.Echo = line => { if (HuntEnd.IsMatch(line)) stdout.WriteLine(line); };
         host.Start();
         var pace = Stopwatch.StartNew();
+        // A run with a fixed frame time writes the same log every time: no measured frame times in it.
+        var frameClock = options.FixedDt is null ? new FrameClock() : null;
         bool focused = true;
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
+            frameClock?.FrameStarts(host.World);
             float dt = options.FixedDt ?? 1f / 60f;
             bool nowFocused = focused;
             if (!replay.NextFrame(ref dt, ref nowFocused))

@@ -146,8 +146,10 @@ internal static class DesktopHost
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
         var menuPace = new MenuPace();
         Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
+        var frameClock = new FrameClock();
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
+            frameClock.FrameStarts(host.World);
             if (Raylib.WindowShouldClose())
                 break;
             // The first frame is up and the game goes on: now the sounds may be made, and the

@@ -6,8 +6,10 @@ namespace DuckHunt.Bench.Desktop;
 
 /// <summary>
 /// Launch to exit after one frame: the built game (<c>--frames 1</c>) against a bare window of the
-/// same window library clearing one frame, started alternately so both see the same machine.
-/// Prints the medians and their ratio, and the game's own launch-to-first-frame figure from its log.
+/// same window library clearing one frame, built the same way (bench/startup: native where the game
+/// is native). The two run in pairs, one right after the other and each pair in the other order, so
+/// a pair sees the same machine; the figure is the median of the pairs' ratios. Prints both
+/// medians beside it, and the game's own launch-to-first-frame figure from its log.
 /// </summary>
 public static class StartupBench
 {
@@ -25,6 +27,7 @@ public static class StartupBench
         string bare = BuiltGame.BareWindow();
         var gameMs = new List<double>();
         var bareMs = new List<double>();
+        var ratios = new List<double>();
         var firstFrameMs = new List<double>();
         // One of each first, untimed: the files come into the page cache as they would on any second start.
         Launch(game, BuiltGame.DataFolder(), out _);
@@ -32,17 +35,24 @@ public static class StartupBench
         for (int round = 0; round < Rounds; round++)
         {
             string data = BuiltGame.DataFolder();
-            if (Launch(game, data, out double ms) != 0 || Launch(bare, null, out double bareTime) != 0)
+            double ms = 0, bareTime = 0;
+            bool gameFirst = round % 2 == 0;
+            if (!gameFirst && Launch(bare, null, out bareTime) != 0)
+                return 1;
+            if (Launch(game, data, out ms) != 0)
+                return 1;
+            if (gameFirst && Launch(bare, null, out bareTime) != 0)
                 return 1;
             gameMs.Add(ms);
             bareMs.Add(bareTime);
+            ratios.Add(ms / bareTime);
             if (FirstFrameFromLog(data) is { } logged)
                 firstFrameMs.Add(logged);
         }
-        double g = Median(gameMs), b = Median(bareMs);
-        Console.WriteLine($"startup-game-ms {g.ToString("F0", CultureInfo.InvariantCulture)}");
-        Console.WriteLine($"startup-bare-ms {b.ToString("F0", CultureInfo.InvariantCulture)}");
-        Console.WriteLine($"startup-ratio {(g / b).ToString("F2", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"startup-anchor {Path.GetFileName(bare)} ({Build(bare)}) against {Path.GetFileName(game)} ({Build(game)})");
+        Console.WriteLine($"startup-game-ms {Median(gameMs).ToString("F0", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"startup-bare-ms {Median(bareMs).ToString("F0", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"startup-ratio {Median(ratios).ToString("F2", CultureInfo.InvariantCulture)}");
         if (firstFrameMs.Count > 0)
             Console.WriteLine($"startup-first-frame-ms {Median(firstFrameMs).ToString("F0", CultureInfo.InvariantCulture)}");
         return 0;
@@ -60,6 +70,13 @@ public static class StartupBench
             Console.Error.WriteLine($"{Path.GetFileName(executable)} ended with exit code {process.ExitCode}");
         return process.ExitCode;
     }
+
+    /// <summary>
+    /// A launcher that starts the runtime is some tens of kilobytes; a program compiled ahead of
+    /// time carries its runtime and is megabytes.
+    /// </summary>
+    private static string Build(string executable) =>
+        new FileInfo(executable).Length > 1 << 20 ? "native" : "runtime launcher";
 
     /// <summary>"... first frame drawn N ms after the process started ..." in the run's log.</summary>
     private static double? FirstFrameFromLog(string dataFolder)

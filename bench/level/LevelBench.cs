@@ -5,8 +5,10 @@ namespace DuckHunt.Bench.Level;
 
 /// <summary>
 /// Frames of the heaviest marsh headless at 60 frames per second with the hunter of
-/// <see cref="HuntedMarsh"/>: the frame's median and 95th percentile, and the bytes allocated once
-/// everything is warm, which must be none.
+/// <see cref="HuntedMarsh"/>, in this process (the runtime's compiler, <c>level-jit-*</c>): the
+/// frame's median and 95th percentile, and the bytes allocated once everything is warm, which must
+/// be none. Then the shipped executable as a player gets it (<see cref="ShippedHunt"/>): the
+/// longest frame while the heaviest marsh comes up after the one before it, and its hunt's frames.
 /// </summary>
 public static class LevelBench
 {
@@ -20,14 +22,18 @@ public static class LevelBench
         string data = Path.Combine(Path.GetTempPath(), "duckhunt-bench-level-" + Environment.ProcessId);
         try
         {
-            using var marsh = new HuntedMarsh(data, pitch: HighOverTheFlocks);
-            return Measure(marsh);
+            int code;
+            using (var marsh = new HuntedMarsh(data, pitch: HighOverTheFlocks))
+                code = Measure(marsh);
+            return ShippedHunt.Run(HeaviestMarsh) == 0 ? code : 1;
         }
         finally
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
+
+    private static int HeaviestMarsh { get; set; } = 9;
 
     private static int Measure(HuntedMarsh marsh)
     {
@@ -51,16 +57,17 @@ public static class LevelBench
         Array.Sort(times);
         var weight = marsh.Weight;
         Console.WriteLine($"level-marsh {weight.Index}");
-        Console.WriteLine($"level-start-longest-frame-ms {marsh.LongestStartFrameMs:F1}");
+        HeaviestMarsh = weight.Index;
+        Console.WriteLine($"level-jit-start-longest-frame-ms {marsh.LongestStartFrameMs:F1}");
         Console.WriteLine($"level-renderers {weight.Renderers}");
         Console.WriteLine($"level-colliders {weight.Colliders}");
         Console.WriteLine($"level-birds-flying {marsh.FlyingBirds}/{marsh.BirdCount}");
         Console.WriteLine($"level-walked-m {path:F0}");
         Console.WriteLine($"level-shots {cartridges - marsh.Cartridges}");
-        Console.WriteLine($"level-frame-ms-median {times[Frames / 2]:F3}");
-        Console.WriteLine($"level-frame-ms-p95 {times[(int)(Frames * 0.95)]:F3}");
-        Console.WriteLine($"level-alloc-bytes-per-frame {bytes / (double)Frames:F1}");
-        Console.WriteLine($"level-alloc-bytes-total {bytes}");
+        Console.WriteLine($"level-jit-frame-ms-median {times[Frames / 2]:F3}");
+        Console.WriteLine($"level-jit-frame-ms-p95 {times[(int)(Frames * 0.95)]:F3}");
+        Console.WriteLine($"level-jit-alloc-bytes-per-frame {bytes / (double)Frames:F1}");
+        Console.WriteLine($"level-jit-alloc-bytes-total {bytes}");
         if (bytes != 0)
         {
             Console.Error.WriteLine($"the marsh allocated {bytes} bytes in {Frames} steady frames; it must allocate none");

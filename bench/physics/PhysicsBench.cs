@@ -85,15 +85,17 @@ public static class PhysicsBench
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    /// <summary>One 50 Hz frame (one fixed step) of either world, timing the step alone.</summary>
+    /// <summary>One 50 Hz frame (one fixed step) of either world: the timer holds the birds' moves and the step.</summary>
     private static float Frame(GameHost? host, List<Transform>? ducks, DirectWorld? direct, float time, long[]? ourTimes, long[]? theirTimes, int index = 0)
     {
         time += Step;
         if (host is not null)
         {
+            // The birds' targets are worked out inside the timer on both sides: the direct loop
+            // works them out in its step too.
+            long t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < ducks!.Count; i++)
                 ducks[i].Position = DuckAt(i, time);
-            long t0 = Stopwatch.GetTimestamp();
             host.Step(Step);
             if (ourTimes is not null)
                 ourTimes[index] = Stopwatch.GetTimestamp() - t0;

@@ -106,6 +106,7 @@ public sealed class levelcontroller : Component
         logged = true;
         int level = Gamemanager.levelSelected;
         Debug.Log($"Hunt: level {level} {how} with {num} kills (target {WinCount(level)})");
+        GetComponent<HuntFrameLog>()?.Write();
     }
 
     /// <summary>The hunter was brought down (by a boar): the lose panel, saying so.</summary>

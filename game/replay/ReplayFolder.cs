@@ -22,8 +22,8 @@ public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
     public string Path { get; } = System.IO.Path.Combine(dataFolder, FolderName);
 
     /// <summary>Null when the folder is the game's own (a real folder, or none yet); otherwise what is there instead.</summary>
-    public string? Problem() => FileKind.Of(Path) is PathKind.Folder or PathKind.Missing ? null
-        : $"{Path} is {FileKind.Describe(FileKind.Of(Path))}, not a folder of the game's own";
+    public string? Problem() => FileKind.Of(Path) is var kind and not (PathKind.Folder or PathKind.Missing)
+        ? $"{Path} is {FileKind.Describe(kind)}, not a folder of the game's own" : null;
 
     /// <summary>Removes the temporary files of writes that were cut short (a full disk, a kill): the replays they held were not kept.</summary>
     public void RemoveLeftovers()

@@ -80,6 +80,7 @@ public static class HuntOverlay
         o.AddComponent<AudioSource>();
         var rules = o.AddComponent<levelcontroller>();
         rules.dieClip = GameSounds.KillThud;
+        o.AddComponent<HuntFrameLog>();
         return rules;
     }
 

@@ -52,6 +52,7 @@ public sealed class SceneManager
         var scene = new Scene(buildIndex, entry.Name);
         var load = new SceneLoad(buildIndex, scene, entry.Build(scene).GetEnumerator());
         _loads.Enqueue(load);
+        _world.FrameTimes.NoteLoadStarted();
         return load;
     }
 

@@ -61,6 +61,9 @@ public sealed partial class World : IDisposable
 
     public Clock Time { get; } = new();
 
+    /// <summary>The frames' real lengths as the host measured them (none in a host without a clock).</summary>
+    public FrameTimes FrameTimes { get; } = new();
+
     public GameRandom Random { get; }
 
     public DebugLog Log { get; }

@@ -11,7 +11,7 @@ public static class FileKind
     public static PathKind Of(string path) => FileChecks.Current.KindOf(path, followLink: false);
 
     /// <summary>Null when nothing is at <paramref name="path"/> or a regular file is; otherwise what is there, for a message.</summary>
-    public static string? NotRegular(string path) => Of(path) is PathKind.Missing or PathKind.Regular ? null : Describe(Of(path));
+    public static string? NotRegular(string path) => Of(path) is var kind and not (PathKind.Missing or PathKind.Regular) ? Describe(kind) : null;
 
     /// <summary>"a named pipe", "a folder"...: what a message says is there.</summary>
     public static string Describe(PathKind kind) => kind switch

@@ -59,6 +59,9 @@ public abstract class Collider : Component
 
     internal Rigidbody? Host { get; set; }
 
+    /// <summary>A static body being put together before the collider comes into the world (see <see cref="PhysicsWorld.Stage"/>).</summary>
+    internal PhysicsWorld.StagedBody? Staged { get; set; }
+
     internal RigidBody? NativeBody => OwnBody ?? Host?.Native;
 
     internal bool ShapesStale { get; set; }
@@ -83,6 +86,12 @@ public abstract class Collider : Component
     public override void OnEnable() => Changed();
 
     public override void OnDisable() => Changed();
+
+    public override void OnDestroy()
+    {
+        if (Staged is not null)
+            PhysicsWorld.Of(World).DropStaged(this);
+    }
 
     /// <summary>Adds the collider's shapes, sized for <paramref name="scale"/>, centred on the collider's own origin.</summary>
     internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> into);

@@ -15,6 +15,8 @@ internal sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
             return true;
+        if (a.RigidBody?.Tag == PhysicsWorld.StagedTag || b.RigidBody?.Tag == PhysicsWorld.StagedTag)
+            return false;
         var ca = physics.OwnerOf(a);
         var cb = physics.OwnerOf(b);
         if (ca is null || cb is null)

@@ -155,8 +155,14 @@ public sealed partial class PhysicsWorld
             c.SpareShapes.Clear();
             c.BuildShapes(scale, _shapeBuffer);
         }
-        if (host is null)
+        if (host is null && TakeStaged(c, scale))
         {
+            c.OwnBodyIndex = _ownBodyColliders.Count;
+            _ownBodyColliders.Add(c);
+        }
+        else if (host is null)
+        {
+            DropStaged(c);
             var b = _native.CreateRigidBody();
             b.Tag = c;
             // Static and in place before the shapes: they go into the tree once, where they

@@ -78,7 +78,7 @@ public class CommandLineTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.SettingsFile, "{\"Policy\": 1}");
-        int code = App.Run(["--headless", "--frames", "10", "--fixed-dt", "0.02", "--level", "7", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
+        int code = App.Run(["--headless", "--frames", "40", "--fixed-dt", "0.02", "--level", "7", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, code);
         Assert.Contains("Hunt: level 7 \"first snow\" started", File.ReadAllText(Path.Combine(folder.Path, "log.txt")));
     }

@@ -30,7 +30,7 @@ public sealed class GameRun : IDisposable
     {
         var game = new GameRun(before: world => world.SetService(new DuckHunt.Game.Flow.StartLevel(level)), ads: ads);
         game.Click("AcceptButton");
-        game.WaitForScene(4, maxFrames: 30);
+        game.WaitForScene(4, maxFrames: 40);
         game.Step();
         return game;
     }

@@ -22,8 +22,8 @@ public class SceneSmokeTests
     {
         using var host = new TestHost(GameSetup.Configure).Start();
         host.World.Scenes.LoadAsync(buildIndex);
-        host.Step(4);
-        Assert.Equal(buildIndex, host.World.Scenes.Active.BuildIndex);
+        // The gameplay scene is built over a few frames (the marsh's ground goes into the physics a share per frame).
+        host.RunUntil(() => host.World.Scenes.Active.BuildIndex == buildIndex, 40, $"scene {buildIndex}");
         host.StepSeconds(5f);
         Assert.NotEmpty(host.World.Scenes.Active.Roots);
 

@@ -1,4 +1,5 @@
 using DuckHunt.Game.Hunt;
+using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -24,4 +25,16 @@ public static class MarshList
 
     /// <summary>Builds marsh <paramref name="index"/> into the scene being built: its inactive root and its start point.</summary>
     public static Levels Build(int index) => s_builders[index]();
+
+    /// <summary>The record of marsh <paramref name="index"/> without its content: an empty inactive root and its start point.</summary>
+    public static Levels Unbuilt(int index)
+    {
+        var info = Info(index);
+        var root = new GameObject($"Marsh{index}");
+        root.SetActive(false);
+        var start = new GameObject("PlayerStart", root);
+        start.Transform.Position = info.StartPosition;
+        start.Transform.Rotation = info.StartRotation;
+        return new Levels { levelGameObj = root, playerPos = start.Transform, Name = info.Name };
+    }
 }

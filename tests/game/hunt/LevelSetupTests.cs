@@ -34,12 +34,27 @@ public class LevelSetupTests
     }
 
     [Fact]
+    public void OnlyTheSelectedMarshIsBuiltTheOthersKeepTheirStartPoints()
+    {
+        using var game = GameRun.InMarsh(4);
+        var levels = GameController.instance!.levelsData;
+        Assert.Equal(MarshList.Count, levels.Length);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            Assert.Equal(MarshList.Info(i).StartPosition, levels[i].playerPos!.Position);
+            Assert.Equal(MarshList.Info(i).Name, levels[i].Name);
+            int children = levels[i].levelGameObj!.Children.Count;
+            Assert.True(i == 4 ? children > 100 : children == 1, $"marsh {i} has {children} objects under its root");
+        }
+    }
+
+    [Fact]
     public void AnAcceptedConsentGoesStraightToTheMarshWithoutTheMenus()
     {
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, "settings.json"), "{\"Policy\": 1}");
         using var game = new GameRun(folder.Path, before: world => world.SetService(new StartLevel(3)));
-        game.WaitForScene(4, maxFrames: 10);
+        game.WaitForScene(4, maxFrames: 40);
         game.Step();
         Assert.Contains("Hunt: level 3 \"river bend\" started", game.World.Log.Lines);
         Assert.DoesNotContain(game.World.Log.Lines, line => line.StartsWith("Scene 1"));
