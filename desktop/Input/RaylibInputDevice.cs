@@ -91,17 +91,19 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         // Like the keys: a button pressed and let go between two frames reads held for this one frame.
         _clicks?.Drain(Raylib.IsCursorHidden());
         bool left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) | Pressed(MouseButton.Left);
+        bool right = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) | Pressed(MouseButton.Right);
+        bool middle = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) | Pressed(MouseButton.Middle);
         state.MousePosition = mouse;
         state.MouseDelta = Raylib.GetMouseDelta();
         state.Wheel = Raylib.GetMouseWheelMove();
         state.SetMouseButton(MouseButton.Left, left);
-        state.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) | Pressed(MouseButton.Right));
-        state.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) | Pressed(MouseButton.Middle));
+        state.SetMouseButton(MouseButton.Right, right);
+        state.SetMouseButton(MouseButton.Middle, middle);
         state.WindowWidth = Raylib.GetScreenWidth();
         state.WindowHeight = Raylib.GetScreenHeight();
         state.WindowFocused = Raylib.IsWindowFocused();
         PollGamepad(state);
-        PollTouches(state, mouse, left);
+        PollTouches(state, mouse, left || right || middle);
     }
 
     /// <summary>
@@ -142,11 +144,11 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         state.SetAxis(PadAxis.RightTrigger, _rightTrigger.Read(connected, connected ? Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) : 0f));
     }
 
-    private static void PollTouches(InputState state, Vector2 mouse, bool leftDown)
+    private static void PollTouches(InputState state, Vector2 mouse, bool buttonDown)
     {
         state.Touches.Clear();
         int count = Raylib.GetTouchPointCount();
-        if (count == 1 && TouchEcho.IsMouse(Raylib.GetTouchPosition(0), mouse, leftDown))
+        if (count == 1 && TouchEcho.IsMouse(Raylib.GetTouchPosition(0), mouse, buttonDown))
             return;
         for (int i = 0; i < count; i++)
             state.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));

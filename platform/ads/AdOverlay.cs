@@ -53,8 +53,9 @@ public sealed class AdOverlay
 
     /// <summary>
     /// A left press on the close button closes a full-screen ad, anywhere else on it counts as a click;
-    /// Escape or Enter close it once the close button shows. Without one, a press on a banner or medium
-    /// rectangle is reported as its click.
+    /// Escape or Enter, or a pad's A or B, close it once the close button shows, so a player at the
+    /// keyboard or the pad is never held by one. Without one, a press on a banner or medium rectangle
+    /// is reported as its click.
     /// </summary>
     internal void HandleInput(InputState input)
     {
@@ -66,7 +67,8 @@ public sealed class AdOverlay
                 Close();
             else if (pressed && AdLayout.FullScreen.Contains(point.X, point.Y))
                 ClickFullScreen();
-            else if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.Enter))
+            else if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.Enter)
+                || input.WasGamepadPressed(GamepadButton.A) || input.WasGamepadPressed(GamepadButton.B))
                 Close();
             return;
         }

@@ -87,6 +87,40 @@ public class FullScreenOverTheHuntTests
         Assert.Equal(start.Shells, hunt.Look().Shells);
     }
 
+    public enum Way { MouseOnTheX, Escape, Enter, PadA, PadB }
+
+    [Theory]
+    [InlineData(Way.MouseOnTheX)]
+    [InlineData(Way.Escape)]
+    [InlineData(Way.Enter)]
+    [InlineData(Way.PadA)]
+    [InlineData(Way.PadB)]
+    public void EveryPlayerClosesTheAdOverTheHuntTheirWayAndNothingReachesTheHunt(Way way)
+    {
+        using var game = GameRun.InMarsh(0, ads: Filled);
+        game.Input.GamepadConnected = true;
+        var hunt = new Hunter(game);
+        game.StepSeconds(1f);
+        Open(game, View.Interstitial);
+        var before = hunt.Look();
+        game.Host.RunUntil(() => game.Ads.Overlay.FullScreen is { CloseVisible: true }, 10 * 60, "the close button");
+        switch (way)
+        {
+            case Way.MouseOnTheX: game.Input.Click(CloseButton); break;
+            case Way.Escape: game.Input.Tap(Key.Escape); break;
+            case Way.Enter: game.Input.Tap(Key.Enter); break;
+            case Way.PadA: game.Input.Tap(GamepadButton.A); break;
+            case Way.PadB: game.Input.Tap(GamepadButton.B); break;
+        }
+        game.Step();
+        Assert.Null(game.Ads.Overlay.FullScreen);
+        game.Step(3);
+        Assert.Equal(before.Shells, hunt.Look().Shells);
+        // Escape closed the ad; it did not also pause the hunt.
+        Assert.False(GameplayUi.instance!.pausePanel!.ActiveSelf);
+        Assert.Equal(CursorState.LockedHidden, hunt.Controls.Cursor);
+    }
+
     private static void Open(GameRun game, View view)
     {
         var ads = ADManager.Instance!;

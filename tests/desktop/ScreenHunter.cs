@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace DuckHunt.Tests.Desktop;
+
+/// <summary>
+/// A hunter at the window who sees only the screen: looks up into the flock, aims through the
+/// sights (right button held), finds the ducks as small dark shapes against the sky, turns the
+/// view onto the one nearest the crosshair with the mouse, leading it by the way it moved, and
+/// pulls when it sits in the sight.
+/// </summary>
+internal sealed class ScreenHunter(WindowPlayer player)
+{
+    private static readonly Vector2 Centre = new(WindowPlayer.Width / 2f, WindowPlayer.Height / 2f);
+
+    /// <summary>
+    /// Pointer pixels per screen pixel through the sights: 0.2 degrees of turn per pointer pixel
+    /// against the zoomed view's 1444 pixels per radian (28 degrees high in 720 pixels).
+    /// </summary>
+    private static readonly float PointerPerPixel = 5f / (360f / MathF.Tan(14f * MathF.PI / 180f) * MathF.PI / 180f);
+
+    /// <summary>The same out of the sights: 90 degrees across 1280 pixels.</summary>
+    private static readonly float WidePointerPerPixel = 5f / (640f * MathF.PI / 180f);
+
+    /// <summary>Share of the seen error turned each look: the view eases after the pointer, so a full turn would overshoot.</summary>
+    private const float Gain = 0.6f;
+
+    /// <summary>Screen pixels from the crosshair within which a duck is in the sight.</summary>
+    private const float InSight = 7f;
+
+    /// <summary>Seconds from a look at the screen to the shot leaving: the lead is the duck's movement over it.</summary>
+    private const float Latency = 0.15f;
+
+    private Vector2? _last;
+    private Vector2 _lastMove;
+    private DateTime _lastLook;
+
+    /// <summary>Pulls at ducks in the sight until <paramref name="shells"/> shots are gone or <paramref name="done"/> holds.</summary>
+    public void Hunt(int shells, Func<bool> done, double seconds = 60)
+    {
+        player.MoveBy(new Vector2(0f, -50f));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int fired = 0;
+        int empty = 2;
+        while (fired < shells && !done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (empty >= 2)
+            {
+                Acquire(done, clock, seconds);
+                empty = 0;
+            }
+            var now = DateTime.UtcNow;
+            var birds = Look(zoomed: true);
+            if (birds.Count == 0)
+            {
+                _last = null;
+                empty++;
+                continue;
+            }
+            empty = 0;
+            var target = Nearest(birds, _last is { } l ? l - _lastMove / PointerPerPixel : Centre);
+            var velocity = Vector2.Zero;
+            if (_last is { } previous)
+            {
+                float dt = (float)(now - _lastLook).TotalSeconds;
+                // Where it would be had it not moved: its old place, shifted by the turn since.
+                var stayed = previous - _lastMove / PointerPerPixel;
+                if (Vector2.Distance(stayed, target) < 60f && dt > 0f)
+                    velocity = (target - stayed) / dt;
+            }
+            var aim = target + velocity * Latency;
+            var off = aim - Centre;
+            if (off.Length() < InSight)
+            {
+                player.PressButton(1);
+                fired++;
+                _last = null;
+                // The pump and the shot's kick settle before the next look.
+                Thread.Sleep(1000);
+                continue;
+            }
+            _lastMove = off * Gain * PointerPerPixel;
+            player.MoveBy(_lastMove);
+            _last = target;
+            _lastLook = now;
+            Thread.Sleep(60);
+        }
+        player.ButtonUp(3);
+    }
+
+    /// <summary>Out of the sights, finds the flock in the whole view and turns onto it, then aims again.</summary>
+    private void Acquire(Func<bool> done, System.Diagnostics.Stopwatch clock, double seconds)
+    {
+        player.ButtonUp(3);
+        Thread.Sleep(400);
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            var birds = Look(zoomed: false);
+            if (birds.Count == 0)
+            {
+                // Nothing in view: a slow sweep along the flock's height.
+                player.MoveBy(new Vector2(60f, 0f));
+                Thread.Sleep(200);
+                continue;
+            }
+            var off = Nearest(birds, Centre) - Centre;
+            if (off.Length() < 80f)
+                break;
+            player.MoveBy(off * Gain * WidePointerPerPixel);
+            Thread.Sleep(200);
+        }
+        player.ButtonDown(3);
+        Thread.Sleep(500);
+        _last = null;
+    }
+
+    private static Vector2 Nearest(List<Vector2> birds, Vector2 to)
+    {
+        var best = birds[0];
+        foreach (var b in birds)
+            if (Vector2.DistanceSquared(b, to) < Vector2.DistanceSquared(best, to))
+                best = b;
+        return best;
+    }
+
+    /// <summary>The ducks on screen: clusters of pixels darker than their row's sky, above the far shore and clear of the HUD.</summary>
+    private List<Vector2> Look(bool zoomed)
+    {
+        // Below the banner, above the far shore, clear of the gun (which rises to the middle through the sights).
+        int top = 120, bottom = zoomed ? 415 : 430, left = zoomed ? 260 : 120, right = zoomed ? 1020 : 1160;
+        int width = right - left;
+        var pixels = player.Grab(left, top, width, bottom - top);
+        const int Cell = 6;
+        var cells = new Dictionary<(int, int), (Vector2 Sum, int Count)>();
+        var row = new float[width];
+        var sorted = new float[width];
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = 0; x < width; x++)
+                row[x] = Luma(pixels[(y - top) * width + x]);
+            // The sky of this row: its median, which a few ducks and the crosshair do not move.
+            Array.Copy(row, sorted, width);
+            Array.Sort(sorted);
+            float sky = sorted[width / 2];
+            for (int x = 0; x < width; x++)
+            {
+                if (sky - row[x] < 22f || OnTheCrosshair(x + left, y))
+                    continue;
+                var key = ((x + left) / Cell, y / Cell);
+                cells.TryGetValue(key, out var c);
+                cells[key] = (c.Sum + new Vector2(x + left, y), c.Count + 1);
+            }
+        }
+        var found = new List<Vector2>();
+        // Neighbouring cells are one duck.
+        var seen = new HashSet<(int, int)>();
+        foreach (var key in cells.Keys)
+        {
+            if (!seen.Add(key))
+                continue;
+            var sum = Vector2.Zero;
+            int count = 0;
+            var stack = new Stack<(int, int)>();
+            stack.Push(key);
+            while (stack.Count > 0)
+            {
+                var k = stack.Pop();
+                var c = cells[k];
+                sum += c.Sum;
+                count += c.Count;
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        var n = (k.Item1 + dx, k.Item2 + dy);
+                        if (cells.ContainsKey(n) && seen.Add(n))
+                            stack.Push(n);
+                    }
+            }
+            // A duck through the sights is a few dozen pixels; the gun and the shore are far more.
+            if (count is >= 4 and <= 400 && (zoomed || sum.X / count < 700f || sum.Y / count < 400f))
+                found.Add(sum / count);
+        }
+        return found;
+    }
+
+    /// <summary>The crosshair's four arms (outlined, so darker than the sky at their edges), however far the spread opens them.</summary>
+    private static bool OnTheCrosshair(int x, int y)
+    {
+        int dx = Math.Abs(x - (int)Centre.X), dy = Math.Abs(y - (int)Centre.Y);
+        return (dx <= 4 && dy is >= 8 and <= 70) || (dy <= 4 && dx is >= 8 and <= 70);
+    }
+
+    private static float Luma(uint c) => 0.299f * (c >> 16 & 0xFF) + 0.587f * (c >> 8 & 0xFF) + 0.114f * (c & 0xFF);
+}
