@@ -89,8 +89,9 @@ public sealed partial class UiSystem : IFrameSystem
             _touchPointer = true;
         else if (input.MouseDelta != Vector2.Zero || input.WasMousePressed(MouseButton.Left))
             _touchPointer = false;
-        // A finger that has lifted hovers nothing; a mouse always hovers what is under it.
-        SetHovered(_touchPointer && !touching ? null : hit);
+        // A finger that has lifted hovers nothing; a mouse hovers what is under it, unless the keys
+        // took over since it last moved: one highlight at a time, the focus ring or the hover.
+        SetHovered((_touchPointer && !touching) || _focusVisible ? null : hit);
 
         if (_pressed is { IsUsable: false })
             CancelPress();
