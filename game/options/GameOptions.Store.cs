@@ -21,6 +21,8 @@ public sealed partial class GameOptions
         public const string MuteInBackground = "MuteInBackground";
         public const string Crosshair = "Crosshair";
         public const string CrosshairColor = "CrosshairColor";
+        public const string ColourSafe = "ColourSafe";
+        public const string Captions = "Captions";
 
         /// <summary>"Bind Fire 1": slot 1 to 3 of an action, a <see cref="BindingCodes"/> number.</summary>
         public static string Binding(string control, int slot) => $"Bind {control} {slot + 1}";
@@ -41,6 +43,8 @@ public sealed partial class GameOptions
         v.MuteInBackground = ReadBool(Keys.MuteInBackground, v.MuteInBackground);
         v.CrosshairEnabled = ReadBool(Keys.Crosshair, v.CrosshairEnabled);
         v.CrosshairColorIndex = ReadInt(Keys.CrosshairColor, v.CrosshairColorIndex, i => (uint)i < CrosshairColors.Choices.Length);
+        v.ColourSafe = ReadBool(Keys.ColourSafe, v.ColourSafe);
+        v.Captions = ReadBool(Keys.Captions, v.Captions);
         for (int a = 0; a < _bindings.Length; a++)
             _bindings[a] = ReadBindings(a);
     }

@@ -74,6 +74,10 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
     public void SetCrosshairColor(int index) =>
         Current.CrosshairColorIndex = StoreInt(Keys.CrosshairColor, (uint)index < CrosshairColors.Choices.Length ? index : 0);
 
+    public void SetColourSafe(bool on) => Current.ColourSafe = StoreBool(Keys.ColourSafe, on);
+
+    public void SetCaptions(bool on) => Current.Captions = StoreBool(Keys.Captions, on);
+
     /// <summary>The source in slot <paramref name="slot"/> of action <paramref name="action"/> (an index into <see cref="HuntActions.All"/>).</summary>
     public Binding? BindingOf(int action, int slot) => _bindings[action][slot];
 

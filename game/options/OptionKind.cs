@@ -15,4 +15,6 @@ public enum OptionKind
     MuteInBackground,
     Crosshair,
     CrosshairColor,
+    ColourSafe,
+    Captions,
 }

@@ -51,7 +51,13 @@ public sealed class OptionValues
     /// <summary>Index into <see cref="CrosshairColors.Choices"/>.</summary>
     public int CrosshairColorIndex { get; internal set; }
 
-    public UiColor CrosshairColor => CrosshairColors.Choices[CrosshairColorIndex].Color;
+    public UiColor CrosshairColor => CrosshairColors.For(ColourSafe)[CrosshairColorIndex].Color;
+
+    /// <summary>The HUD and the crosshair in colours a colour-blind eye tells apart.</summary>
+    public bool ColourSafe { get; internal set; }
+
+    /// <summary>Words on screen for the sounds that matter: a quack, a boar's charge, the dog's bark, and where they come from.</summary>
+    public bool Captions { get; internal set; }
 
     /// <summary>Horizontal <paramref name="fieldOfView"/> turned into the vertical one a camera takes, at <paramref name="aspect"/> (width / height).</summary>
     public static float VerticalFieldOfView(float fieldOfView, float aspect)

@@ -1,6 +1,7 @@
 using DuckHunt.Game.Audio;
 using System.Numerics;
 using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Npc;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
@@ -38,6 +39,7 @@ public static class HuntOverlay
         var hud = UiKit.Canvas("HudCanvas");
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
         ui.killImage = KillCounter(hud);
+        Captions(hud);
         var panel = ControlsPanel.Create(hud, "KivoPanel");
         var controls = panel.GameObject;
         ui.kivoPanel = controls;
@@ -74,6 +76,23 @@ public static class HuntOverlay
         save.caption = button.GameObject.FindChild("Caption")?.GetComponent<Text>();
         // Body size: at the buttons' own size the caption fills the small face edge to edge.
         save.caption!.FontSize = UiPalette.BodySize;
+    }
+
+    /// <summary>The captions' lines, low in the middle of the view, above the shells' row.</summary>
+    private static void Captions(GameObject hud)
+    {
+        var o = new GameObject("SoundCaptions", hud);
+        var area = new Vector2(1100f, 140f);
+        UiKit.Rect(o, area, new Vector2(0f, 170f), anchor: new Vector2(0.5f, 0f));
+        var captions = o.AddComponent<SoundCaptions>();
+        captions.sounds =
+        [
+            (GameSounds.Quack, "Quack"),
+            (BoarSounds.Charge, "Boar charging"),
+            (GameSounds.DogBark, "Dog barks"),
+        ];
+        captions.text = UiKit.Label("Lines", o, "", UiPalette.BodySize, area, Vector2.Zero, UiPalette.Bone, align: TextAlignment.Bottom);
+        captions.text.OutlineWidth = 2f;
     }
 
     /// <summary>The object that keeps the hunt's rules, with its source for the kill sound.</summary>

@@ -52,6 +52,8 @@ public sealed class OptionsFileTests
     [InlineData("VSync", "0.5")]
     [InlineData("CrosshairColor", "40")]
     [InlineData("Bind Fire 1", "9999")]
+    [InlineData("ColourSafe", "2")]
+    [InlineData("Captions", "\"yes\"")]
     public void AHandEditedBadValueFallsBackToItsDefaultWithOneLogLine(string key, string value)
     {
         using var folder = new TempFolder();
