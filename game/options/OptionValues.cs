@@ -59,6 +59,17 @@ public sealed class OptionValues
     /// <summary>Words on screen for the sounds that matter: a quack, a boar's charge, the dog's bark, and where they come from.</summary>
     public bool Captions { get; internal set; }
 
+    /// <summary>The widest aspect the horizontal field of view is held at; wider screens keep its height and see more at the sides.</summary>
+    public const float WidestHeldAspect = 16f / 9f;
+
+    /// <summary>
+    /// The camera's vertical field of view for the chosen horizontal one: the horizontal one holds
+    /// up to 16:9 (a 4:3 screen sees as wide and taller); on a wider screen the height of 16:9's view
+    /// holds, so the weapon low in the view stays in it and the marsh is not cropped.
+    /// </summary>
+    public static float CameraFieldOfView(float fieldOfView, float aspect) =>
+        VerticalFieldOfView(fieldOfView, MathF.Min(aspect, WidestHeldAspect));
+
     /// <summary>Horizontal <paramref name="fieldOfView"/> turned into the vertical one a camera takes, at <paramref name="aspect"/> (width / height).</summary>
     public static float VerticalFieldOfView(float fieldOfView, float aspect)
     {
