@@ -18,20 +18,24 @@ public static class AdLayout
     public static readonly AdRect FullScreen = new(0, 0, CanvasWidth, CanvasHeight);
     public static readonly AdRect CloseButton = new(CanvasWidth - 32 - 96, 32, 96, 96);
 
+    /// <summary>The medium rectangle keeps this far from the screen's edges: a card, not a patch stuck in the corner.</summary>
+    public const float MrecMargin = 36;
+
     public static AdRect View(AdFormat format, AdViewPosition position)
     {
         var size = format == AdFormat.Mrec ? MrecSize : BannerSize;
+        float m = format == AdFormat.Mrec ? MrecMargin : 0;
         var x = position switch
         {
-            AdViewPosition.TopLeft or AdViewPosition.BottomLeft => 0,
-            AdViewPosition.TopRight or AdViewPosition.BottomRight => CanvasWidth - size.X,
+            AdViewPosition.TopLeft or AdViewPosition.BottomLeft => m,
+            AdViewPosition.TopRight or AdViewPosition.BottomRight => CanvasWidth - size.X - m,
             _ => (CanvasWidth - size.X) / 2,
         };
         var y = position switch
         {
-            AdViewPosition.TopLeft or AdViewPosition.TopCenter or AdViewPosition.TopRight => 0,
+            AdViewPosition.TopLeft or AdViewPosition.TopCenter or AdViewPosition.TopRight => m,
             AdViewPosition.Centered => (CanvasHeight - size.Y) / 2,
-            _ => CanvasHeight - size.Y,
+            _ => CanvasHeight - size.Y - m,
         };
         return new AdRect(x, y, size.X, size.Y);
     }
