@@ -78,6 +78,9 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
 
     public void SetCaptions(bool on) => Current.Captions = StoreBool(Keys.Captions, on);
 
+    public void SetHudScale(float scale) =>
+        Current.HudScale = StoreFloat(Keys.HudScale, Array.IndexOf(OptionValues.HudScales, scale) >= 0 ? scale : 1f);
+
     /// <summary>The source in slot <paramref name="slot"/> of action <paramref name="action"/> (an index into <see cref="HuntActions.All"/>).</summary>
     public Binding? BindingOf(int action, int slot) => _bindings[action][slot];
 

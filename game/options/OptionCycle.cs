@@ -27,6 +27,7 @@ public static class OptionCycle
         OptionKind.CrosshairColor => CrosshairColors.For(v.ColourSafe)[v.CrosshairColorIndex].Name,
         OptionKind.ColourSafe => OnOff(v.ColourSafe),
         OptionKind.Captions => OnOff(v.Captions),
+        OptionKind.HudScale => $"{(v.HudScale * 100f).ToString("0", CultureInfo.InvariantCulture)}%",
         _ => "",
     };
 
@@ -47,6 +48,7 @@ public static class OptionCycle
             case OptionKind.CrosshairColor: options.SetCrosshairColor((v.CrosshairColorIndex + 1) % CrosshairColors.Choices.Length); break;
             case OptionKind.ColourSafe: options.SetColourSafe(!v.ColourSafe); break;
             case OptionKind.Captions: options.SetCaptions(!v.Captions); break;
+            case OptionKind.HudScale: options.SetHudScale(After(OptionValues.HudScales, v.HudScale)); break;
         }
     }
 

@@ -17,4 +17,5 @@ public enum OptionKind
     CrosshairColor,
     ColourSafe,
     Captions,
+    HudScale,
 }

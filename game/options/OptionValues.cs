@@ -15,6 +15,7 @@ public sealed class OptionValues
     public const float MinFieldOfView = 60f;
     public const float MaxFieldOfView = 120f;
     public static readonly float[] RenderScales = [0.5f, 0.75f, 1f];
+    public static readonly float[] HudScales = [1f, 1.25f, 1.5f];
 
     /// <summary>Goes up by one on every change, so a reader can apply only what changed.</summary>
     public int Version { get; internal set; }
@@ -55,6 +56,9 @@ public sealed class OptionValues
 
     /// <summary>The HUD and the crosshair in colours a colour-blind eye tells apart.</summary>
     public bool ColourSafe { get; internal set; }
+
+    /// <summary>How much larger than its fit to the window the HUD (counts, crosshair, captions) is drawn.</summary>
+    public float HudScale { get; internal set; } = 1f;
 
     /// <summary>Words on screen for the sounds that matter: a quack, a boar's charge, the dog's bark, and where they come from.</summary>
     public bool Captions { get; internal set; }

@@ -2,6 +2,7 @@ using DuckHunt.Game.Audio;
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Npc;
+using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
@@ -38,6 +39,7 @@ public static class HuntOverlay
 
         var hud = UiKit.Canvas("HudCanvas");
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
+        hud.AddComponent<HudScaleOption>();
         ui.killImage = KillCounter(hud);
         Captions(hud);
         var panel = ControlsPanel.Create(hud, "KivoPanel");

@@ -65,6 +65,36 @@ public sealed class AccessibilityTests
         Assert.NotEqual(before, counter.hulls[0].Color);
     }
 
+    [Fact]
+    public void TheHudSizeZoomsTheCountsInTheirCornersAndItsWidgetsStillTakeTheirClicks()
+    {
+        using var game = GameRun.InMarsh(0);
+        game.Host.Input.WindowWidth = 1280;
+        game.Host.Input.WindowHeight = 720;
+        game.Step(2);
+        var pill = game.Object("KillImage").GetComponent<DuckHunt.Platform.Ui.RectTransform>()!;
+        var shells = game.Object("HudShells").GetComponent<DuckHunt.Platform.Ui.RectTransform>()!;
+        var before = (pill.ScreenRect, shells.ScreenRect);
+        GameOptions.For(game.World)!.SetHudScale(1.5f);
+        game.Step(2);
+        var (p, s) = (pill.ScreenRect, shells.ScreenRect);
+        Assert.Equal(before.Item1.Width * 1.5f, p.Width, 1);
+        Assert.Equal(before.Item2.Height * 1.5f, s.Height, 1);
+        // Still in their corners: the pill's top left and the shells' bottom right move out by the margin's growth only.
+        Assert.InRange(p.X, 0f, 40f * 1.5f);
+        Assert.InRange(1280f - s.Max.X, 0f, 60f);
+        Assert.InRange(720f - s.Max.Y, 0f, 60f);
+
+        // The pause button in the HUD's corner is hit where it is drawn.
+        var pause = game.World.Find("PauseButton");
+        if (pause is { ActiveInHierarchy: true })
+        {
+            var ui = game.World.GetSystem<DuckHunt.Platform.Ui.UiSystem>()!;
+            var at = pause.GetComponent<DuckHunt.Platform.Ui.RectTransform>()!.ScreenRect.Center;
+            Assert.Same(pause.GetComponent<DuckHunt.Platform.Ui.Selectable>(), ui.HitTest(at, 1280, 720));
+        }
+    }
+
     [Theory]
     [InlineData(0f, 10f, 0)] // ahead
     [InlineData(8f, 2f, 1)] // to the right

@@ -54,6 +54,7 @@ public sealed class OptionsFileTests
     [InlineData("Bind Fire 1", "9999")]
     [InlineData("ColourSafe", "2")]
     [InlineData("Captions", "\"yes\"")]
+    [InlineData("HudScale", "1.1")]
     public void AHandEditedBadValueFallsBackToItsDefaultWithOneLogLine(string key, string value)
     {
         using var folder = new TempFolder();
