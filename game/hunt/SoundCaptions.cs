@@ -66,7 +66,11 @@ public sealed class SoundCaptions : Component
     {
         if (_options is not { Captions: true } || _audio is null || _words.Length != sounds.Length)
             return;
-        int sound = Array.FindIndex(sounds, s => ReferenceEquals(s.Clip, clip));
+        // Plain loops: a lambda capturing the clip would allocate on every sound, captioned or not.
+        int sound = -1;
+        for (int i = 0; i < sounds.Length && sound < 0; i++)
+            if (ReferenceEquals(sounds[i].Clip, clip))
+                sound = i;
         if (sound < 0)
             return;
         string words = _words[sound][Direction(_audio.Listener, at)];
@@ -74,7 +78,12 @@ public sealed class SoundCaptions : Component
         if (slot < 0)
             slot = Array.IndexOf(_line, null);
         if (slot < 0)
-            slot = Array.IndexOf(_until, _until.Min());
+        {
+            slot = 0;
+            for (int i = 1; i < Lines; i++)
+                if (_until[i] < _until[slot])
+                    slot = i;
+        }
         bool fresh = !ReferenceEquals(_line[slot], words);
         _line[slot] = words;
         _until[slot] = Time.Time + ShowSeconds;
