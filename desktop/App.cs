@@ -60,6 +60,8 @@ public static class App
         using var replay = ReplaySession.Open(options, dataFolder, stderr, out int failure);
         if (replay is null)
             return failure;
+        // From here an ending signal is the player's quit; before, there is nothing to keep.
+        using var signals = QuitSignals.Listen();
         // A thread of the game's own that throws ends the process: its report is written first, and
         // the replay's own folder removed, since an exit skips every finally on the way out.
         UnhandledExceptionEventHandler onOtherThread = (_, e) =>
@@ -72,7 +74,7 @@ public static class App
         AppDomain.CurrentDomain.UnhandledException += onOtherThread;
         try
         {
-            return options.Headless ? RunHeadless(options, replay, stdout, stderr) : DesktopHost.Run(options, replay, stdout, stderr);
+            return options.Headless ? RunHeadless(options, replay, signals, stdout, stderr) : DesktopHost.Run(options, replay, signals, stdout, stderr);
         }
         catch (Exception fault)
         {
@@ -140,14 +142,14 @@ public static class App
     /// <summary>The exit code of an autoplay that did not reach its end within <see cref="AutoplayLimitSeconds"/>.</summary>
     public const int AutoplayStuck = 1;
 
-    private static int RunHeadless(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(CommandLine options, ReplaySession replay, QuitSignals signals, TextWriter stdout, TextWriter stderr)
     {
         var input = replay.Wrap(InputFor(options, null) ?? new ScriptedInput());
         GameHost? host = null;
         try
         {
             host = new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, input), world => ConfigureGame(options, world, replay));
-            return RunHeadless(options, replay, host, stdout, stderr);
+            return RunHeadless(options, replay, host, signals, stdout, stderr);
         }
         catch (Exception error)
         {
@@ -161,7 +163,7 @@ public static class App
         }
     }
 
-    private static int RunHeadless(CommandLine options, ReplaySession replay, GameHost host, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(CommandLine options, ReplaySession replay, GameHost host, QuitSignals signals, TextWriter stdout, TextWriter stderr)
     {
         if (options.Autoplay is not null)
             host.World.Log.Echo = line => { if (HuntEnd.IsMatch(line)) stdout.WriteLine(line); };
@@ -183,7 +185,7 @@ public static class App
                 host.World.SetAppPaused(!focused);
             }
             host.Step(dt);
-            if (host.World.QuitRequested || replay.HasDiverged)
+            if (host.World.QuitRequested || replay.HasDiverged || signals.Requested)
                 break;
             if (options.Autoplay is not null && host.World.Time.RealTime > AutoplayLimitSeconds)
             {

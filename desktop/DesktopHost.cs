@@ -29,7 +29,7 @@ internal static class DesktopHost
     public const int ScreenshotFailed = 1;
 
     /// <param name="overlays">Drawn in order over the UI every frame (probes in tests, debug views).</param>
-    public static int Run(CommandLine options, ReplaySession replay, TextWriter stdout, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
+    public static int Run(CommandLine options, ReplaySession replay, QuitSignals signals, TextWriter stdout, TextWriter stderr, IReadOnlyList<Action<World>>? overlays = null)
     {
         // The sound device opens beside the window (neither needs the other); the world waits for it.
         var soundNotes = new List<string>();
@@ -38,7 +38,7 @@ internal static class DesktopHost
             input => new GameHost(new WorldOptions(replay.DataFolder, replay.Seed, replay.Wrap(App.InputFor(options, input)!)), world => ConfigureDesktop(world, options, sound!.GetAwaiter().GetResult(), soundNotes, replay)),
             overlays,
             beforeWorld: () => sound = Task.Run(() => RaylibAudioOutput.OpenOrSilent(soundNotes.Add)),
-            replay: replay, stdout: stdout);
+            replay: replay, stdout: stdout, signals: signals);
     }
 
     /// <summary>
@@ -62,7 +62,8 @@ internal static class DesktopHost
     /// <param name="createHost">Runs on a worker thread while the window opens, with scene 0 loaded there too; it must make no Raylib calls.</param>
     /// <param name="beforeWorld">Runs on the main thread before <paramref name="createHost"/> (starts opening devices the world will use).</param>
     public static int Run(CommandLine options, TextWriter stderr, Func<IInputDevice, GameHost> createHost,
-        IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null, ReplaySession? replay = null, TextWriter? stdout = null)
+        IReadOnlyList<Action<World>>? overlays = null, Action? beforeWorld = null, ReplaySession? replay = null, TextWriter? stdout = null,
+        QuitSignals? signals = null)
     {
         var launch = Stopwatch.StartNew();
         if (DisplayProbe.Problem(out var probeConnection) is { } problem)
@@ -91,9 +92,10 @@ internal static class DesktopHost
         Raylib.SetConfigFlags(flags);
         // The probe's connection stays open until the window has its own (see DisplayProbe).
         // A replay is watched in the window size it was recorded in, where its clicks land on the same widgets.
-        var (width, height) = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
+        var asked = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
+        var screen = probeConnection?.ScreenSize ?? (int.MaxValue, int.MaxValue);
         using (probeConnection)
-            Raylib.InitWindow(width, height, GameNames.Title);
+            Raylib.InitWindow(Math.Min(asked.Width, screen.Width), Math.Min(asked.Height, screen.Height), GameNames.Title);
         bool windowOpen = Raylib.IsWindowReady();
         if (windowOpen)
             WindowIcon.Apply();
@@ -107,12 +109,13 @@ internal static class DesktopHost
                 stderr.WriteLine(DisplayProbe.NoDisplay);
                 return App.BadUsage;
             }
+            FitWindow(host.World, asked, screen);
             Raylib.SetWindowMinSize(320, 240);
             // Escape belongs to the game (pause, back), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
-            int code = Loop(options, host, input, painter, stderr, overlays ?? [], launch, replay);
+            int code = Loop(options, host, input, painter, stderr, overlays ?? [], launch, replay, signals);
             return code == 0 && replay is not null ? replay.Finish(host.World, stdout ?? TextWriter.Null, stderr) : code;
         }
         catch (Exception error) when (replay is not null)
@@ -131,8 +134,25 @@ internal static class DesktopHost
         }
     }
 
+    /// <summary>
+    /// Beyond what the screen shows or the driver draws, a window only costs memory and time per
+    /// frame: it opened no larger than the screen, and comes down to the driver's largest frame
+    /// (known once its context is current). Says so in the log when the size asked for was cut.
+    /// </summary>
+    private static void FitWindow(World world, (int Width, int Height) asked, (int Width, int Height) screen)
+    {
+        int side = GlContextProbe.LargestFrameSide();
+        var largest = (Width: Math.Min(screen.Width, side), Height: Math.Min(screen.Height, side));
+        if (asked.Width <= largest.Width && asked.Height <= largest.Height)
+            return;
+        var fitted = (Width: Math.Min(asked.Width, largest.Width), Height: Math.Min(asked.Height, largest.Height));
+        if (Raylib.GetScreenWidth() > fitted.Width || Raylib.GetScreenHeight() > fitted.Height)
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        world.Log.Log($"Window: {asked.Width}x{asked.Height} asked for; this display and its OpenGL driver take at most {largest.Width}x{largest.Height}, so the window opens at {fitted.Width}x{fitted.Height}.");
+    }
+
     private static int Loop(CommandLine options, GameHost host, RaylibInputDevice input, RaylibUiPainter painter, TextWriter stderr,
-        IReadOnlyList<Action<World>> overlays, Stopwatch launch, ReplaySession? replay)
+        IReadOnlyList<Action<World>> overlays, Stopwatch launch, ReplaySession? replay, QuitSignals? signals)
     {
         using var renderer = new SceneRenderer();
         using var view = new ScaledView();
@@ -150,7 +170,7 @@ internal static class DesktopHost
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
         {
             frameClock.FrameStarts(host.World);
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals is { Requested: true })
                 break;
             // The first frame is up and the game goes on: now the sounds may be made, and the
             // second reader of clicks (its connection and window search) may start.

@@ -7,6 +7,9 @@ internal sealed partial class DisplayConnection(nint display) : IDisposable
 {
     private nint _display = display;
 
+    /// <summary>The size of the display's screen, as the probe found it: no window shows larger.</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (int.MaxValue, int.MaxValue);
+
     public void Dispose()
     {
         if (_display != 0)

@@ -4,9 +4,9 @@ namespace DuckHunt.Desktop.Rendering;
 
 /// <summary>
 /// Tells whether a window can be opened before the windowing library tries: without a display, or
-/// on one without OpenGL (no GLX, an 8-bit screen), it takes the whole process down natively instead
-/// of failing. An X display counts only when it accepts a connection; the window library speaks
-/// X11, so a Wayland session needs its X server too.
+/// on one without OpenGL (no GLX, an 8-bit screen, a driver older than OpenGL 3.3), it takes the
+/// whole process down natively instead of failing. An X display counts only when it accepts a
+/// connection; the window library speaks X11, so a Wayland session needs its X server too.
 /// An X server started without -noreset (as xvfb-run starts Xvfb) resets when its last client
 /// leaves and refuses connections for a moment: the probe asks again after a short wait, and holds
 /// its connection until the window library has its own, which crashes when it is refused.
@@ -59,8 +59,14 @@ internal static partial class DisplayProbe
                 problem = $"no OpenGL on display {display}: its X server has no GLX extension; run with --headless or on a display with OpenGL";
             else if (XDefaultDepth(connection, XDefaultScreen(connection)) is var depth && depth < MinDepth)
                 problem = $"the screen of display {display} has {depth}-bit colour; the game needs at least {MinDepth}-bit (or run with --headless)";
+            else
+                problem = GlContextProbe.Problem(connection, display);
             if (problem is null)
+            {
+                int screen = XDefaultScreen(connection);
+                opened.ScreenSize = (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
                 held = opened;
+            }
             else
                 opened.Dispose();
             return problem;
@@ -92,4 +98,10 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultDepth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 }

@@ -22,13 +22,15 @@ using Camera = DuckHunt.Platform.Rendering.Camera;
 public static class GameplayScene
 {
     /// <summary>Ground triangles put into the physics per frame of the load: a few milliseconds' work.</summary>
-    public const int GroundTrianglesPerFrame = 4096;
+    public const int GroundTrianglesPerFrame = 2048;
 
     /// <summary>Frames (at 60 per second) in which the ground's physics mesh is usually made on a worker.</summary>
     public const int GroundSamplingFrames = 8;
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Not in the frame that asked for the load: that one has its click and the loading screen's start to carry.
+        yield return 0f;
         int selected = Gamemanager.levelSelected;
         var levels = new Levels[MarshList.Count];
         for (int i = 0; i < levels.Length; i++)

@@ -1,10 +1,12 @@
+using System.Text;
 using DuckHunt.Platform.Os;
 
 namespace DuckHunt.Platform.Engine;
 
 /// <summary>
 /// The debug log: lines are kept in memory (tests read them) and appended to <c>log.txt</c>
-/// in the data folder. Logging never throws: a log that cannot be written must not stop the game.
+/// in the data folder, each whole line in one append, so two copies of the game on one data folder
+/// interleave whole lines. Logging never throws: a log that cannot be written must not stop the game.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -12,7 +14,8 @@ public sealed class DebugLog : IDisposable
     public const long RotateBytes = 1 << 20;
 
     private readonly List<string> _lines = [];
-    private StreamWriter? _file;
+    private byte[] _record = new byte[256];
+    private IAppendFile? _file;
 
     public DebugLog(string? dataFolder)
     {
@@ -30,7 +33,7 @@ public sealed class DebugLog : IDisposable
             }
             if (File.Exists(path) && new FileInfo(path).Length > RotateBytes)
                 File.Move(path, Path.Combine(dataFolder, "log.1.txt"), overwrite: true);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = AppendFile.Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +52,7 @@ public sealed class DebugLog : IDisposable
         _lines.Add(line);
         try
         {
-            _file?.WriteLine(line);
+            Append(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -66,6 +69,19 @@ public sealed class DebugLog : IDisposable
     }
 
     public bool Contains(string line) => _lines.Contains(line);
+
+    /// <summary>The line and its end as one record: appended apart, another copy's line could fall between them.</summary>
+    private void Append(string line)
+    {
+        if (_file is null)
+            return;
+        int length = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_record.Length < length)
+            _record = new byte[System.Math.Max(length, _record.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(line, _record);
+        _record[written] = (byte)'\n';
+        _file.Append(_record.AsSpan(0, written + 1));
+    }
 
     public void Dispose()
     {

@@ -16,6 +16,7 @@ public sealed partial class World
         Time.BeginFrame(frameSeconds);
         Input.BeginFrame();
         _inputDevice.Poll(Input);
+        Input.Sanitize();
         RunSystems(FramePhase.Input);
         RunSystems(FramePhase.Events);
 

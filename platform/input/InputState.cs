@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly bool[] _previousPad = new bool[(int)GamepadButton.Count];
     private readonly float[] _axes = new float[(int)GamepadAxis.Count];
     private readonly List<TouchPoint> _touches = [];
+    private Vector2 _lastSanePosition;
 
     public Vector2 MousePosition { get; set; }
 
@@ -44,6 +45,51 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         Wheel = 0f;
     }
+
+    /// <summary>Pointer movement, wheel steps or a pointer position beyond these are no input a person made.</summary>
+    public const float MaxMouseDelta = 100_000f;
+    public const float MaxWheel = 1_000f;
+    public const float MaxPosition = 1_000_000f;
+
+    /// <summary>An axis beyond this is broken; within it, it is clamped to -1..1 (a pad a little out of true).</summary>
+    public const float MaxAxis = 2f;
+
+    /// <summary>Window sizes a replay file may carry; a device reporting beyond them reports no window.</summary>
+    public const int MaxWindowSide = 65_536;
+
+    /// <summary>
+    /// Called by the engine after the device was polled, before anything reads the frame: numbers
+    /// that are not finite or that no device can mean (a broken driver, a crafted replay) become
+    /// no input. Movement, wheel and axes read 0; a pointer that is nowhere stays where it was
+    /// last and does not move; a finger that is nowhere is dropped. One NaN would otherwise spread
+    /// through the look into the camera and the physics, which fail on it.
+    /// </summary>
+    public void Sanitize()
+    {
+        MouseDelta = new Vector2(Sane(MouseDelta.X, MaxMouseDelta), Sane(MouseDelta.Y, MaxMouseDelta));
+        Wheel = Sane(Wheel, MaxWheel);
+        if (IsSane(MousePosition.X, MaxPosition) && IsSane(MousePosition.Y, MaxPosition))
+        {
+            _lastSanePosition = MousePosition;
+        }
+        else
+        {
+            // A pointer that is nowhere did not move either.
+            MousePosition = _lastSanePosition;
+            MouseDelta = Vector2.Zero;
+        }
+        for (int a = 0; a < _axes.Length; a++)
+            _axes[a] = System.Math.Clamp(Sane(_axes[a], MaxAxis), -1f, 1f);
+        for (int i = _touches.Count - 1; i >= 0; i--)
+            if (!IsSane(_touches[i].Position.X, MaxPosition) || !IsSane(_touches[i].Position.Y, MaxPosition))
+                _touches.RemoveAt(i);
+        if (WindowWidth is < 0 or > MaxWindowSide || WindowHeight is < 0 or > MaxWindowSide)
+            (WindowWidth, WindowHeight) = (0, 0);
+    }
+
+    private static bool IsSane(float value, float limit) => MathF.Abs(value) <= limit;
+
+    private static float Sane(float value, float limit) => IsSane(value, limit) ? value : 0f;
 
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 

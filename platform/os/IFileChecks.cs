@@ -1,6 +1,6 @@
 namespace DuckHunt.Platform.Os;
 
-/// <summary>The operating system's part of the file checks: what is at a path, and an open that cannot hang.</summary>
+/// <summary>The operating system's part of the file checks: what is at a path, and opens that cannot hang.</summary>
 internal interface IFileChecks
 {
     PathKind KindOf(string path, bool followLink);
@@ -12,4 +12,8 @@ internal interface IFileChecks
     /// <exception cref="FileNotFoundException">Nothing is there.</exception>
     /// <exception cref="IOException">Not a regular file, or it cannot be opened.</exception>
     FileStream OpenRead(string path, bool followLink);
+
+    /// <summary>Opens a regular file for appending whole records (making it when missing); anything else there, a link included, is refused.</summary>
+    /// <exception cref="IOException">Not a regular file, or it cannot be opened.</exception>
+    IAppendFile OpenAppend(string path);
 }

@@ -78,6 +78,29 @@ internal sealed partial class LinuxFileChecks : IFileChecks
         return new FileStream(handle, FileAccess.Read);
     }
 
+    public IAppendFile OpenAppend(string path)
+    {
+        // Looked at first for the same reason as a read; the open then refuses a link swapped in meanwhile.
+        if (KindOf(path, followLink: false) is not (PathKind.Missing or PathKind.Regular) and var kind)
+            throw FileChecks.NotRegular(kind);
+        SafeFileHandle handle;
+        try
+        {
+            handle = LinuxAppendFile.OpenHandle(path, OpenNoFollow);
+        }
+        catch (IOException) when (KindOf(path, followLink: false) == PathKind.Link)
+        {
+            throw FileChecks.NotRegular(PathKind.Link);
+        }
+        var opened = KindOf(handle);
+        if (opened != PathKind.Regular)
+        {
+            handle.Dispose();
+            throw FileChecks.NotRegular(opened);
+        }
+        return new LinuxAppendFile(handle);
+    }
+
     private static unsafe PathKind KindOf(SafeFileHandle handle)
     {
         byte* buffer = stackalloc byte[StatxBytes];

@@ -34,4 +34,11 @@ internal sealed class PortableFileChecks : IFileChecks
         }
         return stream;
     }
+
+    public IAppendFile OpenAppend(string path)
+    {
+        if (KindOf(path, followLink: false) is not (PathKind.Missing or PathKind.Regular) and var kind)
+            throw FileChecks.NotRegular(kind);
+        return new StreamAppendFile(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0));
+    }
 }

@@ -15,7 +15,7 @@ internal sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
             return true;
-        if (a.RigidBody?.Tag == PhysicsWorld.StagedTag || b.RigidBody?.Tag == PhysicsWorld.StagedTag)
+        if (a.RigidBody?.Tag == PhysicsWorld.OutOfPlayTag || b.RigidBody?.Tag == PhysicsWorld.OutOfPlayTag)
             return false;
         var ca = physics.OwnerOf(a);
         var cb = physics.OwnerOf(b);

@@ -201,7 +201,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.OwnBody is { } own)
         {
-            _native.Remove(own);
+            Retire(own, c.Shapes);
             c.OwnBody = null;
             SwapRemove(_ownBodyColliders, c.OwnBodyIndex, static (x, i) => x.OwnBodyIndex = i);
             c.OwnBodyIndex = -1;

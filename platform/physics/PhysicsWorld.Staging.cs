@@ -9,12 +9,18 @@ namespace DuckHunt.Platform.Physics;
 /// call, while the scene that holds them is still being built: a terrain's tens of thousands of
 /// triangles would otherwise all go into Jitter2's tree in the one frame the level comes up. A
 /// staged body is in the tree but out of play (no contacts, no query hits) until its collider
-/// attaches and takes it as its own body.
+/// attaches and takes it as its own body. The same goes the other way: a big static body whose
+/// collider leaves is out of play at once and leaves the tree a share per fixed step.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>The tag of a body that is staged: <see cref="OwnerOf"/> finds no collider for its shapes.</summary>
-    internal static readonly object StagedTag = new();
+    /// <summary>The tag of a body that is staged or retiring: <see cref="OwnerOf"/> finds no collider for its shapes.</summary>
+    internal static readonly object OutOfPlayTag = new();
+
+    /// <summary>A static body with more shapes than this leaves the tree in shares of it, one a fixed step.</summary>
+    internal const int RetireShare = 2048;
+
+    private readonly List<(RigidBody Body, List<RigidBodyShape> Shapes)> _retiring = [];
 
     // A collider destroyed before it was ever switched on runs no hooks: its staged body goes at the next staging.
     private readonly List<Collider> _stagedColliders = [];
@@ -48,7 +54,7 @@ public sealed partial class PhysicsWorld
                 }
             _stagedColliders.Add(c);
             var b = _native.CreateRigidBody();
-            b.Tag = StagedTag;
+            b.Tag = OutOfPlayTag;
             // Static and in place before any shape goes in, as an attached own body is.
             b.MotionType = MotionType.Static;
             var scale = c.Transform.LossyScale;
@@ -91,7 +97,34 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Bodies in the Jitter2 world, staged ones included.</summary>
+    /// <summary>Takes a collider's own body out of play; a small one leaves the world at once, a big one a share per fixed step.</summary>
+    private void Retire(RigidBody body, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count <= RetireShare)
+        {
+            _native.Remove(body);
+            return;
+        }
+        body.Tag = OutOfPlayTag;
+        _retiring.Add((body, [.. shapes]));
+    }
+
+    /// <summary>One share of the oldest retiring body's shapes out of the tree (the last ones first, which Jitter2 removes fastest); the body goes with its last share.</summary>
+    private void RetireSome()
+    {
+        if (_retiring.Count == 0)
+            return;
+        var (body, shapes) = _retiring[0];
+        int from = System.Math.Max(0, shapes.Count - RetireShare);
+        body.RemoveShapes(shapes.GetRange(from, shapes.Count - from), MassInertiaUpdateMode.Preserve);
+        shapes.RemoveRange(from, shapes.Count - from);
+        if (shapes.Count > 0)
+            return;
+        _native.Remove(body);
+        _retiring.RemoveAt(0);
+    }
+
+    /// <summary>Bodies in the Jitter2 world, staged and retiring ones included.</summary>
     internal int NativeBodyCount => _native.RigidBodies.Count;
 
     /// <summary>Takes a staged body out of the world (its collider went before it came up).</summary>

@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     {
         float dt = world.Time.FixedDeltaTime;
         ApplyChanges();
+        RetireSome();
         PushPoses(dt);
         _locked = true;
         _native.Step(dt, multiThread: false);

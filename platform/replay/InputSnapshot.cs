@@ -142,7 +142,7 @@ public sealed class InputSnapshot
         {
             WindowWidth = from.Int32();
             WindowHeight = from.Int32();
-            if (WindowWidth is < 0 or > 65536 || WindowHeight is < 0 or > 65536)
+            if (WindowWidth is < 0 or > InputState.MaxWindowSide || WindowHeight is < 0 or > InputState.MaxWindowSide)
                 throw new ReplayFormatException($"a frame has a window of {WindowWidth}x{WindowHeight}");
         }
         if ((mask & (1 << 7)) != 0) Flags = from.Byte();

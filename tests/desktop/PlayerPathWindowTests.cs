@@ -173,8 +173,6 @@ public sealed class PlayerPathWindowTests
         public void InTheHunt(string what, int shells)
         {
             player.WaitFor(() => !player.PointerShown, $"the pointer locked in {what}", 30);
-            // The frame after the lock hides what only a free pointer could reach.
-            Thread.Sleep(400);
             player.Look(what, image =>
             {
                 int pill = Count(image, 20, 20, 220, 70, c => c.G > c.R + 15 && c.B > c.R + 10 && Luma(c) < 110f);

@@ -65,6 +65,47 @@ public class ReplayTests
         Assert.Contains($"frame {check - ReplayFormat.CheckEvery} was the last that matched", errors);
     }
 
+    [Fact]
+    public void NumbersNoDeviceCanMeanPlayAsNoInputAndTheReplayStillMatches()
+    {
+        using var folder = new TempFolder();
+        using var script = new ReplayScript(seed: 11, level: 0);
+        // In the hunt, where an endless turn reached the hunter's model and failed its smoothing.
+        script.Step(60);
+        // Each mark is finite but beyond what any device gives, so the recording run treats it as no
+        // input too; the file then gets the endless and undefined numbers in their places.
+        script.Input.MoveMouseBy(new Vector2(1e30f, 0f));
+        script.Step();
+        script.Input.MoveMouseBy(new Vector2(0f, 2e30f));
+        script.Step();
+        script.Input.Scroll(3e30f);
+        script.Step();
+        script.Input.SetAxis(DuckHunt.Platform.Input.GamepadAxis.RightX, 4e30f);
+        script.Step();
+        script.Input.SetAxis(DuckHunt.Platform.Input.GamepadAxis.RightX, 0f);
+        script.Input.MoveMouse(new Vector2(5e30f, 300f));
+        script.Step();
+        script.Input.MoveMouse(new Vector2(640f, 360f));
+        script.Step(150);
+        byte[] replay = script.Recorder.ToReplay(script.World);
+        (float Mark, float Bad)[] swaps = [(1e30f, float.PositiveInfinity), (2e30f, float.NegativeInfinity), (3e30f, float.NaN), (4e30f, float.PositiveInfinity), (5e30f, float.NaN)];
+        foreach (var (mark, bad) in swaps)
+        {
+            byte[] from = BitConverter.GetBytes(mark);
+            Assert.True(IndexOf(replay, from) > 0, $"the mark {mark} is in the file");
+            for (int at = IndexOf(replay, from); at >= 0; at = IndexOf(replay, from))
+                BitConverter.GetBytes(bad).CopyTo(replay, at);
+        }
+        string file = Path.Combine(folder.Path, "endless.dhr");
+        File.WriteAllBytes(file, replay);
+
+        var (code, output, errors) = GameProcess.Run(["--headless", "--replay", file]);
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains($"replay-frames {script.World.Time.FrameCount}", output);
+        Assert.Contains($"replay-state {GameStateHash.Compute(script.World):x16}", output);
+    }
+
     [Theory]
     [InlineData("garbage", "it is not a replay")]
     [InlineData("empty", "too short")]

@@ -115,22 +115,33 @@ internal sealed class WindowPlayer : IDisposable
         return path;
     }
 
-    /// <summary>Looks at the screen now; when the check fails, the picture is kept in the temp folder and named.</summary>
-    public void Look(string name, Func<Image, string?> check)
+    /// <summary>
+    /// Looks at the screen until the check passes (a loaded machine draws the frame a moment after the
+    /// game has moved on); when it never does, the last picture is kept in the temp folder and named.
+    /// </summary>
+    public void Look(string name, Func<Image, string?> check, double seconds = 20)
     {
-        string path = Screenshot(name);
-        var image = Raylib.LoadImage(path);
-        string? failure;
-        try
+        var clock = Stopwatch.StartNew();
+        while (true)
         {
-            failure = check(image);
+            string path = Screenshot(name);
+            var image = Raylib.LoadImage(path);
+            string? failure;
+            try
+            {
+                failure = check(image);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            if (failure is null)
+                return;
+            if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new Xunit.Sdk.XunitException($"{name}: {failure} (the screen was {Kept(path)}, the log {KeptLog()})");
+            File.Delete(path);
+            Thread.Sleep(200);
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        if (failure is not null)
-            throw new Xunit.Sdk.XunitException($"{name}: {failure} (the screen was {Kept(path)}, the log {KeptLog()})");
     }
 
     private string KeptLog()

@@ -90,4 +90,29 @@ public class StagedTerrainTests
         Assert.Equal(before + 1, host.Physics().NativeBodyCount);
         Assert.Null(first.Staged);
     }
+
+    [Fact]
+    public void ABigTerrainSwitchedOffIsOutOfPlayAtOnceAndLeavesTheWorldAShareAStep()
+    {
+        TerrainCollider terrain = null!;
+        using var host = PhysicsRig.Host(_ =>
+        {
+            terrain = Ground(Vector3.Zero);
+            // 40 × 40 cells: 3200 triangles, two shares.
+            (terrain.CellsX, terrain.CellsZ) = (40, 40);
+            terrain.GameObject.SetActive(true);
+        });
+        var ray = (From: new Vector3(5.3f, 50f, 3.6f), Down: -Vector3.UnitY);
+        Assert.True(host.Physics().Raycast(ray.From, ray.Down, 100f, LayerMask.Everything, out _));
+        int bodies = host.Physics().NativeBodyCount;
+        terrain.GameObject.SetActive(false);
+        Assert.False(host.Physics().Raycast(ray.From, ray.Down, 100f, LayerMask.Everything, out _));
+        Assert.Equal(bodies, host.Physics().NativeBodyCount);
+        host.StepSeconds(0.2f);
+        Assert.Equal(bodies - 1, host.Physics().NativeBodyCount);
+        // Back on, it is solid again at once.
+        terrain.GameObject.SetActive(true);
+        Assert.True(host.Physics().Raycast(ray.From, ray.Down, 100f, LayerMask.Everything, out var hit));
+        Assert.Equal(0.53f + 0f, hit.Point.Y, 3);
+    }
 }
