@@ -165,6 +165,8 @@ internal static class DesktopHost
         var window = new WindowOptions(options.Fullscreen, options.VSync);
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep);
         var menuPace = new MenuPace();
+        var idleRedraw = new IdleRedraw();
+        var frameTimes = new FrameTimeOverlay();
         Action<int, int> drawScene = (width, height) => renderer.Draw(host.World, width, height);
         var frameClock = new FrameClock();
         for (int frame = 0; options.Frames is not { } n || frame < n; frame++)
@@ -209,11 +211,37 @@ internal static class DesktopHost
             if (controls is not null)
                 input.ApplyCursor(controls.Cursor);
 
+            if (Raylib.IsKeyPressed(KeyboardKey.F3) && gameOptions is not null)
+                gameOptions.SetFrameTimesShown(!gameOptions.Current.FrameTimesShown);
+            // A run with a fixed frame time is a measurement or a test, and a replay taking a picture
+            // is one too: they go as fast as they can. The pace is settled before drawing: an idle
+            // menu is drawn less often, and the first input's frame is drawn at once.
+            bool flatOut = options.FixedDt is not null || (replay?.Player is not null && options.ScreenshotPath is not null);
+            int paceFps = 0;
+            if (!flatOut && gameOptions is not null)
+            {
+                int cap = gameOptions.Current.FrameCap;
+                int fps = FramePacer.TargetFps(cap, window.RefreshHz,
+                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground);
+                paceFps = menuPace.Fps(host.World, fps, cap, clock.Elapsed.TotalSeconds);
+            }
+
+            if (!idleRedraw.Draws(!flatOut && menuPace.Idle, clock.Elapsed.TotalSeconds))
+            {
+                // Not drawn: the window's events are still read, as the end of a drawn frame reads them.
+                Raylib.PollInputEvents();
+                if (host.World.QuitRequested)
+                    break;
+                pacer.Wait(paceFps);
+                continue;
+            }
             Raylib.BeginDrawing();
             view.Draw(GameOptions.For(host.World)?.Current.RenderScale ?? 1f, drawScene);
             painter.Draw(host.World);
             for (int i = 0; i < overlays.Count; i++)
                 overlays[i](host.World);
+            if (gameOptions?.Current.FrameTimesShown == true)
+                frameTimes.Draw(host.World.FrameTimes, renderer.DrawCalls, renderer.Triangles);
             bool lastFrame = options.Frames is { } total && frame == total - 1;
             if (lastFrame && options.ScreenshotPath is { } path && Screenshot.Save(path) is { } failure)
             {
@@ -228,16 +256,11 @@ internal static class DesktopHost
                 host.World.Log.Log($"Window: first frame drawn {SinceProcessStart().TotalMilliseconds:F0} ms after the process started ({launch.Elapsed.TotalMilliseconds:F0} ms in the host).");
             if (host.World.QuitRequested)
                 break;
-            // A run with a fixed frame time is a measurement or a test, and a replay taking a picture
-            // is one too: they go as fast as they can.
-            bool flatOut = options.FixedDt is not null || (replay?.Player is not null && options.ScreenshotPath is not null);
+            // The first loading screen is up: the 3D view's shader is compiled behind it, not on the first view of a marsh.
+            if (frame == 2)
+                renderer.Prewarm();
             if (!flatOut && gameOptions is not null)
-            {
-                int cap = gameOptions.Current.FrameCap;
-                int fps = FramePacer.TargetFps(cap, window.RefreshHz,
-                    background: !focused || Raylib.IsWindowMinimized(), backgroundSilent: gameOptions.Current.MuteInBackground);
-                pacer.Wait(menuPace.Fps(host.World, fps, cap, clock.Elapsed.TotalSeconds));
-            }
+                pacer.Wait(paceFps);
         }
         return 0;
     }

@@ -22,17 +22,22 @@ internal sealed class MenuPace
     private TweenSystem? _tweens;
     private double _lastActive = double.NegativeInfinity;
 
+    /// <summary>The last <see cref="Fps"/> answer was the idle rate: the frame shows nothing but the drift.</summary>
+    public bool Idle { get; private set; }
+
     /// <summary>The frames per second to hold to, from the pacer's <paramref name="fps"/> under frame cap <paramref name="cap"/>, at <paramref name="now"/> seconds.</summary>
     public int Fps(World world, int fps, int cap, double now)
     {
-        if (cap != FrameCaps.Display || fps is > 0 and <= IdleFps)
-            return fps;
+        Idle = false;
         if (!IsIdleMenu(world))
         {
             _lastActive = now;
             return fps;
         }
-        return now - _lastActive < SettleSeconds ? fps : IdleFps;
+        Idle = now - _lastActive >= SettleSeconds;
+        if (cap != FrameCaps.Display || fps is > 0 and <= IdleFps)
+            return fps;
+        return Idle ? IdleFps : fps;
     }
 
     private bool IsIdleMenu(World world)

@@ -9,13 +9,26 @@ namespace DuckHunt.Bench.Level;
 /// The heaviest marsh with the hunter of <see cref="HuntedMarsh"/>, drawn through the engine's
 /// renderer and UI painter into a real 1280×720 window without vsync (under xvfb-run that is
 /// software GL): the median time from the start of the drawing to the end of the frame's swap.
+/// Each frame is drawn three ways in turn, so the machine's other load weighs on all alike: by
+/// the engine, by its anchor (the same batches drawn raw, <see cref="RawMarsh"/>) and as the floor
+/// (a clear and a swap). Prints the medians, the engine's ratio to the raw draw (median of the
+/// frames' ratios) and the bytes the drawing allocated, which must be none.
 /// </summary>
 public static class LevelRenderBench
 {
     private const int Width = 1280, Height = 720;
-    private const int WarmFrames = 120, Frames = 600;
+    private const int WarmFrames = 600, Frames = 600;
     // The hunter's own view: ground, water, reeds and trees, and the flocks above them.
     private const float OverTheWater = 6f;
+
+    private static double Median(double[] values) => Percentile(values, 0.5);
+
+    private static double Percentile(double[] values, double fraction)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[(int)(sorted.Length * fraction)];
+    }
 
     public static int Run()
     {
@@ -32,26 +45,62 @@ public static class LevelRenderBench
             using var marsh = new HuntedMarsh(data, pitch: OverTheWater, Width, Height);
             using var renderer = new SceneRenderer();
             using var painter = new RaylibUiPainter();
-            var times = new double[Frames];
+            var raw = new RawMarsh(renderer, painter);
+            var engine = new double[Frames];
+            var anchor = new double[Frames];
+            var floor = new double[Frames];
+            var ratios = new double[Frames];
+            long drawAllocated = 0, stepAllocated = 0;
+            int drawAllocating = 0;
             for (int i = 0; i < WarmFrames + Frames; i++)
             {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 marsh.Frame();
+                long afterStep = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Draw(marsh.World);
                 painter.Draw(marsh.World);
                 Raylib.EndDrawing();
-                if (i >= WarmFrames)
-                    times[i - WarmFrames] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                double engineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                raw.Capture();
+                start = Stopwatch.GetTimestamp();
+                raw.Draw(marsh.World);
+                double rawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                start = Stopwatch.GetTimestamp();
+                RawMarsh.Floor();
+                double floorMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (i < WarmFrames)
+                    continue;
+                drawAllocated += after - afterStep;
+                if (after != afterStep)
+                    drawAllocating++;
+                stepAllocated += afterStep - bytes;
+                int k = i - WarmFrames;
+                (engine[k], anchor[k], floor[k], ratios[k]) = (engineMs, rawMs, floorMs, engineMs / rawMs);
             }
-            Array.Sort(times);
             Console.Error.WriteLine($"{renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
             Console.WriteLine($"level-render-marsh {marsh.Weight.Index}");
             Console.WriteLine($"level-draw-calls {renderer.DrawCalls}");
             Console.WriteLine($"level-draw-instances {renderer.Queue.InstanceCount}");
+            Console.WriteLine($"level-draw-triangles {renderer.Triangles}");
             Console.WriteLine($"level-birds-flying {marsh.FlyingBirds}/{marsh.BirdCount}");
-            Console.WriteLine($"level-draw-ms-median {times[Frames / 2]:F2}");
-            Console.WriteLine($"level-draw-ms-p95 {times[(int)(Frames * 0.95)]:F2}");
+            Console.WriteLine($"level-draw-ms-median {Median(engine):F2}");
+            Console.WriteLine($"level-draw-ms-p95 {Percentile(engine, 0.95):F2}");
+            Console.WriteLine($"level-raw-draw-ms-median {Median(anchor):F2}");
+            Console.WriteLine($"level-floor-ms-median {Median(floor):F2}");
+            Console.WriteLine($"level-draw-to-raw-ratio {Median(ratios):F3}");
+            // The hunt here shoots birds down: a kill's new texts are laid out once (a few bytes in
+            // that one frame). Drawing that allocates frame after frame fails the run.
+            Console.WriteLine($"level-hunt-step-alloc-bytes {stepAllocated}");
+            Console.WriteLine($"level-draw-alloc-bytes {drawAllocated}");
+            Console.WriteLine($"level-draw-allocating-frames {drawAllocating}");
+            if (drawAllocating > Frames / 100)
+            {
+                Console.Error.WriteLine($"drawing the marsh allocated in {drawAllocating} of {Frames} steady frames ({drawAllocated} bytes); it must allocate none");
+                return 1;
+            }
             return 0;
         }
         finally

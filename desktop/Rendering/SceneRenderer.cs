@@ -23,19 +23,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Instanced draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the last frame's draws handed to GL, every instance counted.</summary>
+    public long Triangles { get; private set; }
+
     public RenderQueue Queue => _queue;
 
-    /// <summary>Compiled on the first 3D view, not before: the first frames (a loading screen) have none, and start sooner without it.</summary>
+    /// <summary>Compiled by <see cref="Prewarm"/> behind the first loading screen, or else on the first 3D view; the first frame has none and starts sooner without it.</summary>
     internal SceneShader Shader => _shader ??= new SceneShader();
 
     internal MeshCache Meshes => _meshes;
 
     public void Draw(World world) => Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>
+    /// Compiles the scene shader and draws one instance with it into a small target off the
+    /// screen: software GL compiles a shader's code for drawing on its first draw, a hundred
+    /// milliseconds and more, which then lands on a loading screen's frame instead of the first
+    /// view of a marsh. Call between frames, outside BeginDrawing.
+    /// </summary>
+    public void Prewarm()
+    {
+        if (_shader is not null)
+            return;
+        var target = Raylib.LoadRenderTexture(8, 8);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(RaylibSpace.Color(NoCamera));
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0f, 0f, 3f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        var shader = Shader;
+        shader.SetOpaque(true);
+        shader.SetUnlit(false);
+        _matrices[0] = RaylibSpace.Instance(Matrix4x4.Identity, Vector4.One);
+        fixed (Matrix4x4* m = _matrices)
+            Raylib.DrawMeshInstanced(_meshes.Get(Primitives.Cube), shader.Material, m, 1);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(target);
+    }
+
     /// <summary>Draws into a target of <paramref name="viewWidth"/> × <paramref name="viewHeight"/> pixels (the window, or a smaller one for the render scale).</summary>
     public void Draw(World world, int viewWidth, int viewHeight)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var scene = RenderWorld.Of(world);
         if (scene.MainCamera is not { } camera)
         {
@@ -61,6 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var instances = _queue.Instances;
         bool? unlit = null;
         bool blending = false;
+        shader.SetOpaque(true);
         foreach (var batch in _queue.Batches)
         {
             if (unlit != batch.Unlit)
@@ -72,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // Transparent surfaces come last and must not hide each other in the depth buffer.
                 blending = true;
+                shader.SetOpaque(false);
                 Rlgl.DisableDepthMask();
             }
             if (_matrices.Length < batch.Count)
@@ -85,6 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fixed (Matrix4x4* m = _matrices)
                 Raylib.DrawMeshInstanced(gpu, shader.Material, m, batch.Count);
             DrawCalls++;
+            Triangles += (long)batch.Count * batch.Mesh.TriangleCount;
         }
         if (blending)
             Rlgl.EnableDepthMask();

@@ -44,19 +44,32 @@ internal sealed class SceneShader : IDisposable
         }
         """;
 
+    // An opaque instance's alpha below 1 is its share of a near and far shape's cross-fade:
+    // positive keeps the pixels whose ordered-dither threshold is under it, negative the others.
     private const string FragmentSource = """
         #version 330
         in vec4 shade;
         in float fog;
         uniform vec3 fogColor;
+        uniform float opaque;
         out vec4 finalColor;
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {
-            finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a);
+            float a = shade.a;
+            if (opaque > 0.5 && a < 0.999)
+            {
+                ivec2 p = ivec2(gl_FragCoord.xy) & 3;
+                float threshold = (bayer[p.y * 4 + p.x] + 0.5) / 16.0;
+                if (a >= 0.0 ? threshold >= a : threshold < -a)
+                    discard;
+                a = 1.0;
+            }
+            finalColor = vec4(mix(shade.rgb, fogColor, fog), a);
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambient, _camera, _fogRange, _fogColor, _unlit;
+    private readonly int _sunDirection, _sunColor, _ambient, _camera, _fogRange, _fogColor, _unlit, _opaque;
     private Material _material;
 
     public SceneShader()
@@ -75,6 +88,7 @@ internal sealed class SceneShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _opaque = Raylib.GetShaderLocation(shader, "opaque");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -95,6 +109,9 @@ internal sealed class SceneShader : IDisposable
         var fog = fogColor.ToVector4();
         Raylib.SetShaderValue(shader, _fogColor, new Vector3(fog.X, fog.Y, fog.Z), ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>Opaque batches come first: their alpha is a cross-fade's share, a transparent one's is its alpha.</summary>
+    public void SetOpaque(bool opaque) => Raylib.SetShaderValue(_material.Shader, _opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void SetUnlit(bool unlit) => Raylib.SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
 

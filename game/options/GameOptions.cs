@@ -71,6 +71,8 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
 
     public void SetCrosshairEnabled(bool on) => Current.CrosshairEnabled = StoreBool(Keys.Crosshair, on);
 
+    public void SetFrameTimesShown(bool on) => Current.FrameTimesShown = StoreBool(Keys.FrameTimes, on);
+
     public void SetCrosshairColor(int index) =>
         Current.CrosshairColorIndex = StoreInt(Keys.CrosshairColor, (uint)index < CrosshairColors.Choices.Length ? index : 0);
 

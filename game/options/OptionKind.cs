@@ -18,4 +18,5 @@ public enum OptionKind
     ColourSafe,
     Captions,
     HudScale,
+    FrameTimes,
 }

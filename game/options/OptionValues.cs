@@ -52,6 +52,9 @@ public sealed class OptionValues
     /// <summary>Index into <see cref="CrosshairColors.Choices"/>.</summary>
     public int CrosshairColorIndex { get; internal set; }
 
+    /// <summary>The frame-time overlay (F3) over the game; off unless asked for.</summary>
+    public bool FrameTimesShown { get; internal set; }
+
     public UiColor CrosshairColor => CrosshairColors.For(ColourSafe)[CrosshairColorIndex].Color;
 
     /// <summary>The HUD and the crosshair in colours a colour-blind eye tells apart.</summary>

@@ -62,11 +62,11 @@ public static class OptionsLayout
         UiKit.Button("ResetControlsButton", controls, "Reset to defaults", new Vector2(440f, 70f), new Vector2(420f, -225f), UiPalette.SunsetOrange, screen.ResetBindings);
 
         var display = Page(panel, "DisplayPage");
-        ChoiceRow(display, 0, "Window", OptionKind.DisplayMode, choices);
+        ChoiceRow(display, 0, "Window (F11)", OptionKind.DisplayMode, choices);
         ChoiceRow(display, 1, "Vertical sync", OptionKind.VSync, choices);
         ChoiceRow(display, 2, "Frame cap", OptionKind.FrameCap, choices);
         ChoiceRow(display, 3, "Render scale", OptionKind.RenderScale, choices);
-        UiKit.Label("F11Hint", display, "F11 switches between a window and fullscreen", UiPalette.SmallPrintSize, new Vector2(1200f, 40f), new Vector2(0f, -230f), UiPalette.Bone.WithAlpha(0.7f));
+        ChoiceRow(display, 4, "Frame times (F3)", OptionKind.FrameTimes, choices);
 
         var sound = Page(panel, "SoundPage");
         SliderRow(sound, 0, "Master volume", OptionKind.MasterVolume, sliders);

@@ -39,6 +39,30 @@ public sealed class Mesh
 
     public string Name { get; }
 
+    /// <summary>The simpler shape drawn instead from <see cref="FarFrom"/> metres away (the bounds' centre from the eye), or null.</summary>
+    public Mesh? Far { get; private set; }
+
+    /// <summary>Where <see cref="Far"/> has taken over; over the <see cref="FadeBand"/> metres before it the two are dithered into each other.</summary>
+    public float FarFrom { get; private set; } = float.PositiveInfinity;
+
+    public float FadeBand { get; private set; }
+
+    /// <summary>
+    /// Gives the mesh its far shape (once, as it is made): from <paramref name="from"/> metres
+    /// <paramref name="far"/> is drawn instead, and over the <paramref name="band"/> metres before
+    /// that each pixel shows one or the other in an ordered pattern, so the switch never pops.
+    /// Only opaque materials are dithered; a transparent one switches at <paramref name="from"/>.
+    /// </summary>
+    public Mesh WithFar(Mesh far, float from, float band)
+    {
+        if (Far is not null)
+            throw new InvalidOperationException($"Mesh '{Name}' has its far shape already.");
+        if (!(from > 0f) || !(band >= 0f) || band > from)
+            throw new ArgumentOutOfRangeException(nameof(from), $"A far shape starts past 0 m and fades in over at most that ({from} m, {band} m).");
+        (Far, FarFrom, FadeBand) = (far, from, band);
+        return this;
+    }
+
     public ReadOnlySpan<Vector3> Positions => _positions;
 
     public ReadOnlySpan<Vector3> Normals => _normals;

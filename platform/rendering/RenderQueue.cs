@@ -56,7 +56,24 @@ public sealed partial class RenderQueue
             var color = material.Color.ToVector4() * r.Tint.ToVector4();
             if (!material.Transparent)
                 color.W = 1f;
-            Add(new BatchKey(mesh, material.Unlit, material.Transparent, material.RenderOrder), world, color, Vector3.DistanceSquared(center, eye));
+            float distanceSquared = Vector3.DistanceSquared(center, eye);
+            if (mesh.Far is { } far)
+            {
+                float distance = MathF.Sqrt(distanceSquared);
+                float fadeFrom = mesh.FarFrom - mesh.FadeBand;
+                if (distance >= mesh.FarFrom || (material.Transparent && distance >= fadeFrom))
+                    mesh = far;
+                else if (distance > fadeFrom && !material.Transparent)
+                {
+                    // The near shape keeps the pixels whose dither threshold is under its share,
+                    // the far one (its share sent negative) the others: together every pixel once.
+                    float nearShare = (mesh.FarFrom - distance) / mesh.FadeBand;
+                    Add(new BatchKey(mesh, material.Unlit, false, material.RenderOrder), world, color with { W = nearShare }, distanceSquared);
+                    mesh = far;
+                    color.W = -nearShare;
+                }
+            }
+            Add(new BatchKey(mesh, material.Unlit, material.Transparent, material.RenderOrder), world, color, distanceSquared);
         }
         AddParticles(scene, camera, frustum, eye);
         AddLines(scene, camera, frustum, eye);

@@ -51,6 +51,29 @@ public sealed class MenuPaceTests
     }
 
     [Fact]
+    public void AnUntouchedMenuIsIdleUnderAnyCapAndIsDrawnTenTimesASecondTheFirstInputEveryFrame()
+    {
+        using var host = Menu(drifting: true);
+        var pace = new MenuPace();
+        Assert.Equal(60, SettledFps(host, pace, cap: 60));
+        Assert.True(pace.Idle);
+
+        var redraw = new IdleRedraw();
+        int drawn = 0;
+        for (int frame = 0; frame < 60; frame++)
+            if (redraw.Draws(idle: true, frame / 60.0))
+                drawn++;
+        Assert.Equal(IdleRedraw.DrawsPerSecond, drawn);
+        Assert.True(redraw.Draws(idle: false, 60 / 60.0));
+        Assert.True(redraw.Draws(idle: false, 61 / 60.0));
+
+        host.Input.MoveMouseBy(new Vector2(1f, 0f));
+        host.Step();
+        pace.Fps(host.World, 60, 60, _frame++ / 60.0);
+        Assert.False(pace.Idle);
+    }
+
+    [Fact]
     public void InputOrASlidingPanelKeepsTheFullRate()
     {
         using var host = Menu(drifting: true);

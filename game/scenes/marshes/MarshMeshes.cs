@@ -13,7 +13,8 @@ namespace DuckHunt.Game.Scenes.Marshes;
 public static class MarshMeshes
 {
     private static readonly AssetCache<(TreeKind Kind, Rgba Crown), Mesh> s_trees = new();
-    private static readonly Lazy<Mesh> s_reeds = new(BuildReeds);
+    private static readonly Lazy<Mesh> s_reeds = new(() =>
+        BuildReeds(14, 0.035f, headEvery: 4, "ReedClump").WithFar(BuildReeds(7, 0.05f, headEvery: 8, "ReedClumpFar"), ReedsFarFrom, ReedsFadeBand));
     private static readonly Lazy<Mesh> s_rock = new(BuildRock);
     private static readonly Lazy<Mesh> s_jetty = new(BuildJetty);
     private static readonly Lazy<Mesh> s_hide = new(BuildHide);
@@ -31,7 +32,14 @@ public static class MarshMeshes
     private static readonly Rgba Plank = new(0x8B, 0x6A, 0x48);
     private static readonly Rgba OldPlank = new(0x6E, 0x55, 0x3C);
 
-    /// <summary>A clump of reeds about 1 m across and 1 m tall (scale it), some with cattail heads.</summary>
+    /// <summary>
+    /// Reeds are most of a marsh's triangles, and past some 20 m a clump is a few pixels of stalks:
+    /// there a clump of its first seven stalks, a little thicker and with one head, takes over,
+    /// dithered in over the 8 m before.
+    /// </summary>
+    public const float ReedsFarFrom = 25f, ReedsFadeBand = 8f;
+
+    /// <summary>A clump of reeds about 1 m across and 1 m tall (scale it), some with cattail heads; its far shape from <see cref="ReedsFarFrom"/>.</summary>
     public static Mesh ReedClump => s_reeds.Value;
 
     /// <summary>A lumpy boulder about 1 m across.</summary>
@@ -68,7 +76,7 @@ public static class MarshMeshes
     private static Matrix4x4 Place(Vector3 at, Vector3 scale, Quaternion? rotation = null) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(at);
 
-    private static Mesh BuildReeds()
+    private static Mesh BuildReeds(int stalks, float thickness, int headEvery, string name)
     {
         var b = new MeshBuilder();
         // Six sides are round enough for a head 6 cm across; the clump is drawn hundreds of times,
@@ -76,21 +84,21 @@ public static class MarshMeshes
         var head = Primitives.CreateCylinder(6);
         // A fixed pattern of stalks: the same clump everywhere, turned and scaled per instance.
         var random = new Platform.Engine.GameRandom(7);
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < stalks; i++)
         {
             float a = random.Range(0f, MathF.Tau), r = random.Range(0f, 0.45f);
             var foot = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
             float tall = random.Range(0.6f, 1f);
             var lean = Angles.Euler(random.Range(-12f, 12f), 0f, random.Range(-12f, 12f));
             var colour = Stalk.Lerp(Dry, random.Range(0f, 0.7f));
-            AddBlade(b, foot, tall, 0.035f, lean, colour);
-            if (i % 4 == 0)
+            AddBlade(b, foot, tall, thickness, lean, colour);
+            if (i % headEvery == 0)
             {
                 var tip = foot + Vector3.Transform(new Vector3(0f, tall * 0.82f, 0f), lean);
                 b.Append(head, Place(tip, new Vector3(0.06f, 0.16f, 0.06f), lean), Cattail);
             }
         }
-        return b.Build("ReedClump");
+        return b.Build(name);
     }
 
     /// <summary>A three-sided stalk tapering to a point.</summary>

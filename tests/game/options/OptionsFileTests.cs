@@ -28,6 +28,7 @@ public sealed class OptionsFileTests
             o.SetMuteInBackground(false);
             o.SetCrosshairEnabled(false);
             o.SetCrosshairColor(3);
+            o.SetFrameTimesShown(true);
             o.Bind(HuntActions.IndexOf("Jump"), 0, Binding.Of(GamepadButton.Y));
             run.Step();
         }
@@ -36,6 +37,8 @@ public sealed class OptionsFileTests
         Assert.Equal((7.5f, true, 105f, true, DisplayMode.Fullscreen, false, 144, 0.75f, 0.3f, false, false, 3),
             (v.MouseSensitivity, v.InvertVerticalLook, v.FieldOfView, v.AimToggle, v.DisplayMode, v.VSync, v.FrameCap,
              v.RenderScale, v.MasterVolume, v.MuteInBackground, v.CrosshairEnabled, v.CrosshairColorIndex));
+        Assert.True(v.FrameTimesShown);
+        Assert.False(new OptionValues().FrameTimesShown);
         Assert.Contains(Binding.Of(GamepadButton.Y), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
         Assert.DoesNotContain(Binding.Of(Key.Space), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
         // The options keep to their own file; the settings file keeps the game's own keys.

@@ -65,6 +65,40 @@ public sealed class RenderQueueTests
         }
     }
 
+    [Theory]
+    // Distance of a clump with a far shape from 40 m dithered in over the 10 m before:
+    // (near share drawn, far share drawn), a share of 1 or nothing standing for a whole shape.
+    [InlineData(20f, 1f, null)]
+    [InlineData(30f, 1f, null)]
+    [InlineData(32.5f, 0.75f, -0.75f)]
+    [InlineData(37.5f, 0.25f, -0.25f)]
+    [InlineData(40f, null, 1f)]
+    [InlineData(90f, null, 1f)]
+    public void AFarShapeTakesOverWithDistanceDitheredInOverItsBand(float distance, float? nearShare, float? farShare)
+    {
+        var far = Primitives.CreateCylinder(4);
+        var near = Primitives.CreateSphere(8, 6).WithFar(far, 40f, 10f);
+        var (host, camera) = Scene(() => Add(near, Red, new Vector3(0f, 0f, distance)));
+        using (host)
+        {
+            var queue = Build(host, camera);
+            float? Share(Mesh mesh) => queue.Batches.ToArray().Where(b => b.Mesh == mesh).Select(b => (float?)queue.Instances[b.Start].Color.W).SingleOrDefault();
+            Assert.Equal(nearShare, Share(near));
+            Assert.Equal(farShare, Share(far));
+            Assert.Equal(nearShare is null || farShare is null ? 1 : 2, queue.InstanceCount);
+        }
+    }
+
+    [Fact]
+    public void AMeshTakesOneFarShapeStartingPastZeroAndFadingInOverAtMostThat()
+    {
+        var far = Primitives.CreateCylinder(4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Primitives.CreateSphere(4, 3).WithFar(far, 0f, 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Primitives.CreateSphere(4, 3).WithFar(far, 10f, 12f));
+        var mesh = Primitives.CreateSphere(4, 3).WithFar(far, 10f, 4f);
+        Assert.Throws<InvalidOperationException>(() => mesh.WithFar(far, 20f, 4f));
+    }
+
     [Fact]
     public void TransparentBatchesComeLastInOrderThenFarthestFirst()
     {
