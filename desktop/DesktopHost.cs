@@ -211,7 +211,7 @@ internal static class DesktopHost
             if (controls is not null)
                 input.ApplyCursor(controls.Cursor);
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3) && gameOptions is not null)
+            if (input.WasKeyPressed(Key.F3) && gameOptions is not null)
                 gameOptions.SetFrameTimesShown(!gameOptions.Current.FrameTimesShown);
             // A run with a fixed frame time is a measurement or a test, and a replay taking a picture
             // is one too: they go as fast as they can. The pace is settled before drawing: an idle
