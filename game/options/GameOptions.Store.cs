@@ -21,6 +21,9 @@ public sealed partial class GameOptions
         public const string MuteInBackground = "MuteInBackground";
         public const string Crosshair = "Crosshair";
         public const string CrosshairColor = "CrosshairColor";
+        public const string ColourSafe = "ColourSafe";
+        public const string Captions = "Captions";
+        public const string HudScale = "HudScale";
         public const string FrameTimes = "FrameTimes";
 
         /// <summary>"Bind Fire 1": slot 1 to 3 of an action, a <see cref="BindingCodes"/> number.</summary>
@@ -42,6 +45,9 @@ public sealed partial class GameOptions
         v.MuteInBackground = ReadBool(Keys.MuteInBackground, v.MuteInBackground);
         v.CrosshairEnabled = ReadBool(Keys.Crosshair, v.CrosshairEnabled);
         v.CrosshairColorIndex = ReadInt(Keys.CrosshairColor, v.CrosshairColorIndex, i => (uint)i < CrosshairColors.Choices.Length);
+        v.ColourSafe = ReadBool(Keys.ColourSafe, v.ColourSafe);
+        v.Captions = ReadBool(Keys.Captions, v.Captions);
+        v.HudScale = ReadFloat(Keys.HudScale, v.HudScale, f => Array.IndexOf(OptionValues.HudScales, f) >= 0);
         v.FrameTimesShown = ReadBool(Keys.FrameTimes, v.FrameTimesShown);
         for (int a = 0; a < _bindings.Length; a++)
             _bindings[a] = ReadBindings(a);

@@ -15,5 +15,8 @@ public enum OptionKind
     MuteInBackground,
     Crosshair,
     CrosshairColor,
+    ColourSafe,
+    Captions,
+    HudScale,
     FrameTimes,
 }

@@ -21,6 +21,7 @@ internal sealed class AdViewSlot
     private HouseAd? _shown;
     private AdViewPosition _position;
     private bool _placed;
+    private Vector2 _screen;
 
     private AdViewSlot(GameObject root, HouseAdPictureSet pictures, Text headline, Text tagline)
     {
@@ -62,19 +63,20 @@ internal sealed class AdViewSlot
         return new AdViewSlot(root, pictures, headline, tagline);
     }
 
-    /// <summary>Shown while the SDK has the unit visible with a creative in it, where the SDK placed it.</summary>
-    public void Mirror(AdUnit unit)
+    /// <summary>Shown while the SDK has the unit visible with a creative in it, where the SDK placed it on a screen <paramref name="screen"/> units big.</summary>
+    public void Mirror(AdUnit unit, Vector2 screen)
     {
         bool showing = unit.IsShowing;
         if (_root.ActiveSelf != showing)
             _root.SetActive(showing);
         if (!showing)
             return;
-        if (!_placed || unit.Position != _position)
+        if (!_placed || unit.Position != _position || screen != _screen)
         {
             _placed = true;
             _position = unit.Position;
-            AdWidgets.Place(_rect, AdLayout.View(unit.Format, unit.Position));
+            _screen = screen;
+            AdWidgets.Place(_rect, AdLayout.View(unit.Format, unit.Position, screen));
         }
         var creative = unit.Ad!.Creative;
         if (ReferenceEquals(creative, _shown))
