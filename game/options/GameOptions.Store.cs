@@ -24,6 +24,7 @@ public sealed partial class GameOptions
         public const string ColourSafe = "ColourSafe";
         public const string Captions = "Captions";
         public const string HudScale = "HudScale";
+        public const string Difficulty = "Difficulty";
         public const string FrameTimes = "FrameTimes";
 
         /// <summary>"Bind Fire 1": slot 1 to 3 of an action, a <see cref="BindingCodes"/> number.</summary>
@@ -48,6 +49,7 @@ public sealed partial class GameOptions
         v.ColourSafe = ReadBool(Keys.ColourSafe, v.ColourSafe);
         v.Captions = ReadBool(Keys.Captions, v.Captions);
         v.HudScale = ReadFloat(Keys.HudScale, v.HudScale, f => Array.IndexOf(OptionValues.HudScales, f) >= 0);
+        v.Difficulty = (Difficulty)ReadInt(Keys.Difficulty, (int)v.Difficulty, i => Enum.IsDefined((Difficulty)i));
         v.FrameTimesShown = ReadBool(Keys.FrameTimes, v.FrameTimesShown);
         for (int a = 0; a < _bindings.Length; a++)
             _bindings[a] = ReadBindings(a);

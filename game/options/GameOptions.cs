@@ -82,6 +82,8 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
 
     public void SetHudScale(float scale) =>
         Current.HudScale = StoreFloat(Keys.HudScale, Array.IndexOf(OptionValues.HudScales, scale) >= 0 ? scale : 1f);
+    public void SetDifficulty(Difficulty difficulty) =>
+        Current.Difficulty = (Difficulty)StoreInt(Keys.Difficulty, Enum.IsDefined(difficulty) ? (int)difficulty : (int)Difficulty.Normal);
 
     /// <summary>The source in slot <paramref name="slot"/> of action <paramref name="action"/> (an index into <see cref="HuntActions.All"/>).</summary>
     public Binding? BindingOf(int action, int slot) => _bindings[action][slot];

@@ -28,6 +28,7 @@ public static class OptionCycle
         OptionKind.ColourSafe => OnOff(v.ColourSafe),
         OptionKind.Captions => OnOff(v.Captions),
         OptionKind.HudScale => $"{(v.HudScale * 100f).ToString("0", CultureInfo.InvariantCulture)}%",
+        OptionKind.Difficulty => v.Difficulty.ToString(),
         OptionKind.FrameTimes => OnOff(v.FrameTimesShown),
         _ => "",
     };
@@ -50,6 +51,7 @@ public static class OptionCycle
             case OptionKind.ColourSafe: options.SetColourSafe(!v.ColourSafe); break;
             case OptionKind.Captions: options.SetCaptions(!v.Captions); break;
             case OptionKind.HudScale: options.SetHudScale(After(OptionValues.HudScales, v.HudScale)); break;
+            case OptionKind.Difficulty: options.SetDifficulty((Difficulty)(((int)v.Difficulty + 1) % 3)); break;
             case OptionKind.FrameTimes: options.SetFrameTimesShown(!v.FrameTimesShown); break;
         }
     }

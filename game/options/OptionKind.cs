@@ -18,5 +18,6 @@ public enum OptionKind
     ColourSafe,
     Captions,
     HudScale,
+    Difficulty,
     FrameTimes,
 }

@@ -168,6 +168,7 @@ public static class HuntOverlay
         // Opaque: through the usual 90% the gun and the marsh show behind the count.
         card.GetComponent<Image>()!.Color = UiPalette.MarshTealDark with { A = 255 };
         var tally = screen.AddComponent<HuntTally>();
+        tally.won = name == "WinPanel";
         tally.slots = new RectTransform[TallySlots];
         tally.caught = new GameObject[TallySlots];
         for (int i = 0; i < TallySlots; i++)

@@ -15,6 +15,9 @@ public static class AdLayout
     public static readonly Vector2 BannerSize = new(960, 150);
     public static readonly Vector2 MrecSize = new(450, 375);
 
+    /// <summary>A quiet banner (see <see cref="AdOverlay.Quiet"/>): the same width, under half the height.</summary>
+    public static readonly Vector2 QuietBannerSize = new(960, 64);
+
     public static readonly AdRect FullScreen = new(0, 0, CanvasWidth, CanvasHeight);
     public static readonly AdRect CloseButton = new(CanvasWidth - 32 - 96, 32, 96, 96);
 
@@ -26,10 +29,10 @@ public static class AdLayout
     /// window at the reference scale; 1920×1080 when left out): at its real edges, so on a 4:3 or a
     /// 21:9 window the banner still sits at the top, not in a 16:9 strip in the middle.
     /// </summary>
-    public static AdRect View(AdFormat format, AdViewPosition position, Vector2? screen = null)
+    public static AdRect View(AdFormat format, AdViewPosition position, Vector2? screen = null, bool quiet = false)
     {
         var (canvasWidth, canvasHeight) = screen is { } s ? (s.X, s.Y) : (CanvasWidth, CanvasHeight);
-        var size = format == AdFormat.Mrec ? MrecSize : BannerSize;
+        var size = format == AdFormat.Mrec ? MrecSize : quiet ? QuietBannerSize : BannerSize;
         float m = format == AdFormat.Mrec ? MrecMargin : 0;
         var x = position switch
         {
