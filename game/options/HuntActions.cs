@@ -17,7 +17,7 @@ public static class HuntActions
         new("Fire", "Fire"), new("Aim", "Zoom"), new("Reload", "Reload"), new("Fire mode", "Fire Mode"),
         new("Look left", "Look Left"), new("Look right", "Look Right"), new("Look up", "Look Up"), new("Look down", "Look Down"),
         new("Jump", "Jump"), new("Crouch", "Crouch"), new("Prone", "Prone"), new("Sprint", "Sprint"),
-        new("Use", "Use"), new("Melee", "Melee Attack"),
+        new("Use", "Use"), new("Duck call", "Duck Call"), new("Melee", "Melee Attack"),
         new("Next weapon", "Select Next Weapon"), new("Previous weapon", "Select Previous Weapon"),
         new("Throw grenade", "Throw Grenade"), new("Next grenade", "Select Next Grenade"),
         new("Holster weapon", "Holster Weapon"), new("Drop weapon", "Drop Weapon"),

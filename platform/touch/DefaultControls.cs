@@ -78,6 +78,8 @@ public static class DefaultControls
         t.Button("Lean Left");
         t.Button("Lean Right");
         t.Button("Use", Of(Key.E));
+        // The hunt's duck call, on keys and a pad button nothing else has.
+        t.Button("Duck Call", Of(Key.M), Of(GamepadButton.LeftBumper));
 
         // View and game.
         t.Button("Toggle Camera", Of(Key.V), Of(GamepadButton.RightStick));
