@@ -18,12 +18,11 @@ public static class HuntActions
         new("Fire", "Fire"), new("Aim", "Zoom"), new("Reload", "Reload"),
         new("Look left", "Look Left"), new("Look right", "Look Right"), new("Look up", "Look Up"), new("Look down", "Look Down"),
         new("Jump", "Jump"), new("Crouch", "Crouch"), new("Sprint", "Sprint"),
-        new("Use", "Use"), new("Melee", "Melee Attack"),
+        new("Use", "Use"), new("Duck call", "Duck Call"), new("Melee", "Melee Attack"),
         new("Next weapon", "Select Next Weapon"), new("Previous weapon", "Select Previous Weapon"),
         new("Shotgun", "Select Weapon 1"), new("Bow", "Select Weapon 2"),
         new("Toggle camera", "Toggle Camera"),
     ];
-
 
     /// <summary>The axes whose key sides follow the walking and looking buttons: (axis, negative button, positive button).</summary>
     public static readonly (string Axis, string Negative, string Positive)[] KeyAxes =

@@ -79,6 +79,8 @@ public static class DefaultControls
         t.Button("Crouch", Of(Key.C), Of(GamepadButton.B));
         t.Button("Sprint", Of(Key.LeftShift), Of(Key.RightShift), Of(GamepadButton.LeftStick));
         t.Button("Use", Of(Key.E));
+        // The hunt's duck call, on keys and a pad button nothing else has.
+        t.Button("Duck Call", Of(Key.M), Of(GamepadButton.LeftBumper));
 
         // View and game.
         t.Button("Toggle Camera", Of(Key.V), Of(GamepadButton.RightStick));
