@@ -10,7 +10,7 @@ public class MarshPropsTests
 {
     public static TheoryData<int> Indices => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
 
-    private static readonly string[] Standing = ["Tree", "Rock", "Log", "Post", "Jetty", "Hide", "SignPost", "Decoy"];
+    private static readonly string[] Standing = ["Tree", "Rock", "Log", "Post", "Jetty", "Hide", "SignPost"];
 
     private static Levels Build(int index)
     {
@@ -47,8 +47,8 @@ public class MarshPropsTests
                 Assert.True(shadow is { Darkness: > 0f, Moves: false }, $"{name} in marsh {index} casts no shadow");
             }
         Assert.True(props > 20);
-        // The animals walk: their shadows go with them.
-        Assert.All(Named(root, "Retriever").Concat(Named(root, "Boar")), animal => Assert.True(animal.GetComponent<BlobShadow>()!.Moves));
+        // The animals walk and the decoys bob with the spread: their shadows go with them.
+        Assert.All(Named(root, "Retriever").Concat(Named(root, "Boar")).Concat(Named(root, "Decoy")), moving => Assert.True(moving.GetComponent<BlobShadow>()!.Moves));
     }
 
     [Fact]
