@@ -69,6 +69,13 @@ public sealed partial class MarshKit
             new Vector3(2f, 0.12f, 10f), new Vector3(0f, 0.6f, 5f));
         var shadow = jetty.AddComponent<BlobShadow>().Outline(1.35f, 5.6f, 0.6f, 0.5f);
         shadow.Offset = new Vector3(0f, 0f, 5f);
+        // Each piling darkens the water (or mud) round its foot, where it stands in it.
+        foreach (var foot in MarshMeshes.JettyPilings)
+        {
+            var piling = new GameObject("Piling", jetty) { Layer = PropsLayer };
+            piling.Transform.LocalPosition = foot;
+            piling.AddComponent<BlobShadow>().Round(0.22f, 0.4f, 0.65f);
+        }
         return jetty;
     }
 

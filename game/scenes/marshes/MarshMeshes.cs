@@ -53,6 +53,15 @@ public static class MarshMeshes
     /// <summary>A jetty 2 m wide and 10 m long along +z on posts, its deck 0.6 m above its origin.</summary>
     public static Mesh Jetty => s_jetty.Value;
 
+    /// <summary>Where the jetty's pilings stand in its own space (at its origin's height), in pairs across it.</summary>
+    public static ReadOnlySpan<Vector3> JettyPilings => s_pilings;
+
+    private static readonly Vector3[] s_pilings =
+    [
+        new(-0.82f, 0f, 0.3f), new(0.82f, 0f, 0.3f), new(-0.82f, 0f, 3.4f), new(0.82f, 0f, 3.4f),
+        new(-0.82f, 0f, 6.5f), new(0.82f, 0f, 6.5f), new(-0.82f, 0f, 9.6f), new(0.82f, 0f, 9.6f),
+    ];
+
     /// <summary>A reed-thatched hunting hide 3 × 2.2 × 3 m with its opening towards +z.</summary>
     public static Mesh Hide => s_hide.Value;
 
@@ -179,14 +188,11 @@ public static class MarshMeshes
         // Two stringers carry the planks; the pilings stop under them, so nothing pokes through the deck.
         foreach (float x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
             b.Append(Primitives.Cube, Place(new Vector3(x, deckUnder - 0.07f, 5f), new Vector3(0.12f, 0.14f, 10f)), pile.Scale(0.9f));
-        for (int i = 0; i < 4; i++)
-        {
-            float z = 0.3f + i * 3.1f;
-            foreach (float x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
-                b.Append(Primitives.Cylinder, Place(new Vector3(x, (deckUnder - 0.14f - 1.8f) * 0.5f, z), new Vector3(0.16f, deckUnder - 0.14f + 1.8f, 0.16f)), pile);
-            // A cross beam between each pair, just under the stringers.
-            b.Append(Primitives.Cube, Place(new Vector3(0f, deckUnder - 0.2f, z), new Vector3(1.8f, 0.1f, 0.1f)), pile.Scale(0.85f));
-        }
+        foreach (var foot in JettyPilings)
+            b.Append(Primitives.Cylinder, Place(new Vector3(foot.X, (deckUnder - 0.14f - 1.8f) * 0.5f, foot.Z), new Vector3(0.16f, deckUnder - 0.14f + 1.8f, 0.16f)), pile);
+        // A cross beam between each pair, just under the stringers.
+        for (int i = 0; i < JettyPilings.Length; i += 2)
+            b.Append(Primitives.Cube, Place(new Vector3(0f, deckUnder - 0.2f, JettyPilings[i].Z), new Vector3(1.8f, 0.1f, 0.1f)), pile.Scale(0.85f));
         return b.Build("Jetty");
     }
 
