@@ -48,7 +48,7 @@ public static class LevelSelectionScene
             UiKit.Label("Stars", buttons[i].GameObject, ScoreBoard.Stars(stars), UiPalette.BodySize, new Vector2(200f, 40f), new Vector2(0f, -34f),
                 stars > 0 ? UiPalette.ReedGold : UiPalette.Bone.WithAlpha(0.6f));
             UiKit.Label("Name", buttons[i].GameObject, MarshNames[i], UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -78f), UiPalette.Bone);
-            locks[i] = Padlock(buttons[i].GameObject);
+            locks[i] = Padlock(buttons[i].GameObject, MarshNames[i]);
             bool open = MarshProgress.IsOpen(i, cleared);
             buttons[i].Interactable = open;
             locks[i].SetActive(!open);
@@ -71,16 +71,20 @@ public static class LevelSelectionScene
         menu.mainPanel = mainPanel;
     }
 
-    /// <summary>A padlock drawn over a level button: a dimming veil, the shackle and the body.</summary>
-    private static GameObject Padlock(GameObject button)
+    /// <summary>
+    /// A padlock drawn over a level button: a veil dark enough that the number under it does not
+    /// show through, the shackle and the body, and the marsh's name again above the veil, readable.
+    /// </summary>
+    private static GameObject Padlock(GameObject button, string name)
     {
-        var veil = UiKit.Fill("Lock", button, UiPalette.Ink with { A = 170 });
+        var veil = UiKit.Fill("Lock", button, UiPalette.MarshTealDark with { A = 250 });
         veil.CornerRadius = 18f;
-        var shackle = UiKit.Box("Shackle", veil.GameObject, new Vector2(64f, 70f), new Vector2(0f, 36f), UiColor.Transparent, 30f);
+        var shackle = UiKit.Box("Shackle", veil.GameObject, new Vector2(64f, 70f), new Vector2(0f, 50f), UiColor.Transparent, 30f);
         shackle.OutlineColor = UiPalette.Bone;
         shackle.OutlineWidth = 10f;
-        UiKit.Box("Body", veil.GameObject, new Vector2(96f, 74f), new Vector2(0f, -14f), UiPalette.ReedGold, 12f);
-        UiKit.Box("Keyhole", veil.GameObject, new Vector2(14f, 28f), new Vector2(0f, -14f), UiPalette.Ink, 7f);
+        UiKit.Box("Body", veil.GameObject, new Vector2(96f, 74f), new Vector2(0f, 0f), UiPalette.ReedGold, 12f);
+        UiKit.Box("Keyhole", veil.GameObject, new Vector2(14f, 28f), new Vector2(0f, 0f), UiPalette.Ink, 7f);
+        UiKit.Label("Name", veil.GameObject, name, UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -70f), UiPalette.Bone);
         veil.GameObject.SetActive(false);
         return veil.GameObject;
     }
