@@ -18,11 +18,14 @@ public static class StartupBench
 
     public static int Run()
     {
-        if (!DisplayProbe.CanOpenWindow())
+        // The bench's own connection stays open throughout: a server started by xvfb-run resets
+        // whenever its last client leaves, and a launch that met a reset would time the reset.
+        if (DisplayProbe.Problem(out var held) is { } problem)
         {
-            Console.Error.WriteLine("no display: run the startup benchmark under xvfb-run");
+            Console.Error.WriteLine($"{problem}: run the startup benchmark under xvfb-run");
             return 2;
         }
+        using var keepServer = held;
         string game = BuiltGame.Executable();
         string bare = BuiltGame.BareWindow();
         var gameMs = new List<double>();
