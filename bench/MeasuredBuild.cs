@@ -12,5 +12,5 @@ internal static class MeasuredBuild
 
     /// <summary>An executable the bench started: a native one carries its runtime and is megabytes, a launcher of the runtime some tens of kilobytes.</summary>
     public static string Of(string executable) =>
-        new FileInfo(executable).Length > 1 << 20 ? $"native ({Path.GetFileName(executable)}, compiled ahead of time as shipped)" : $"runtime launcher ({Path.GetFileName(executable)}, on the runtime's compiler)";
+        new FileInfo(executable).Length > 1 << 20 ? $"native ({Path.GetFileName(executable)}, compiled ahead of time)" : $"runtime launcher ({Path.GetFileName(executable)}, on the runtime's compiler)";
 }
