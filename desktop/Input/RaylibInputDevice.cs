@@ -54,7 +54,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private Vector2 _libraryMouse;
     private XButtonEvents? _clicks;
 
-    /// <summary>Once the window is open: reads its button presses from the X server as well, so none falls between two frames.</summary>
+    /// <summary>Once the window is open: reads its button presses from the X server as well, so none falls between two frames, and the free pointer's position.</summary>
     public void ListenForClicks(Action<string> log) => _clicks ??= XButtonEvents.Open(log);
 
     public void Dispose()
