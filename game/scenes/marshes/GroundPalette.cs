@@ -39,6 +39,9 @@ public sealed record GroundPalette(Rgba Bed, Rgba Mud, Rgba Bank, Rgba Grass, Rg
         float meadow = MarshNoise.Fbm(p.X * 0.02f + 31f, p.Z * 0.02f - 12f, 3);
         float mudTop = 0.06f + MudReach * MarshNoise.SmoothStep(-0.15f, 0.35f, strip);
         var grass = Grass.Lerp(Meadow ?? Grass.Lerp(Bank, 0.55f).Scale(1.08f), MarshNoise.SmoothStep(-0.1f, 0.3f, meadow));
+        // Clumps of rank, darker growth scattered through the meadow, a few metres each.
+        float clump = MarshNoise.Fbm(p.X * 0.11f - 23f, p.Z * 0.11f + 8f, 2);
+        grass = grass.Scale(1f - 0.18f * MarshNoise.SmoothStep(0.15f, 0.45f, clump));
 
         // Under the water the bed darkens with depth; the shallows keep the mud's colour, so the
         // water thins towards the shore instead of ending in a line.
@@ -64,6 +67,6 @@ public sealed record GroundPalette(Rgba Bed, Rgba Mud, Rgba Bank, Rgba Grass, Rg
             // The lee of a drift lies in its own shadow.
             c = c.Lerp(cover.Scale(0.9f + 0.1f * MarshNoise.SmoothStep(-0.4f, 0.4f, drift)), amount);
         }
-        return c.Scale(1f + patch * 0.12f + grain * 0.1f);
+        return c.Scale(1f + patch * 0.15f + grain * 0.12f);
     }
 }

@@ -88,7 +88,6 @@ public sealed partial class MarshKit
             {
                 "Reeds" when Vector2.Distance(flat, start) < ReedRingReach => scale.X * 0.42f,
                 "Post" => scale.X * 0.55f,
-                "Decoy" => 0.3f,
                 "Rock" => scale.X * 0.5f,
                 _ => 0f,
             };
@@ -103,6 +102,8 @@ public sealed partial class MarshKit
                             rings.Add((new Vector2(post.X, post.Z), 0.12f));
                     }
         }
+        foreach (var decoy in _decoys)
+            rings.Add((decoy, 0.3f));
         if (rings.Count == 0)
             return;
         var marks = new GameObject("WaterRings", Root) { Layer = WaterLayer };

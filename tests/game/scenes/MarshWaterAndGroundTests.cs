@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Game.Framework.Effects;
+using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Scenes.Marshes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Rendering;
@@ -42,8 +43,9 @@ public class MarshWaterAndGroundTests
     {
         var info = MarshList.Info(index);
         var root = Build(index);
-        var standing = root.Children
-            .Where(c => c.Name is "Post" or "Decoy" && info.Height(c.Transform.Position.X, c.Transform.Position.Z) < info.WaterLevel - 0.05f)
+        var decoys = root.FindChild(DecoySpread.ObjectName)?.Children ?? [];
+        var standing = root.Children.Where(c => c.Name == "Post").Concat(decoys)
+            .Where(c => info.Height(c.Transform.Position.X, c.Transform.Position.Z) < info.WaterLevel - 0.05f)
             .Select(c => new Vector2(c.Transform.Position.X, c.Transform.Position.Z))
             .ToList();
         if (standing.Count == 0)
