@@ -33,7 +33,7 @@ public static class Marsh4RainyFlats
         kit.Water(near: Rgba.Hex("#34464C"), far: Rgba.Hex("#8A9699"), ripple: 0.9f);
         kit.RainRings(50, Rgba.Hex("#D0DADE"));
         kit.Mist(Rgba.Hex("#9AA6AA22"), layers: 1);
-        kit.Precipitation("Rain", max: 2200, rate: 1800f, fallSpeed: 14f, size: 0.03f, Rgba.Hex("#D8E2E8A0"));
+        kit.Rain(max: 1800, rate: 1500f, fallSpeed: 14f, Rgba.Hex("#C8D4DC90"));
 
         kit.Tufts(200, Rgba.Hex("#8A9058"));
         kit.ReedBelt(300, Rgba.Hex("#B8B488"), below: 0.4f, above: 0.3f, minHeight: 0.9f, maxHeight: 1.8f);

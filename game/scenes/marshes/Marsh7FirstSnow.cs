@@ -34,7 +34,7 @@ public static class Marsh7FirstSnow
         kit.Water(near: Rgba.Hex("#24343F"), far: Rgba.Hex("#C2CCD4"));
         // An overcast sky glints nowhere; the cold has set ice along the shore.
         kit.ShoreIce(Rgba.Hex("#DCE6EE"));
-        kit.Precipitation("Snowfall", max: 900, rate: 110f, fallSpeed: 1.1f, size: 0.07f, Rgba.Hex("#FFFFFFE0"), above: 8f, radius: 26f);
+        kit.Snowfall(max: 900, rate: 110f, fallSpeed: 1.1f, size: 0.11f, Rgba.Hex("#FFFFFFE8"));
 
         // Dry grass pokes through the snow only on the low bank, where it lies thin.
         kit.Tufts(70, Rgba.Hex("#C8BC98"), maxAbove: 1.4f, maxHeight: 0.6f);

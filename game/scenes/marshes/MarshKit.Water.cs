@@ -94,13 +94,12 @@ public sealed partial class MarshKit
             if (radius > 0f && AboveWater(at.X, at.Z) < -0.05f)
                 rings.Add((flat, radius));
             if (child.Name == "Jetty")
-                for (int i = 0; i < 4; i++)
-                    foreach (float x in (ReadOnlySpan<float>)[-0.9f, 0.9f])
-                    {
-                        var post = Vector3.Transform(new Vector3(x, 0f, 0.3f + i * 3.1f), child.Transform.Rotation) + at;
-                        if (AboveWater(post.X, post.Z) < -0.05f)
-                            rings.Add((new Vector2(post.X, post.Z), 0.12f));
-                    }
+                foreach (var piling in MarshMeshes.JettyPilings)
+                {
+                    var post = Vector3.Transform(piling, child.Transform.Rotation) + at;
+                    if (AboveWater(post.X, post.Z) < -0.05f)
+                        rings.Add((new Vector2(post.X, post.Z), 0.12f));
+                }
         }
         foreach (var decoy in _decoys)
             rings.Add((decoy, 0.3f));
