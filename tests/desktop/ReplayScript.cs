@@ -29,13 +29,16 @@ internal sealed class ReplayScript : IDisposable
     /// <param name="level">Starts straight in this marsh, as <c>--level</c> does.</param>
     /// <param name="frameTime">Every frame's duration: the pictures' runs take long frames to cross the loading screens in few.</param>
     /// <param name="day">The day the run plays, as the executable records it (the marsh of the day's).</param>
+    /// <param name="bests">The personal bests the run starts from (the text of <c>bests.json</c>).</param>
     /// <param name="keepHunts">Keeps each hunt's replay in the data folder's replays folder, as the executable does.</param>
     public ReplayScript(int seed = 7, bool consented = true, int? level = null, int width = 1280, int height = 720, float frameTime = 1f / 60f,
-        DateOnly? day = null, bool keepHunts = false)
+        DateOnly? day = null, bool keepHunts = false, string? bests = null)
     {
         _frameTime = frameTime;
         if (consented)
             File.WriteAllText(_folder.SettingsFile, "{\"Policy\": 1}");
+        if (bests is not null)
+            File.WriteAllText(Path.Combine(_folder.Path, PersonalBests.FileName), bests);
         Input = new ScriptedInput { WindowWidth = width, WindowHeight = height };
         var start = new List<KeyValuePair<string, string>>();
         if (level is { } at)
