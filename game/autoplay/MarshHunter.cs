@@ -54,6 +54,8 @@ internal sealed class MarshHunter
     private float _dry;
     private float _reloadWait;
     private bool _lastPress;
+    private bool _aimHeld;
+    private bool _crouchHeld;
 
     public MarshHunter(AutoplayMode mode, float leadFrames = 1.5f)
     {
@@ -77,7 +79,11 @@ internal sealed class MarshHunter
     public Hands Play(SceneSight sight, float dt)
     {
         bool steady = !_miss && !_spray;
-        var hands = new Hands { Aim = steady, Crouch = steady };
+        var hands = new Hands
+        {
+            Aim = Hold(steady, ref _aimHeld, sight.Player is { zoomed: true } || sight.Sights is { reloading: true }),
+            Crouch = Hold(steady, ref _crouchHeld, sight.Walker is { crouched: true }),
+        };
         if (sight.View is not { } view || sight.Shotgun is not { } gun)
             return hands;
         var eye = view.Position;
@@ -144,7 +150,8 @@ internal sealed class MarshHunter
             hands.Fire = onIt && Alternate();
             return hands;
         }
-        if (onIt)
+        // Through the sight or not at all: a reload lowers it, and the steady hunter waits it out.
+        if (onIt && sight.Player is { zoomed: true })
         {
             if (!_held)
                 _shellsAtPress = shells;
@@ -160,6 +167,17 @@ internal sealed class MarshHunter
     }
 
     private void Release() => _held = false;
+
+    /// <summary>
+    /// A button the hunter means to keep down. The controls take no notice of one that was already
+    /// down when they came up until it is let go: a hand that sees it did not take lets go for a
+    /// frame and presses again.
+    /// </summary>
+    private static bool Hold(bool wanted, ref bool held, bool taken)
+    {
+        held = wanted && !(held && !taken);
+        return held;
+    }
 
     private bool Alternate()
     {
