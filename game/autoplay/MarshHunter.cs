@@ -25,6 +25,12 @@ internal sealed class MarshHunter
     /// <summary>Birds this far inside the gun's reach at most: one at the very edge is out of it by the time the shot goes.</summary>
     private const float RangeMargin = 5f;
 
+    /// <summary>Share of the reach a steady hunter waits for: nearer, more of the pattern lands on the bird.</summary>
+    private const float SteadyReach = 0.8f;
+
+    /// <summary>Seconds without a bird that near after which the steady hunter takes the longer shots too.</summary>
+    private const float Patience = 8f;
+
     /// <summary>Of the bird's radius, how far off its centre the crosshair may be for a pull.</summary>
     private const float AimTolerance = 0.5f;
 
@@ -51,6 +57,7 @@ internal sealed class MarshHunter
     private bool _held;
     private int _shellsAtPress;
     private float _sinceShot;
+    private float _waited;
     private float _dry;
     private float _reloadWait;
     private bool _lastPress;
@@ -71,6 +78,7 @@ internal sealed class MarshHunter
         _followed = null;
         _held = false;
         _sinceShot = 0f;
+        _waited = 0f;
         _dry = 0f;
         _reloadWait = 0f;
     }
@@ -90,7 +98,10 @@ internal sealed class MarshHunter
         var forward = view.Forward;
         int shells = gun.bulletsLeft + gun.ammo;
         if (_held && shells < _shellsAtPress)
+        {
             _sinceShot = 0f;
+            _waited = 0f;
+        }
         _sinceShot += dt;
 
         Vector3 aimAt;
@@ -103,9 +114,11 @@ internal sealed class MarshHunter
         else
         {
             // A sprayer does not judge the range: a bird is a bird.
-            _target = Choose(sight, eye, forward, _spray ? float.MaxValue : gun.range - RangeMargin);
+            float reach = _spray ? float.MaxValue : _waited > Patience ? gun.range - RangeMargin : gun.range * SteadyReach;
+            _target = Choose(sight, eye, forward, reach);
             if (_target is null)
             {
+                _waited += dt;
                 Release();
                 hands.Reload = TopUp(gun, dt);
                 return hands;
