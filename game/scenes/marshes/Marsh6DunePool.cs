@@ -43,6 +43,7 @@ public static class Marsh6DunePool
 
         var start = Info.StartPosition;
         kit.Sign(kit.OnGround(start.X + 3f, start.Z - 1.5f), 190f);
+        kit.Decoys(5);
         kit.Log(kit.OnGround(start.X - 4f, start.Z), 4f, 0.35f, 60f);
         for (int i = 0; i < 8; i++)
             kit.Post(kit.OnGround(start.X - 10f + i * 2.2f, start.Z - 8f - i * 0.6f), 1f, 0.1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
 using DuckHunt.Platform.Math;
 using DuckHunt.Platform.Physics;
 using DuckHunt.Platform.Rendering;
@@ -60,9 +61,26 @@ public sealed partial class MarshKit
         return hide;
     }
 
-    /// <summary>A decoy duck floating on the water at (x, z).</summary>
-    public GameObject Decoy(float x, float z, float yaw) =>
-        Prop("Decoy", MarshMeshes.Decoy, Rgba.White, new Vector3(x, WaterLevel - 0.04f, z), Angles.Euler(0f, yaw, 0f), Vector3.One);
+    /// <summary>
+    /// A decoy floating on the water at (x, z): a drake or a hen as the flocks' own birds are drawn,
+    /// wings folded, bobbing with the spread (<see cref="DecoySpread"/>).
+    /// </summary>
+    public GameObject Decoy(float x, float z, float yaw)
+    {
+        var spread = Root.FindChild(DecoySpread.ObjectName);
+        if (spread is null)
+        {
+            spread = new GameObject(DecoySpread.ObjectName, Root);
+            spread.AddComponent<DecoySpread>();
+        }
+        var decoy = new GameObject("Decoy", spread) { Layer = PropsLayer };
+        decoy.Transform.Position = new Vector3(x, WaterLevel + Flock.FloatHeight, z);
+        decoy.Transform.Rotation = Angles.Euler(0f, yaw, 0f);
+        // Drakes and hens by turns, as a spread is set out.
+        DuckModel.BuildDecoy(decoy, drake: (_decoys.Count & 1) == 0);
+        _decoys.Add(new Vector2(x, z));
+        return decoy;
+    }
 
     /// <summary>
     /// A painted sign on a post; its board ("SignBillboard") is the part that turns to face the

@@ -18,7 +18,6 @@ public static class MarshMeshes
     private static readonly Lazy<Mesh> s_rock = new(BuildRock);
     private static readonly Lazy<Mesh> s_jetty = new(BuildJetty);
     private static readonly Lazy<Mesh> s_hide = new(BuildHide);
-    private static readonly Lazy<Mesh> s_decoy = new(BuildDecoy);
     private static readonly Lazy<Mesh> s_signPost = new(() => new MeshBuilder().Append(Primitives.Cube, Place(new Vector3(0f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f)), OldPlank).Build("SignPost"));
     private static readonly Lazy<Mesh> s_signBoard = new(BuildSignBoard);
     private static readonly Lazy<Mesh> s_disc = new(() => BuildDisc(24));
@@ -58,7 +57,6 @@ public static class MarshMeshes
     public static Mesh Hide => s_hide.Value;
 
     /// <summary>A painted wooden duck decoy about 0.4 m long, floating along +z.</summary>
-    public static Mesh Decoy => s_decoy.Value;
 
     /// <summary>The post of a sign, 2.2 m tall from its origin.</summary>
     public static Mesh SignPost => s_signPost.Value;
@@ -179,17 +177,6 @@ public static class MarshMeshes
         for (int i = 0; i < 9; i++)
             b.Append(Primitives.Cone, Place(new Vector3(-1.3f + i * 0.33f, 1.35f, 1.5f), new Vector3(0.22f, 0.7f, 0.12f)), thatch.Lerp(Dry, 0.5f));
         return b.Build("Hide");
-    }
-
-    private static Mesh BuildDecoy()
-    {
-        var sphere = Primitives.CreateSphere(8, 6);
-        return new MeshBuilder()
-            .Append(sphere, Place(new Vector3(0f, 0.06f, 0f), new Vector3(0.22f, 0.14f, 0.4f)), new Rgba(0x8E, 0x8A, 0x80))
-            .Append(sphere, Place(new Vector3(0f, 0.06f, -0.17f), new Vector3(0.16f, 0.1f, 0.14f)), new Rgba(0x2A, 0x22, 0x1E))
-            .Append(sphere, Place(new Vector3(0f, 0.2f, 0.15f), new Vector3(0.12f, 0.12f, 0.13f)), new Rgba(0x1F, 0x5E, 0x2C))
-            .Append(Primitives.Cube, Place(new Vector3(0f, 0.19f, 0.25f), new Vector3(0.05f, 0.03f, 0.08f)), new Rgba(0xE0, 0xB0, 0x30))
-            .Build("Decoy");
     }
 
     private static Mesh BuildSignBoard()
