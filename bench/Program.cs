@@ -12,7 +12,7 @@ public static class Program
         switch (which)
         {
             case "render": return Render.RenderFrameBench.Run();
-            case "navigation": Navigation.NavigationBench.Run(); return 0;
+            case "navigation": return Navigation.NavigationBench.Run();
             case "engine": return EngineFrameBench.Run();
             case "audio": return AudioMixBench.Run();
             case "physics":

@@ -66,7 +66,8 @@ internal static class DesktopHost
         QuitSignals? signals = null)
     {
         var launch = Stopwatch.StartNew();
-        if (DisplayProbe.Problem(out var probeConnection) is { } problem)
+        // The OpenGL version is asked only if the window library fails to open its window (see WindowOpenWatch).
+        if (DisplayProbe.Problem(out var probeConnection, askOpenGl: false) is { } problem)
         {
             stderr.WriteLine(problem);
             return App.BadUsage;
@@ -95,6 +96,7 @@ internal static class DesktopHost
         var asked = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
         var screen = probeConnection?.ScreenSize ?? (int.MaxValue, int.MaxValue);
         using (probeConnection)
+        using (WindowOpenWatch.Watch(() => probeConnection?.OpenGlProblem(), line => RefuseDisplay(line, stderr, replay)))
             Raylib.InitWindow(Math.Min(asked.Width, screen.Width), Math.Min(asked.Height, screen.Height), GameNames.Title);
         bool windowOpen = Raylib.IsWindowReady();
         if (windowOpen)
@@ -132,6 +134,19 @@ internal static class DesktopHost
             if (windowOpen)
                 Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The window library is in the middle of opening a window it cannot draw in, and crashes if it
+    /// goes on: the line and the exit code a bad display gets, now, with the replay's folder removed
+    /// as on any other way out.
+    /// </summary>
+    private static void RefuseDisplay(string line, TextWriter stderr, ReplaySession? replay)
+    {
+        stderr.WriteLine(line);
+        stderr.Flush();
+        replay?.Dispose();
+        Environment.Exit(App.BadUsage);
     }
 
     /// <summary>
@@ -185,15 +200,16 @@ internal static class DesktopHost
             // The world's clock takes a frame after a stall (a minimised window) as a short one.
             float dt = options.FixedDt ?? (float)(now - last);
             last = now;
-            if (gameOptions is not null)
-                window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            input.ReadKeys();
+            if (input.WasKeyPressed(Key.F11))
             {
                 if (gameOptions is not null)
                     WindowOptions.Toggle(gameOptions);
                 else
                     Raylib.ToggleBorderlessWindowed();
             }
+            if (gameOptions is not null)
+                window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);
             // Losing the window is the desktop's app pause; coming back resumes (and may show an app-open ad).
             bool nowFocused = Raylib.IsWindowFocused();
             if (replay is not null && !replay.NextFrame(ref dt, ref nowFocused))
@@ -210,7 +226,7 @@ internal static class DesktopHost
             if (controls is not null)
                 input.ApplyCursor(controls.Cursor);
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3) && gameOptions is not null)
+            if (input.WasKeyPressed(Key.F3) && gameOptions is not null)
                 gameOptions.SetFrameTimesShown(!gameOptions.Current.FrameTimesShown);
             // A run with a fixed frame time is a measurement or a test, and a replay taking a picture
             // is one too: they go as fast as they can. The pace is settled before drawing: an idle
@@ -248,7 +264,7 @@ internal static class DesktopHost
                 stderr.WriteLine($"DuckHunt: could not write the screenshot {path}: {failure}");
                 return ScreenshotFailed;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (input.WasKeyPressed(Key.F12))
                 SaveScreenshotInto(host.World, stderr);
             Raylib.EndDrawing();
             if (frame == 0)

@@ -33,6 +33,7 @@ public static partial class AutoplayBench
             Console.Error.WriteLine($"the autoplay ended with exit code {steady.Code}");
             return steady.Code;
         }
+        Console.WriteLine($"autoplay-build {MeasuredBuild.Of(BuiltGame.Executable())}");
         Console.WriteLine($"autoplay-wall-seconds {seconds.ToString("F2", CultureInfo.InvariantCulture)}");
         Console.WriteLine($"autoplay-levels-won {steady.Won}");
         // A marsh the steady hunter had to try again shows the try it won.

@@ -81,6 +81,7 @@ public static class LevelRenderBench
                 (engine[k], anchor[k], floor[k], ratios[k]) = (engineMs, rawMs, floorMs, engineMs / rawMs);
             }
             Console.Error.WriteLine($"{renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
+            Console.WriteLine($"level-render-build {MeasuredBuild.InProcess}; the driver draws what the shipped game sends alike");
             Console.WriteLine($"level-render-marsh {marsh.Weight.Index}");
             Console.WriteLine($"level-draw-calls {renderer.DrawCalls}");
             Console.WriteLine($"level-draw-instances {renderer.Queue.InstanceCount}");

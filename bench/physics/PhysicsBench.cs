@@ -51,9 +51,15 @@ public static class PhysicsBench
         var physics = PhysicsWorld.Of(host.World);
         using var direct = new DirectWorld();
 
+        // Warmed until the runtime's compiler has settled both sides on their optimised code: its
+        // tiers recompile hot methods in the background a while after their first calls.
         float time = 0f;
-        for (int i = 0; i < 50; i++)
-            time = Frame(host, ducks, direct, time, null, null);
+        for (int pass = 0; pass < 3; pass++)
+        {
+            for (int i = 0; i < 200; i++)
+                time = Frame(host, ducks, direct, time, null, null);
+            Thread.Sleep(150);
+        }
 
         var ratios = new double[Rounds];
         var ours = new long[StepsPerRound];
@@ -78,6 +84,7 @@ public static class PhysicsBench
             time = Frame(null, null, direct, time, null, null);
         Console.WriteLine($"jitter-alloc-bytes-per-step {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 500.0:F1}");
         Array.Sort(ratios);
+        Console.WriteLine($"physics-build {MeasuredBuild.InProcess}");
         Console.WriteLine($"physics-step-ratio {ratios[Rounds / 2]:F3}");
         Console.WriteLine($"physics-step-us {Median(ours) * 1e6 / Stopwatch.Frequency:F1}");
         Console.WriteLine($"jitter-step-us {Median(theirs) * 1e6 / Stopwatch.Frequency:F1}");

@@ -74,6 +74,7 @@ public static class RenderFrameBench
             double allocPerFrame = (double)allocated / MeasuredFrames;
             Console.Error.WriteLine($"engine: {renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
 
+            Console.WriteLine($"render-build {MeasuredBuild.InProcess}");
             Console.WriteLine($"render-frame-ms: {engineMs:F2}");
             Console.WriteLine($"raw-frame-ms: {rawMs:F2}");
             Console.WriteLine($"alloc-bytes-per-frame: {allocPerFrame:F0}");

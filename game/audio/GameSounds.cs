@@ -19,6 +19,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> s_reload = Effect("reload", GunSounds.Reload);
     private static readonly Lazy<AudioClip> s_emptyClick = Effect("empty_click", GunSounds.EmptyClick);
     private static readonly Lazy<AudioClip> s_quack = Effect("quack", DuckSounds.Quack);
+    private static readonly Lazy<AudioClip> s_duckCall = Effect("duck_call", DuckSounds.Call);
     private static readonly Lazy<AudioClip> s_killThud = Effect("kill_thud", DuckSounds.KillThud);
     private static readonly Lazy<AudioClip> s_splash = Effect("splash", DuckSounds.Splash);
     private static readonly Lazy<AudioClip> s_dogBark = Effect("dog_bark", CharacterSounds.DogBark);
@@ -51,6 +52,9 @@ public static class GameSounds
 
     public static AudioClip Quack => s_quack.Value;
 
+    /// <summary>The hunter's reed call: three falling quacks.</summary>
+    public static AudioClip DuckCall => s_duckCall.Value;
+
     /// <summary>A hit bird coming down.</summary>
     public static AudioClip KillThud => s_killThud.Value;
 
@@ -67,7 +71,7 @@ public static class GameSounds
     /// <summary>Every sound, music last. Forces the effects to be made (not the music to be finished).</summary>
     public static IReadOnlyList<AudioClip> All =>
     [
-        Click, SwooshIn, SwooshOut, Shotgun, Pump, Reload, EmptyClick, Quack, KillThud, Splash,
+        Click, SwooshIn, SwooshOut, Shotgun, Pump, Reload, EmptyClick, Quack, DuckCall, KillThud, Splash,
         .. s_footsteps.Value, DogBark, Music,
     ];
 

@@ -56,6 +56,7 @@ public sealed class AutoplayHunter : IInputDevice
         state.SetKey(Key.Escape, false);
         state.SetKey(Key.R, false);
         state.SetKey(Key.C, false);
+        state.SetKey(Key.M, false);
         state.MouseDelta = Vector2.Zero;
         if (_world is not { } world)
             return;
@@ -150,6 +151,7 @@ public sealed class AutoplayHunter : IInputDevice
         state.SetMouseButton(MouseButton.Right, hands.Aim);
         state.SetKey(Key.C, hands.Crouch);
         state.SetKey(Key.R, hands.Reload);
+        state.SetKey(Key.M, hands.Call);
     }
 
     /// <summary>Waits for the close button, then Escape, as a player who does not want the ad.</summary>

@@ -17,4 +17,7 @@ internal struct Hands
     public bool Crouch;
 
     public bool Reload;
+
+    /// <summary>The duck call, sounded once per press.</summary>
+    public bool Call;
 }

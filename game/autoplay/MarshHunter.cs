@@ -43,8 +43,16 @@ internal sealed class MarshHunter
     /// <summary>Seconds without a shot after which a part-empty magazine is topped up with the reload key.</summary>
     private const float TopUpAfter = 1.5f;
 
+    /// <summary>With no bird in reach this long, the hunter sounds the call.</summary>
+    private const float CallWhenIdle = 2f;
+
+    /// <summary>At least this long between calls: quicker ones would flare the flock it brings in.</summary>
+    private const float CallSpacing = 6f;
+
     private readonly bool _miss;
     private readonly bool _spray;
+    private float _idle;
+    private float _sinceCall = CallSpacing;
     private FlockBird? _target;
     private FlockBird? _followed;
     private Vector2 _lastBearing;
@@ -71,6 +79,8 @@ internal sealed class MarshHunter
         _sinceShot = 0f;
         _dry = 0f;
         _reloadWait = 0f;
+        _idle = 0f;
+        _sinceCall = CallSpacing;
     }
 
     /// <summary>This frame's hands. A steady hunter crouches and looks through the sight the whole time; one missing or spraying does neither.</summary>
@@ -98,10 +108,13 @@ internal sealed class MarshHunter
         {
             // A sprayer does not judge the range: a bird is a bird.
             _target = Choose(sight, eye, forward, _spray ? float.MaxValue : gun.range - RangeMargin);
+            _sinceCall += dt;
+            _idle = _target is null ? _idle + dt : 0f;
             if (_target is null)
             {
                 Release();
                 hands.Reload = TopUp(gun, dt);
+                hands.Call = CallIn();
                 return hands;
             }
             var bird = _target.Transform.Position;
@@ -157,6 +170,15 @@ internal sealed class MarshHunter
         }
         hands.Fire = _held;
         return hands;
+    }
+
+    /// <summary>Nothing in reach for a while: call the flocks in, spaced out so none of them flares.</summary>
+    private bool CallIn()
+    {
+        if (_idle < CallWhenIdle || _sinceCall < CallSpacing)
+            return false;
+        _sinceCall = 0f;
+        return true;
     }
 
     private void Release() => _held = false;

@@ -38,6 +38,9 @@ public static class DuckFlocks
         flock.Spacing = plan.Spacing;
         flock.SeedSalt = plan.SeedSalt;
         flock.CallClip = GameSounds.Quack;
+        flock.CallRange = plan.CallRange;
+        flock.LandingSpot = plan.LandingSpot;
+        flock.LandingRadius = plan.LandingRadius;
         flock.Validate();
 
         float share = System.Math.Clamp(plan.DrakeShare, 0f, 1f);

@@ -50,10 +50,16 @@ public static partial class DuckModel
         // Tail: a flat fan behind the rump.
         b.AddEllipsoid(new Vector3(0f, 0.01f, -0.225f), new Vector3(0.06f, 0.014f, 0.075f), 10, 5,
             (d, p) => drake ? (p.Z < -0.25f ? DrakeTail : DrakeRump) : (p.Z < -0.265f ? HenTail : HenBack));
-        // Feet, tucked back under the tail in flight.
-        b.AddEllipsoid(new Vector3(0.03f, -0.045f, -0.2f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
-        b.AddEllipsoid(new Vector3(-0.03f, -0.045f, -0.2f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
         return b.Build(drake ? "Drake Body" : "Hen Body");
+    }
+
+    /// <summary>The two feet about their hinge under the belly (<see cref="Hip"/>), reaching back; <see cref="DuckWings"/> lowers them.</summary>
+    private static Mesh BuildFeet()
+    {
+        var b = new MeshBuilder();
+        b.AddEllipsoid(new Vector3(0.03f, -0.005f, -0.04f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
+        b.AddEllipsoid(new Vector3(-0.03f, -0.005f, -0.04f), new Vector3(0.02f, 0.008f, 0.045f), 6, 4, (_, _) => Feet);
+        return b.Build("Feet");
     }
 
     private static Rgba DrakeBodyColour(Vector3 d, Vector3 p)

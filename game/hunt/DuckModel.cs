@@ -22,9 +22,13 @@ public static partial class DuckModel
     public const string BodyName = "Body";
     public const string LeftWingName = "Left Wing";
     public const string RightWingName = "Right Wing";
+    public const string FeetName = "Feet";
 
     /// <summary>Where the wings meet the body, in the body's own metres (right wing; the left one mirrors x).</summary>
     public static readonly Vector3 Shoulder = new(0.08f, 0.04f, 0.06f);
+
+    /// <summary>Where the legs meet the body: the feet hang from here, tucked back in flight.</summary>
+    public static readonly Vector3 Hip = new(0f, -0.04f, -0.16f);
 
     private static readonly Lazy<Mesh> s_drakeBody = new(() => BuildBody(true));
     private static readonly Lazy<Mesh> s_henBody = new(() => BuildBody(false));
@@ -32,6 +36,7 @@ public static partial class DuckModel
     private static readonly Lazy<Mesh> s_drakeRight = new(() => BuildWing(true, left: false));
     private static readonly Lazy<Mesh> s_henLeft = new(() => BuildWing(false, left: true));
     private static readonly Lazy<Mesh> s_henRight = new(() => BuildWing(false, left: false));
+    private static readonly Lazy<Mesh> s_feet = new(BuildFeet);
     private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Mallard" });
 
     /// <summary>Adds the model of a drake or a hen under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>
@@ -45,12 +50,32 @@ public static partial class DuckModel
         left.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
         var right = Part(RightWingName, model, drake ? s_drakeRight.Value : s_henRight.Value, material);
         right.Transform.LocalPosition = Shoulder;
+        var feet = Part(FeetName, model, s_feet.Value, material);
+        feet.Transform.LocalPosition = Hip;
 
         var wings = bird.AddComponent<DuckWings>();
         wings.Model = model.Transform;
         wings.LeftWing = left.Transform;
         wings.RightWing = right.Transform;
+        wings.Feet = feet.Transform;
         return wings;
+    }
+
+    /// <summary>
+    /// A decoy under <paramref name="decoy"/>: the body of a drake or a hen at the birds' drawn size,
+    /// the wings folded along it as a bird on the water holds them; nothing moves it but its object.
+    /// </summary>
+    public static void BuildDecoy(GameObject decoy, bool drake)
+    {
+        var material = s_material.Value;
+        var model = Part(ModelName, decoy, drake ? s_drakeBody.Value : s_henBody.Value, material);
+        model.Transform.LocalScale = new Vector3(ReadabilityScale);
+        var left = Part(LeftWingName, model, drake ? s_drakeLeft.Value : s_henLeft.Value, material);
+        left.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
+        left.Transform.LocalRotation = DuckWings.FoldedLeft;
+        var right = Part(RightWingName, model, drake ? s_drakeRight.Value : s_henRight.Value, material);
+        right.Transform.LocalPosition = Shoulder;
+        right.Transform.LocalRotation = DuckWings.FoldedRight;
     }
 
     private static GameObject Part(string name, GameObject parent, Mesh mesh, Material material)

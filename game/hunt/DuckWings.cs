@@ -20,10 +20,15 @@ public sealed class DuckWings : Component
     private const float FullTumbleSpeed = 6f;
 
     // The folded hinge: swept back along the flank, tips lowered a little.
-    private static readonly Quaternion FoldedRight = Quaternion.Normalize(
+    internal static readonly Quaternion FoldedRight = Quaternion.Normalize(
         Angles.AxisAngle(Vector3.UnitY, 82f * Angles.Deg2Rad) * Angles.AxisAngle(Vector3.UnitZ, -12f * Angles.Deg2Rad));
-    private static readonly Quaternion FoldedLeft = Quaternion.Normalize(
+    internal static readonly Quaternion FoldedLeft = Quaternion.Normalize(
         Angles.AxisAngle(Vector3.UnitY, -82f * Angles.Deg2Rad) * Angles.AxisAngle(Vector3.UnitZ, 12f * Angles.Deg2Rad));
+
+    /// <summary>How far the feet swing down from their tucked pose, in radians.</summary>
+    private const float FeetDrop = 75f * Angles.Deg2Rad;
+
+    private static readonly Quaternion Feeding = Angles.AxisAngle(Vector3.UnitX, 60f * Angles.Deg2Rad);
 
     private FlockBird? _bird;
     private Vector3 _lastPosition;
@@ -35,6 +40,9 @@ public sealed class DuckWings : Component
     public Transform? LeftWing { get; set; }
 
     public Transform? RightWing { get; set; }
+
+    /// <summary>The feet's hinge: tucked back in flight, swung down as the bird comes in to land.</summary>
+    public Transform? Feet { get; set; }
 
     /// <summary>0 with the wings out in flight, 1 folded against the body.</summary>
     public float Fold => _fold;
@@ -53,10 +61,14 @@ public sealed class DuckWings : Component
         if (dt <= 0f || _bird is null)
             return;
         bool down = !_bird.Enabled;
-        _fold += ((down ? 1f : 0f) - _fold) * (1f - GameMath.Exp(-dt / FoldTime));
+        // A bird on the water folds its wings as a downed one does, more slowly.
+        bool folded = down || _bird.OnWater;
+        _fold += ((folded ? 1f : 0f) - _fold) * (1f - GameMath.Exp(-dt / (down ? FoldTime : 0.3f)));
         if (_fold > 0.999f)
             _fold = 1f;
         Pose(down ? 0f : _bird.FlapAngle);
+        if (Feet is not null)
+            Feet.LocalRotation = Angles.AxisAngle(Vector3.UnitX, -FeetDrop * (down ? 0f : _bird.FeetDown));
 
         var position = Transform.Position;
         float speed = Vector3.Distance(position, _lastPosition) / dt;
@@ -69,9 +81,12 @@ public sealed class DuckWings : Component
             if (rate > 0f)
                 Model.LocalRotation = Quaternion.Normalize(Angles.AxisAngle(TumbleAxis(_bird.Variation), rate * dt) * Model.LocalRotation);
         }
-        else if (Model.LocalRotation != Quaternion.Identity)
+        else
         {
-            Model.LocalRotation = Angles.Slerp(Model.LocalRotation, Quaternion.Identity, 1f - GameMath.Exp(-dt / 0.3f));
+            // Feeding: head under, tail up; otherwise level.
+            var rest = _bird.Feeding ? Feeding : Quaternion.Identity;
+            if (Model.LocalRotation != rest)
+                Model.LocalRotation = Angles.Slerp(Model.LocalRotation, rest, 1f - GameMath.Exp(-dt / 0.3f));
         }
     }
 

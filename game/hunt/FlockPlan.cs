@@ -38,4 +38,13 @@ public sealed record FlockPlan
 
     /// <summary>Share of drakes among the birds, 0 to 1; the rest are hens.</summary>
     public float DrakeShare { get; init; } = 0.5f;
+
+    /// <summary>How far the hunter's call carries to this flock, in metres.</summary>
+    public float CallRange { get; init; } = 110f;
+
+    /// <summary>The middle of the marsh's decoys on the water, where a called flock comes down; none: it only circles.</summary>
+    public Vector3? LandingSpot { get; init; }
+
+    /// <summary>How far from <see cref="LandingSpot"/> the birds settle.</summary>
+    public float LandingRadius { get; init; } = 6f;
 }

@@ -70,6 +70,9 @@ public static class GameplayScene
         // Every marsh has its water at 0.
         body.GetComponent<FPSRigidBodyWalker>()!.waterLevel = 0f;
         body.AddComponent<FallGuard>();
+        var call = new GameObject("Duck Call", body);
+        call.AddComponent<AudioSource>().volume = 0.9f;
+        call.AddComponent<DuckCall>();
         var eyes = rig.FindChild("Look Pivot")!.FindChild("Main Camera")!;
         eyes.AddComponent<AudioListener>();
         var still = new GameObject("Still View");

@@ -34,7 +34,8 @@ public sealed partial class Flock
         desired += Separation(index, p);
 
         float speed = desired.Length();
-        float most = CruiseSpeed * 1.5f * bird.SpeedFactor, least = CruiseSpeed * 0.5f;
+        // Coming in slow behind a slowing leader, not held to the cruise's half.
+        float most = CruiseSpeed * 1.5f * bird.SpeedFactor, least = MathF.Min(CruiseSpeed * 0.5f, _leaderVelocity.Length() * 0.8f);
         if (speed > most)
             desired *= most / speed;
         else if (speed < least)
@@ -75,17 +76,20 @@ public sealed partial class Flock
         return push;
     }
 
-    /// <summary>The hard limits: inside the airspace, at or above the ground's clearance; motion into a limit stops.</summary>
+    /// <summary>
+    /// The hard limits: inside the airspace, at or above the ground's clearance (while worked away
+    /// from it, the wider working limits and the water); motion into a limit stops.
+    /// </summary>
     private void Confine(ref Vector3 p, ref Vector3 v)
     {
-        var min = AirspaceMin;
-        var max = AirspaceMax;
+        var min = BoundsMin;
+        var max = BoundsMax;
         if (p.X < min.X) { p.X = min.X; v.X = MathF.Max(v.X, 0f); }
         if (p.X > max.X) { p.X = max.X; v.X = MathF.Min(v.X, 0f); }
         if (p.Z < min.Z) { p.Z = min.Z; v.Z = MathF.Max(v.Z, 0f); }
         if (p.Z > max.Z) { p.Z = max.Z; v.Z = MathF.Min(v.Z, 0f); }
         if (p.Y > max.Y) { p.Y = max.Y; v.Y = MathF.Min(v.Y, 0f); }
-        float floor = MathF.Max(min.Y, GroundFloor(p.X, p.Z));
+        float floor = MathF.Max(min.Y, FloorAt(p.X, p.Z));
         if (p.Y < floor) { p.Y = MathF.Min(floor, max.Y); v.Y = MathF.Max(v.Y, 0f); }
     }
 
@@ -103,8 +107,12 @@ public sealed partial class Flock
             float r = CloudStep * Spacing * MathF.Sqrt(index + 0.5f) * (1f + 0.08f * GameMath.Sin(t * 0.4f));
             float angle = index * GoldenAngle + t * CloudWheelRate;
             float height = ((index * 0.618034f) % 1f - 0.5f) * 0.5f * CloudStep * Spacing * MathF.Sqrt(_birds.Count);
+            if (_state == FlockState.Committing)
+                return _leaderPosition + LandingOffset(index) + new Vector3(0f, 0.3f * (index & 3), 0f) + wobble * 0.3f;
             return _leaderPosition + new Vector3(r * GameMath.Cos(angle), height, r * GameMath.Sin(angle)) + wobble;
         }
+        if (_state == FlockState.Committing)
+            return _leaderPosition + LandingOffset(index) + new Vector3(0f, 0.3f * (index & 3), 0f) + wobble * 0.3f;
         if (index == 0)
             return _leaderPosition + wobble * 0.5f;
         int rank = (index + 1) / 2;
@@ -128,13 +136,15 @@ public sealed partial class Flock
 
     private Vector3 ClampToAirspace(Vector3 p, float margin = 0f)
     {
-        var room = Vector3.Min(new Vector3(margin), AirspaceHalfSize * 0.5f);
-        return Vector3.Clamp(p, AirspaceMin + room, AirspaceMax - room);
+        var min = BoundsMin;
+        var max = BoundsMax;
+        var room = Vector3.Min(new Vector3(margin), (max - min) * 0.25f);
+        return Vector3.Clamp(p, min + room, max - room);
     }
 
     private Vector3 Floor(Vector3 p)
     {
-        p.Y = System.Math.Clamp(p.Y, GroundFloor(p.X, p.Z), AirspaceMax.Y);
+        p.Y = System.Math.Clamp(p.Y, FloorAt(p.X, p.Z), BoundsMax.Y);
         return p;
     }
 
@@ -167,13 +177,16 @@ public sealed partial class Flock
     }
 
     /// <summary>Writes the bird's pose to its transform; positive bank rolls the right wing down.</summary>
-    private static void Place(FlockBird bird)
+    /// <remarks>A bird coming down to land keeps its body near level (<paramref name="pitchShare"/> of the sink shows), as braking birds do.</remarks>
+    private static void Place(FlockBird bird, float pitchShare = 1f)
     {
         var t = bird.Transform;
         t.Position = bird.Position;
-        if (bird.Velocity.LengthSquared() < 1e-6f)
+        var v = bird.Velocity;
+        v.Y *= pitchShare;
+        if (v.LengthSquared() < 1e-6f)
             return;
-        var look = Angles.LookRotation(bird.Velocity, Vector3.UnitY);
+        var look = Angles.LookRotation(v, Vector3.UnitY);
         t.Rotation = Quaternion.Normalize(look * Angles.AxisAngle(Vector3.UnitZ, -bird.Bank * Angles.Deg2Rad));
     }
 }

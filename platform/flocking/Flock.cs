@@ -118,16 +118,30 @@ public sealed partial class Flock : Component
         for (int s = 0; s < steps; s++)
         {
             _time += h;
-            StepLeader(h);
+            StepState(h);
+            if (_state == FlockState.Roaming && !_away)
+                StepLeader(h);
+            else
+                StepWorked(h);
             for (int i = 0; i < _birds.Count; i++)
-                SteerBird(i, h);
+            {
+                if (_state == FlockState.Landed)
+                    Swim(i, h);
+                else
+                    SteerBird(i, h);
+            }
         }
         double now = Time.TimeAsDouble;
+        bool cupped = _state is FlockState.Committing or FlockState.Landed;
         for (int i = 0; i < _birds.Count; i++)
         {
             var bird = _birds[i];
-            BeatWings(bird, dt);
-            Place(bird);
+            if (cupped)
+                CupWings(bird, dt);
+            else
+                BeatWings(bird, dt);
+            Legs(bird, dt);
+            Place(bird, cupped ? 0.25f : 1f);
             MaybeCall(bird, now);
         }
     }

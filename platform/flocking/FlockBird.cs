@@ -36,6 +36,15 @@ public sealed class FlockBird : Component
     /// </summary>
     public float Variation { get; internal set; }
 
+    /// <summary>0 with the feet tucked under the tail, 1 lowered for the water.</summary>
+    public float FeetDown { get; internal set; }
+
+    /// <summary>True while the bird sits on the water.</summary>
+    public bool OnWater { get; internal set; }
+
+    /// <summary>True while a bird on the water has its head under, feeding.</summary>
+    public bool Feeding { get; internal set; }
+
     /// <summary>Where the bird sounds its call from; the flock finds the object's <see cref="AudioSource"/>.</summary>
     internal AudioSource? Voice;
 
@@ -48,6 +57,7 @@ public sealed class FlockBird : Component
     internal float GlideTimer;
     internal float WobblePhase;
     internal double NextCallTime;
+    internal float FeedTimer;
 
     public override void OnEnable()
     {

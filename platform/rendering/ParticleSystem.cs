@@ -7,15 +7,35 @@ namespace DuckHunt.Platform.Rendering;
 /// Unlit camera-facing particles (feathers, splashes, muzzle smoke) emitted in bursts or at a rate
 /// from the object's position, moving in world space on scaled game time, so a paused game freezes
 /// them. The pool is allocated once; emitting past <see cref="MaxParticles"/> drops the extra.
+/// They are drawn as soft round spots, or as streaks along their motion (<see cref="StreakSeconds"/>).
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Particle[] _particles = [];
+    /// <summary>
+    /// Particles draw from a stream of their own: they are looks, and a marsh with more rain must
+    /// not move the draws of the flocks or the shot's spread.
+    /// </summary>
+    public const string RandomStream = "Particles";
+
+    private const int DefaultMaxParticles = 64;
+
+    // Made with the system and remade when its size is set (as scenes are built): a pooled effect
+    // bursting for the first time in the middle of a hunt allocates nothing.
+    private Particle[] _particles = new Particle[DefaultMaxParticles];
+    private GameRandom? _random;
     private int _alive;
     private float _emitDebt;
 
-    /// <summary>Size of the pool; set it before the first emit.</summary>
-    public int MaxParticles { get; set; } = 64;
+    /// <summary>Size of the pool, allocated when set.</summary>
+    public int MaxParticles
+    {
+        get => _particles.Length;
+        set
+        {
+            if (value != _particles.Length)
+                Resize(value);
+        }
+    }
 
     public float Lifetime { get; set; } = 1f;
 
@@ -35,6 +55,15 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Random offset from the object's position at birth.</summary>
     public float EmitRadius { get; set; }
+
+    /// <summary>Scales the birth ball per axis of the object: (1, 0, 1) emits over a flat disc (splashes on a surface).</summary>
+    public Vector3 EmitScale { get; set; } = Vector3.One;
+
+    /// <summary>
+    /// Above 0, each particle is drawn as a streak along its motion, as long as it travels in this
+    /// many seconds and <see cref="SizeAt"/> wide (rain as the eye sees it); 0 draws round spots.
+    /// </summary>
+    public float StreakSeconds { get; set; }
 
     public float StartSize { get; set; } = 0.1f;
 
@@ -59,22 +88,22 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits a burst of <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
     {
-        if (_particles.Length != MaxParticles)
-            Resize();
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var baseVelocity = Vector3.Transform(Velocity, rotation);
         for (int i = 0; i < count && _alive < _particles.Length; i++)
         {
             ref var p = ref _particles[_alive++];
-            p.Position = origin + RandomInBall() * EmitRadius;
+            p.Position = origin + Vector3.Transform(RandomInBall() * EmitScale, rotation) * EmitRadius;
             p.Velocity = baseVelocity + RandomInBall() * VelocityRandomness;
             p.Age = 0f;
-            p.Lifetime = Lifetime * (1f - LifetimeRandomness * Random.Value);
+            p.Lifetime = Lifetime * (1f - LifetimeRandomness * Rng.Value);
         }
     }
 
     public void Clear() => _alive = 0;
+
+    private GameRandom Rng => _random ??= Random.Stream(RandomStream);
 
     public override void OnEnable() => RenderWorld.Of(World).ParticleList.Add(this);
 
@@ -110,9 +139,9 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private void Resize()
+    private void Resize(int size)
     {
-        var pool = new Particle[System.Math.Max(0, MaxParticles)];
+        var pool = new Particle[System.Math.Max(0, size)];
         _alive = System.Math.Min(_alive, pool.Length);
         Array.Copy(_particles, pool, _alive);
         _particles = pool;
@@ -120,10 +149,11 @@ public sealed class ParticleSystem : Component
 
     private Vector3 RandomInBall()
     {
+        var random = Rng;
         // Rejection keeps the spread round rather than box-shaped; it ends in a few tries.
         for (int tries = 0; tries < 8; tries++)
         {
-            var v = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+            var v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
             if (v.LengthSquared() <= 1f)
                 return v;
         }

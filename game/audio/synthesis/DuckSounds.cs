@@ -43,6 +43,44 @@ internal static class DuckSounds
         return Dsp.Finish(s);
     }
 
+    /// <summary>
+    /// The hunter's reed call, a short hail: three quacks falling in pitch, reedier and brighter than
+    /// a bird's (a single reed buzzing in a barrel, less throat), the last one drawn out.
+    /// </summary>
+    public static float[] Call()
+    {
+        var s = new float[Dsp.Samples(0.95f)];
+        CallNote(s, 0f, 0.2f, 560f);
+        CallNote(s, 0.27f, 0.18f, 500f);
+        CallNote(s, 0.52f, 0.34f, 440f);
+        return Dsp.Finish(s);
+    }
+
+    private static void CallNote(Span<float> into, float at, float seconds, float hz)
+    {
+        var reed = new VoicedSource();
+        var barrel = new Biquad();
+        var nasal = new Biquad();
+        var lowCut = Biquad.HighPass(350f);
+        int start = Dsp.Samples(at), length = System.Math.Min(into.Length - start, Dsp.Samples(seconds));
+        for (int i = 0; i < length; i++)
+        {
+            float t = Dsp.Time(i);
+            float x = t / seconds;
+            if ((i & 15) == 0)
+            {
+                barrel.SetBandPass(1050f + 350f * Dsp.Attack(t, 0.03f) - 250f * x, 4f);
+                nasal.SetBandPass(2300f - 200f * x, 8f);
+            }
+            // The pitch breaks upward at the start of each note and sags to its end, as a blown reed does.
+            float pitch = hz * (1f + 0.12f * Dsp.Decay(t, 0.02f) - 0.1f * x);
+            float buzz = reed.Next(pitch, 0.95f);
+            float shaped = barrel.Process(buzz) + 0.6f * nasal.Process(buzz) + 0.15f * buzz;
+            float envelope = Dsp.Attack(t, 0.012f) * (x > 0.8f ? (1f - x) / 0.2f : 1f);
+            into[start + i] += lowCut.Process(shaped) * envelope;
+        }
+    }
+
     /// <summary>A soft body landing: a falling low knock, a muffled burst and a small second bump.</summary>
     public static float[] KillThud()
     {

@@ -40,6 +40,7 @@ public static class Marsh3RiverBend
         kit.Rocks(30, Rgba.Hex("#B0AAA0"), -0.5f, 0.8f, 0.4f, 1.2f);
 
         var start = Info.StartPosition;
+        kit.Decoys(5);
         kit.Log(kit.OnGround(start.X + 6f, start.Z + 1f), 6f, 0.5f, 75f);
         kit.Rock(kit.OnGround(start.X - 3f, start.Z + 2f), 1.1f, 20f, Rgba.Hex("#B0AAA0"));
         kit.MagicAura(ahead: 1.5f, aside: 5f);

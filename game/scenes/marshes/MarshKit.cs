@@ -27,6 +27,9 @@ public sealed partial class MarshKit
     private const int GroundPieces = 4;
     private static readonly AssetCache<int, Mesh> s_water = new();
 
+    /// <summary>Where the decoys float (x, z): the flocks come down in their middle.</summary>
+    private readonly List<Vector2> _decoys = [];
+
     public MarshKit(MarshInfo info, int seed)
     {
         Info = info;
@@ -34,6 +37,10 @@ public sealed partial class MarshKit
         Random = new GameRandom(seed);
         Root = new GameObject($"Marsh{info.Index}");
         Root.SetActive(false);
+        // What every shadow of the marsh lies on: its ground, and its water over the ground below it.
+        var shadows = Root.AddComponent<ShadowGround>();
+        shadows.Height = info.Height;
+        shadows.WaterLevel = info.WaterLevel;
     }
 
     public MarshInfo Info { get; }
@@ -162,12 +169,28 @@ public sealed partial class MarshKit
         }
     }
 
+    /// <summary>The middle of the decoys on the water and how far they spread round it (a little room added); none without decoys.</summary>
+    private (Vector3? Spot, float Radius) DecoySpot()
+    {
+        if (_decoys.Count == 0)
+            return (null, 0f);
+        var sum = Vector2.Zero;
+        foreach (var d in _decoys)
+            sum += d;
+        var middle = sum / _decoys.Count;
+        float reach = 0f;
+        foreach (var d in _decoys)
+            reach = MathF.Max(reach, Vector2.Distance(d, middle));
+        return (new Vector3(middle.X, WaterLevel, middle.Y), Math.Clamp(reach + 1.5f, 4f, 10f));
+    }
+
     /// <summary>The start point: on the ground at the water's edge, facing over the water.</summary>
     public Levels Finish()
     {
         var start = new GameObject("PlayerStart", Root);
         start.Transform.Position = Info.StartPosition;
         start.Transform.Rotation = Info.StartRotation;
+        var (spot, radius) = DecoySpot();
         for (int i = 0; i < Info.Airspaces.Count; i++)
         {
             var air = Info.Airspaces[i];
@@ -181,6 +204,8 @@ public sealed partial class MarshKit
                 Formation = i % 2 == 0 ? FlockFormation.V : FlockFormation.Cloud,
                 GroundHeight = Info.Height,
                 SeedSalt = Info.Index * 16 + i,
+                LandingSpot = spot,
+                LandingRadius = radius,
             });
         }
         DuckFlocks.CheckBirds(Root);

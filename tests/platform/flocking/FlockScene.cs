@@ -13,7 +13,8 @@ internal sealed class FlockScene : IDisposable
 
     private readonly TestHost _host;
 
-    public FlockScene(FlockFormation formation, int birds = 9, int seed = 5, int salt = 1, Action<Flock>? configure = null, Action<GameObject, int>? dressBird = null)
+    public FlockScene(FlockFormation formation, int birds = 9, int seed = 5, int salt = 1, Action<Flock>? configure = null, Action<GameObject, int>? dressBird = null,
+        Func<float, float, float>? ground = null)
     {
         _host = new TestHost(world => world.Scenes.Register(0, "Flock", _ =>
         {
@@ -21,7 +22,7 @@ internal sealed class FlockScene : IDisposable
             Flock = root.AddComponent<Flock>();
             Flock.AirspaceCentre = Centre;
             Flock.AirspaceHalfSize = HalfSize;
-            Flock.GroundHeight = Ground;
+            Flock.GroundHeight = ground ?? Ground;
             Flock.GroundClearance = Clearance;
             Flock.Formation = formation;
             Flock.SeedSalt = salt;

@@ -68,6 +68,28 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void APooledEffectsFirstBurstAllocatesNothing()
+    {
+        // Two alike, the first burst once so the code is warm: the second's first burst is a pooled
+        // feather burst coming up for the first time in the middle of a hunt.
+        ParticleSystem warm = null!, fresh = null!, sized = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            warm = new GameObject("Warm").AddComponent<ParticleSystem>();
+            fresh = new GameObject("Fresh").AddComponent<ParticleSystem>();
+            sized = new GameObject("Sized").AddComponent<ParticleSystem>();
+            sized.MaxParticles = 16;
+        }).Start();
+        host.Step();
+        warm.Emit(8);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Emit(8);
+        sized.Emit(16);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((8, 16), (fresh.AliveCount, sized.AliveCount));
+    }
+
+    [Fact]
     public void ARateEmitsThatManyParticlesPerSecondOfGameTime()
     {
         var (host, particles) = Emitter(p =>
@@ -80,6 +102,30 @@ public sealed class ParticleSystemTests
         {
             host.StepSeconds(2f);
             Assert.InRange(particles.AliveCount, 59, 61);
+        }
+    }
+
+    [Fact]
+    public void ParticlesLeaveTheGameRandomnessAloneAndAFlatDiscStaysFlat()
+    {
+        var (host, particles) = Emitter(p =>
+        {
+            p.VelocityRandomness = 1f;
+            p.LifetimeRandomness = 0.5f;
+            p.EmitRadius = 5f;
+            p.EmitScale = new Vector3(1f, 0f, 1f);
+            p.MaxParticles = 100;
+        });
+        using (host)
+        {
+            host.World.Random.Reseed(42);
+            var twin = new GameRandom(42);
+            particles.Emit(100);
+            // The game's own stream (flocks, the shot's spread) is where it would be without the burst.
+            Assert.Equal(twin.NextInt(), host.World.Random.NextInt());
+            foreach (var p in particles.Alive)
+                Assert.Equal(10f, p.Position.Y, 4);
+            Assert.Contains(particles.Alive.ToArray(), p => MathF.Abs(p.Position.X) > 1f);
         }
     }
 }
