@@ -5,6 +5,7 @@ using DuckHunt.Game.Flow;
 using DuckHunt.Game.Framework;
 using DuckHunt.Game.Framework.ViewModels;
 using DuckHunt.Game.Npc;
+using DuckHunt.Game.Options;
 using DuckHunt.Game.Scenes.Marshes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
@@ -21,15 +22,19 @@ using Camera = DuckHunt.Platform.Rendering.Camera;
 /// </summary>
 internal static class ModelViewProbe
 {
-    public enum View { Hip, Aimed, Flash, AimedFlash, Bow, BowDrawn, ThirdPerson, DogSide, DogBehind, Boar }
+    public enum View { Hip, Aimed, Flash, AimedFlash, Bow, BowDrawn, ThirdPerson, HunterFront, DogSide, DogBehind, Boar }
 
     /// <summary>Frames of the run (the picture is the last), and the frame the view is set up in: the hunt is up well before.</summary>
     private const int Frames = 260, ArrangeAt = Frames - 70;
 
-    public static int Run(string shot, View view, int width, int height)
+    /// <param name="antiAliasing">The option's samples per pixel, or null to leave it at its default.</param>
+    public static int Run(string shot, View view, int width, int height, int? antiAliasing = null)
     {
         var input = new ScriptedInput { WindowWidth = width, WindowHeight = height };
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(shot))!, "settings.json"), """{"Policy":1,"MusicVolume":0.0}""");
+        string folder = Path.GetDirectoryName(Path.GetFullPath(shot))!;
+        File.WriteAllText(Path.Combine(folder, "settings.json"), """{"Policy":1,"MusicVolume":0.0}""");
+        if (antiAliasing is { } samples)
+            File.WriteAllText(Path.Combine(folder, GameOptions.FileName), $$"""{"AntiAliasing":{{samples}}}""");
         int frame = 0;
         return ProbeWindow.Run(Frames, shot, input,
             world =>
@@ -91,6 +96,16 @@ internal static class ModelViewProbe
         {
             case View.ThirdPerson:
                 world.FindObjectOfType<CameraControl>()!.thirdPersonActive = true;
+                break;
+            case View.HunterFront:
+                // A second hunter, built as the player's is, facing the camera: his face, as the orbit camera never shows it.
+                var stand = new GameObject("Probe Hunter");
+                var feet = eye.Position + forward * 2.4f;
+                feet.Y = info.Height(feet.X, feet.Z);
+                stand.Transform.Position = feet;
+                stand.Transform.Rotation = Angles.Euler(0f, yaw + 160f, 0f);
+                HunterModel.Build(stand, 0);
+                world.FindObjectOfType<SmoothMouseLook>()!.rotationY = -8f;
                 break;
             case View.DogSide or View.DogBehind or View.Boar:
                 var registry = world.FindObjectOfType<NPCRegistry>()!;
