@@ -15,9 +15,7 @@ public static class Program
             case "navigation": return Navigation.NavigationBench.Run();
             case "engine": return EngineFrameBench.Run();
             case "audio": return AudioMixBench.Run();
-            case "physics":
-                PhysicsBench.Run();
-                return 0;
+            case "physics": return PhysicsBench.Run();
             case "menu-cpu": return Desktop.MenuCpuBench.Run();
             case "startup": return Desktop.StartupBench.Run();
             case "autoplay": return Autoplay.AutoplayBench.Run();

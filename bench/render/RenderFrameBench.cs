@@ -79,6 +79,11 @@ public static class RenderFrameBench
             Console.WriteLine($"raw-frame-ms: {rawMs:F2}");
             Console.WriteLine($"alloc-bytes-per-frame: {allocPerFrame:F0}");
             Console.WriteLine($"render/raw: {engineMs / rawMs:F3}");
+            if (allocated != 0)
+            {
+                Console.Error.WriteLine($"render: {allocated} bytes allocated in {MeasuredFrames} steady frames; drawing must allocate nothing");
+                return 1;
+            }
             return 0;
         }
         finally

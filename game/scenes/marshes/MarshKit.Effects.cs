@@ -191,21 +191,6 @@ public sealed partial class MarshKit
         return drops;
     }
 
-    /// <summary>Thin sheets of mist lying over the water, <paramref name="layers"/> of them, each fainter.</summary>
-    public void Mist(Rgba colour, int layers, float thickness = 1.2f)
-    {
-        var material = new Material(colour, unlit: true, transparent: true) { Name = "Mist", RenderOrder = 3 };
-        for (int i = 0; i < layers; i++)
-        {
-            var sheet = new GameObject("Mist", Root);
-            sheet.Transform.Position = new Vector3(Info.Start.X, WaterLevel + 0.6f + i * thickness, Info.Start.Y) + Info.StartForward * 60f;
-            sheet.Transform.LocalScale = new Vector3(420f, 1f, 420f);
-            var renderer = sheet.AddComponent<MeshRenderer>();
-            renderer.Mesh = Primitives.Plane;
-            renderer.Material = material;
-        }
-    }
-
     /// <summary>
     /// A round disc in the sky (the sun low over the water, the moon) that faces the hunter;
     /// <paramref name="name"/> ends in "Billboard" where the disc is meant to keep turning to the camera.
