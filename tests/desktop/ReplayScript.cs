@@ -151,6 +151,8 @@ internal sealed class ReplayScript : IDisposable
     {
         var centre = new Vector2(Input.WindowWidth / 2f, Input.WindowHeight / 2f);
         var birds = new List<FlockBird>();
+        // Through the sight, as a steady hunter: from the hip the pattern is too wide to count on.
+        Input.Hold(MouseButton.Right);
         RunUntil(() =>
         {
             if (World.Find("WinPanel") is not null)
@@ -174,7 +176,8 @@ internal sealed class ReplayScript : IDisposable
             float yaw = Angles.DeltaAngle(Heading(look), Heading(to));
             float pitch = Elevation(to) - Elevation(look);
             Input.MoveMouseBy(new Vector2(Math.Clamp(yaw, -20f, 20f), -Math.Clamp(pitch, -20f, 20f)) / 0.2f);
-            if (MathF.Abs(yaw) < 1f && MathF.Abs(pitch) < 1f && World.Time.FrameCount % 4 == 0)
+            // Well inside the shotgun's reach, where most of the pattern lands on the bird.
+            if (MathF.Abs(yaw) < 1f && MathF.Abs(pitch) < 1f && to.Length() < 64f && World.Time.FrameCount % 4 == 0)
                 Input.Click(centre);
             return false;
         }, maxFrames, "the win panel");
