@@ -54,7 +54,7 @@ public static class DuckFlocks
             bool drake = MathF.Floor((i + 1) * share) > MathF.Floor(i * share);
             if (i % CallerEvery == 0)
                 AddVoice(bird, i);
-            DuckModel.Build(bird, drake);
+            DuckModel.Build(bird, drake, plan.Moonlit);
             AttachBody(bird);
         }
         return flock;

@@ -9,8 +9,9 @@ namespace DuckHunt.Game.Hunt;
 /// Moves a mallard model (<see cref="DuckModel"/>): the wing hinges follow the bird's flap angle while
 /// it flies; once its <see cref="FlockBird"/> is disabled (the bird was hit) the wings fold back along
 /// the body and the model tumbles about an axis of the bird's own, faster the faster it falls, and
-/// stops turning when the bird lies still. Runs in the late pass, after the flock's per-frame pass,
-/// so the wings show this frame's beat.
+/// stops turning when the bird lies still. Far from the main camera the model is drawn larger than
+/// itself and beats deeper (see <see cref="DuckModel.DistanceScale"/>); the collider keeps its size.
+/// Runs in the late pass, after the flock's per-frame pass, so the wings show this frame's beat.
 /// </summary>
 public sealed class DuckWings : Component
 {
@@ -27,6 +28,9 @@ public sealed class DuckWings : Component
 
     /// <summary>How far the feet swing down from their tucked pose, in radians.</summary>
     private const float FeetDrop = 75f * Angles.Deg2Rad;
+
+    /// <summary>The flap grows from this distance, by up to <see cref="MaxEmphasis"/> more over the next <see cref="EmphasisOver"/> metres.</summary>
+    private const float EmphasisFrom = 40f, EmphasisOver = 80f, MaxEmphasis = 0.45f;
 
     private static readonly Quaternion Feeding = Angles.AxisAngle(Vector3.UnitX, 60f * Angles.Deg2Rad);
 
@@ -66,15 +70,19 @@ public sealed class DuckWings : Component
         _fold += ((folded ? 1f : 0f) - _fold) * (1f - GameMath.Exp(-dt / (down ? FoldTime : 0.3f)));
         if (_fold > 0.999f)
             _fold = 1f;
-        Pose(down ? 0f : _bird.FlapAngle);
+        var position = Transform.Position;
+        var lens = Platform.Rendering.Camera.Main;
+        float distance = lens is null ? 0f : Vector3.Distance(lens.Transform.Position, position);
+        Pose(down ? 0f : _bird.FlapAngle * FlapEmphasis(distance));
         if (Feet is not null)
             Feet.LocalRotation = Angles.AxisAngle(Vector3.UnitX, -FeetDrop * (down ? 0f : _bird.FeetDown));
 
-        var position = Transform.Position;
         float speed = Vector3.Distance(position, _lastPosition) / dt;
         _lastPosition = position;
         if (Model is null)
             return;
+        if (lens is not null && new Vector3(DuckModel.ReadabilityScale * DuckModel.DistanceScale(distance, lens.FieldOfView)) is var scale && scale != Model.LocalScale)
+            Model.LocalScale = scale;
         if (down)
         {
             float rate = TumbleRate * MathF.Min(1f, speed / FullTumbleSpeed);
@@ -89,6 +97,13 @@ public sealed class DuckWings : Component
                 Model.LocalRotation = Angles.Slerp(Model.LocalRotation, rest, 1f - GameMath.Exp(-dt / 0.3f));
         }
     }
+
+    /// <summary>
+    /// A far bird beats its wings wider: at a few pixels across an ordinary beat barely changes its
+    /// shape, a deeper one flickers it between a V and a bar, as distant ducks are seen.
+    /// </summary>
+    private static float FlapEmphasis(float distance) =>
+        1f + MaxEmphasis * System.Math.Clamp((distance - EmphasisFrom) / EmphasisOver, 0f, 1f);
 
     private void Pose(float flapDegrees)
     {

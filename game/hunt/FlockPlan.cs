@@ -39,6 +39,9 @@ public sealed record FlockPlan
     /// <summary>Share of drakes among the birds, 0 to 1; the rest are hens.</summary>
     public float DrakeShare { get; init; } = 0.5f;
 
+    /// <summary>The marsh's sky is dark (dusk, night): the birds show a moonlit underside.</summary>
+    public bool Moonlit { get; init; }
+
     /// <summary>How far the hunter's call carries to this flock, in metres.</summary>
     public float CallRange { get; init; } = 110f;
 
