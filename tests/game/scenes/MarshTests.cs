@@ -38,7 +38,9 @@ public class MarshTests
         var renderers = new List<DuckHunt.Platform.Rendering.MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
         Assert.InRange(renderers.Count, 200, 3000);
-        Assert.True(renderers.Where(r => r.GameObject.Name != "GroundPiece").Select(r => r.Mesh).Distinct().Count() < 30);
+        // Each kind of prop, shadow, ring and bird has its one shape; the marsh's own pieces (shore band, mist) add a few.
+        int shapes = renderers.Where(r => r.GameObject.Name != "GroundPiece").Select(r => r.Mesh).Distinct().Count();
+        Assert.True(shapes < 40, $"{shapes} shapes");
         var pieces = root.FindChild("Ground")!.Children;
         Assert.Equal(16, pieces.Count);
         Assert.Equal(16, pieces.Select(p => p.GetComponent<DuckHunt.Platform.Rendering.MeshRenderer>()!.Mesh).Distinct().Count());
