@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using DuckHunt.Game.Hunt;
-using DuckHunt.Game.Options;
 
 namespace DuckHunt.Tests.Desktop;
 
@@ -72,10 +71,8 @@ public sealed class PlayerPathWindowTests
     public void WithTheKeyboardOnlyEveryScreenAndAdIsWorkedAndTheHuntIsPausedRestartedLostTriedAgainWonNextAndLeftForHome()
     {
         var layout = PathLayout.Read();
-        // Aiming with the look keys is slower than with a mouse: this player chose the Relaxed hunt
-        // (more shells, slower ducks), as one without a mouse would.
-        using var player = new WindowPlayer(folder => File.WriteAllText(Path.Combine(folder, "options.json"), $"{{\"Difficulty\": {(int)Difficulty.Relaxed}}}"));
-        var path = new PathSteps(player, layout, byKeyboard: true, Difficulty.Relaxed);
+        using var player = new WindowPlayer();
+        var path = new PathSteps(player, layout, byKeyboard: true);
 
         // Each screen gives its first button the focus: Accept, Hunt, the mode's card, marsh 1.
         path.Button("consent", "Accept", Green);
@@ -132,7 +129,7 @@ public sealed class PlayerPathWindowTests
     }
 
     /// <summary>The steps of a player's path and the looks at the screen between them; the ads close with their X, or with Escape at the keyboard.</summary>
-    private sealed class PathSteps(WindowPlayer player, PathLayout layout, bool byKeyboard, Difficulty difficulty = Difficulty.Normal)
+    private sealed class PathSteps(WindowPlayer player, PathLayout layout, bool byKeyboard)
     {
         private int _adsShown;
 
@@ -218,7 +215,7 @@ public sealed class PlayerPathWindowTests
             {
                 int ends = player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal));
                 bool Ended() => player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal)) > ends;
-                new ScreenHunter(player, byKeyboard).Hunt(shells: HuntBudget.Shells(level, difficulty), done: Ended, seconds: 2 * Slow);
+                new ScreenHunter(player, byKeyboard).Hunt(shells: HuntBudget.Shells(level), done: Ended, seconds: 2 * Slow);
                 // The win comes 3 seconds after the deciding duck.
                 try
                 {
