@@ -52,6 +52,7 @@ public sealed class Mesh
     /// <paramref name="far"/> is drawn instead, and over the <paramref name="band"/> metres before
     /// that each pixel shows one or the other in an ordered pattern, so the switch never pops.
     /// Only opaque materials are dithered; a transparent one switches at <paramref name="from"/>.
+    /// The far shape may have its own far shape, from farther away.
     /// </summary>
     public Mesh WithFar(Mesh far, float from, float band)
     {
@@ -59,6 +60,9 @@ public sealed class Mesh
             throw new InvalidOperationException($"Mesh '{Name}' has its far shape already.");
         if (!(from > 0f) || !(band >= 0f) || band > from)
             throw new ArgumentOutOfRangeException(nameof(from), $"A far shape starts past 0 m and fades in over at most that ({from} m, {band} m).");
+        // Within one fade only two shapes share the pixels: the far shape's own fade starts past this one's end.
+        if (far.Far is not null && far.FarFrom - far.FadeBand < from)
+            throw new ArgumentOutOfRangeException(nameof(from), $"Mesh '{far.Name}' fades to its own far shape from {far.FarFrom - far.FadeBand} m, before it has taken over at {from} m.");
         (Far, FarFrom, FadeBand) = (far, from, band);
         return this;
     }

@@ -59,13 +59,17 @@ public sealed partial class RenderQueue
             if (!material.Transparent)
                 color.W = 1f;
             float distanceSquared = Vector3.DistanceSquared(center, eye);
-            if (mesh.Far is { } far)
+            // Past each shape's reach its far one takes over, which may have a farther one again.
+            float distance = mesh.Far is null ? 0f : MathF.Sqrt(distanceSquared);
+            while (mesh.Far is { } far)
             {
-                float distance = MathF.Sqrt(distanceSquared);
                 float fadeFrom = mesh.FarFrom - mesh.FadeBand;
                 if (distance >= mesh.FarFrom || (material.Transparent && distance >= fadeFrom))
+                {
                     mesh = far;
-                else if (distance > fadeFrom && !material.Transparent)
+                    continue;
+                }
+                if (distance > fadeFrom && !material.Transparent)
                 {
                     // The near shape keeps the pixels whose dither threshold is under its share,
                     // the far one (its share sent negative) the others: together every pixel once.
@@ -74,6 +78,7 @@ public sealed partial class RenderQueue
                     mesh = far;
                     color.W = -nearShare;
                 }
+                break;
             }
             Add(new BatchKey(mesh, material.Unlit, material.Transparent, material.RenderOrder), world, color, distanceSquared);
         }

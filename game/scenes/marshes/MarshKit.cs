@@ -24,8 +24,18 @@ public sealed partial class MarshKit
     private static readonly AssetCache<int, Mesh[]> s_ground = new();
 
     /// <summary>Ground pieces per side: the view culls the pieces behind and beside the hunter.</summary>
-    private const int GroundPieces = 4;
-    private static readonly AssetCache<int, Mesh> s_water = new();
+    private const int GroundPieces = 8;
+
+    /// <summary>
+    /// The ground is the most triangles of a marsh's view, and far off a 4 m cell is a few pixels
+    /// deep: pieces whose middle is where the fog has taken this share of the colour (and at least
+    /// this far) are drawn with cells two and then four times as wide, dithered in over 20 m so
+    /// that no piece pops; the fog has by then softened what the coarser cells leave out.
+    /// </summary>
+    private static readonly (int Step, float Fog, float AtLeast)[] GroundFarther = [(2, 0.35f, 70f), (4, 0.65f, 130f)];
+
+    private const float GroundFadeBand = 20f;
+    private static readonly AssetCache<int, Mesh[]> s_water = new();
 
     /// <summary>Where the decoys float (x, z): the flocks come down in their middle.</summary>
     private readonly List<Vector2> _decoys = [];
@@ -34,6 +44,9 @@ public sealed partial class MarshKit
     private const float DarkSky = 0.2f;
 
     private bool _darkSky;
+
+    /// <summary>Where the marsh's fog starts and where it hides everything (no fog: never).</summary>
+    private float _fogStart = float.PositiveInfinity, _fogEnd = float.PositiveInfinity;
 
     public MarshKit(MarshInfo info, int seed)
     {
@@ -74,6 +87,7 @@ public sealed partial class MarshKit
         look.FogColor = fog;
         look.FogStart = fogStart;
         look.FogEnd = fogEnd;
+        (_fogStart, _fogEnd) = (fogStart, fogEnd);
     }
 
     /// <summary>The sun (or moon) shining down at <paramref name="elevation"/> degrees from the compass bearing <paramref name="bearing"/> it stands at.</summary>
@@ -125,12 +139,21 @@ public sealed partial class MarshKit
         return ground;
     }
 
-    private Mesh[] GroundMeshes(Func<Vector3, Vector3, Rgba> colour) =>
-        Terrain.BuildPieces(GroundPieces, Info.Cells / GroundPieces, Info.CellSize, Info.Height, colour, $"Ground{Info.Index}");
+    private Mesh[] GroundMeshes(Func<Vector3, Vector3, Rgba> colour)
+    {
+        var farther = new Terrain.Detail[GroundFarther.Length];
+        for (int i = 0; i < farther.Length; i++)
+        {
+            var (step, fog, atLeast) = GroundFarther[i];
+            float from = float.IsFinite(_fogEnd) ? _fogStart + fog * (_fogEnd - _fogStart) : float.PositiveInfinity;
+            farther[i] = new Terrain.Detail(step, MathF.Max(atLeast, from), GroundFadeBand);
+        }
+        return Terrain.BuildPieces(GroundPieces, Info.Cells / GroundPieces, Info.CellSize, Info.Height, colour, $"Ground{Info.Index}", float.IsFinite(_fogEnd) ? farther : []);
+    }
 
     /// <summary>
     /// The water: a translucent plane at the water level, far wider than the ground so open water
-    /// runs to the horizon. Its colour goes from <paramref name="near"/> at the hunter's feet to
+    /// runs to the horizon, drawn in blocks. Its colour goes from <paramref name="near"/> at the hunter's feet to
     /// <paramref name="far"/> (close to the sky at the horizon), with wind ripples as strong as <paramref name="ripple"/>.
     /// </summary>
     public GameObject Water(Rgba near, Rgba far, byte alpha = 225, float ripple = 0.6f)
@@ -138,10 +161,17 @@ public sealed partial class MarshKit
         (_waterNear, _waterFar) = (near, far);
         var water = new GameObject("Water", Root) { Tag = WaterTag, Layer = WaterLayer };
         water.Transform.Position = new Vector3(0f, WaterLevel, 0f);
-        var renderer = water.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_water.Get(Info.Index, (Info, Near: near, Far: far, Alpha: alpha, Ripple: ripple), static made => WaterSurface.Build(made.Info, made.Near, made.Far, made.Alpha, made.Ripple));
+        var blocks = s_water.Get(Info.Index, (Info, Near: near, Far: far, Alpha: alpha, Ripple: ripple, FogEnd: _fogEnd),
+            static made => WaterSurface.Build(made.Info, made.Near, made.Far, made.Alpha, made.Ripple, made.FogEnd));
         // Unlit: the water's own colours already carry the sky it mirrors, day or night.
-        renderer.Material = new Material(Rgba.White, unlit: true, transparent: true) { Name = "Water" };
+        var material = new Material(Rgba.White, unlit: true, transparent: true) { Name = "Water" };
+        foreach (var block in blocks)
+        {
+            var piece = new GameObject("WaterPiece", water) { Layer = WaterLayer };
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = block;
+            renderer.Material = material;
+        }
         // A thin slab under the surface: shots and falling birds meet the water, and the walker
         // leaves its layer out so the hunter wades.
         var surface = water.AddComponent<BoxCollider>();

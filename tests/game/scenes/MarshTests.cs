@@ -34,16 +34,16 @@ public class MarshTests
         Assert.NotNull(root.FindChild("Ground"));
         Assert.Equal(root, level.playerPos!.GameObject.Parent);
         Assert.DoesNotContain(root.Children, child => child.Tag == "duck");
-        // Many props, few meshes: every renderer shares its shape (the ground alone is drawn in pieces).
+        // Many props, few meshes: every renderer shares its shape (the ground and the water alone are drawn in pieces).
         var renderers = new List<DuckHunt.Platform.Rendering.MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
         Assert.InRange(renderers.Count, 200, 3000);
         // Each kind of prop, shadow, ring and bird has its one shape; the marsh's own pieces (shore band, mist) add a few.
-        int shapes = renderers.Where(r => r.GameObject.Name != "GroundPiece").Select(r => r.Mesh).Distinct().Count();
+        int shapes = renderers.Where(r => r.GameObject.Name is not ("GroundPiece" or "WaterPiece")).Select(r => r.Mesh).Distinct().Count();
         Assert.True(shapes < 40, $"{shapes} shapes");
         var pieces = root.FindChild("Ground")!.Children;
-        Assert.Equal(16, pieces.Count);
-        Assert.Equal(16, pieces.Select(p => p.GetComponent<DuckHunt.Platform.Rendering.MeshRenderer>()!.Mesh).Distinct().Count());
+        Assert.Equal(64, pieces.Count);
+        Assert.Equal(64, pieces.Select(p => p.GetComponent<DuckHunt.Platform.Rendering.MeshRenderer>()!.Mesh).Distinct().Count());
     }
 
     [Theory]

@@ -93,6 +93,52 @@ public sealed class MeshGeneratorTests
     }
 
     [Fact]
+    public void TerrainPiecesGrowCoarserWithDistanceKeepingEveryPointOfTheirEdges()
+    {
+        static float Height(float x, float z) => MathF.Sin(x * 0.7f) * 2f + MathF.Cos(z * 0.45f);
+        static Rgba Colour(Vector3 p, Vector3 n) => new((byte)(128 + p.Y * 20f), (byte)(n.Y * 255f), 40);
+        var pieces = Terrain.BuildPieces(2, 8, 2f, Height, Colour, "T", new Terrain.Detail(2, 30f, 5f), new Terrain.Detail(4, 60f, 10f));
+        foreach (var near in pieces)
+        {
+            var half = near.Far!;
+            var quarter = half.Far!;
+            Assert.Equal((30f, 5f, 60f, 10f), (near.FarFrom, near.FadeBand, half.FarFrom, half.FadeBand));
+            Assert.Null(quarter.Far);
+            Assert.True(half.TriangleCount < near.TriangleCount / 2 && quarter.TriangleCount < half.TriangleCount, $"{near.TriangleCount}, {half.TriangleCount}, {quarter.TriangleCount} triangles");
+            var edge = EdgePoints(near);
+            Assert.Equal(4 * 8, edge.Count);
+            foreach (var coarse in (Mesh[])[half, quarter])
+            {
+                // The same points along the edge, with the same normals and colours: a coarse
+                // piece beside a fine one leaves no crack and no seam of light.
+                Assert.Equal(edge, EdgePoints(coarse));
+                var p = coarse.Positions;
+                var idx = coarse.Indices;
+                float area = 0f;
+                for (int i = 0; i < idx.Length; i += 3)
+                {
+                    var face = Vector3.Cross(p[idx[i + 1]] - p[idx[i]], p[idx[i + 2]] - p[idx[i]]);
+                    Assert.True(face.Y > 1e-4f, $"{coarse.Name}: triangle {i / 3} faces down or is flat");
+                    area += face.Y * 0.5f;
+                }
+                Assert.Equal(16f * 16f, area, 2);
+            }
+        }
+    }
+
+    private static HashSet<(Vector3, Vector3, Rgba)> EdgePoints(Mesh mesh)
+    {
+        var points = new HashSet<(Vector3, Vector3, Rgba)>();
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var p = mesh.Positions[i];
+            if (MathF.Abs(p.X) > 7.999f || MathF.Abs(p.Z) > 7.999f)
+                points.Add((p, mesh.Normals[i], mesh.Colors[i]));
+        }
+        return points;
+    }
+
+    [Fact]
     public void AppendingThroughAMirrorKeepsTrianglesFacingOutAndTintsTheColours()
     {
         var mirrored = new MeshBuilder()

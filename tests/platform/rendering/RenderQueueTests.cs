@@ -89,6 +89,28 @@ public sealed class RenderQueueTests
         }
     }
 
+    [Theory]
+    // A shape far from 40 m (over 10 m), whose far shape has its own from 100 m (over 20 m).
+    [InlineData(20f, 1f, null, null)]
+    [InlineData(37.5f, 0.25f, -0.25f, null)]
+    [InlineData(60f, null, 1f, null)]
+    [InlineData(85f, null, 0.75f, -0.75f)]
+    [InlineData(100f, null, null, 1f)]
+    [InlineData(400f, null, null, 1f)]
+    public void AFarShapesOwnFarShapeTakesOverFartherStill(float distance, float? nearShare, float? midShare, float? farShare)
+    {
+        var far = Primitives.CreateCylinder(4);
+        var mid = Primitives.CreateCone(6).WithFar(far, 100f, 20f);
+        var near = Primitives.CreateSphere(8, 6).WithFar(mid, 40f, 10f);
+        var (host, camera) = Scene(() => Add(near, Red, new Vector3(0f, 0f, distance)));
+        using (host)
+        {
+            var queue = Build(host, camera);
+            float? Share(Mesh mesh) => queue.Batches.ToArray().Where(b => b.Mesh == mesh).Select(b => (float?)queue.Instances[b.Start].Color.W).SingleOrDefault();
+            Assert.Equal((nearShare, midShare, farShare), (Share(near), Share(mid), Share(far)));
+        }
+    }
+
     [Fact]
     public void AMeshTakesOneFarShapeStartingPastZeroAndFadingInOverAtMostThat()
     {
@@ -97,6 +119,8 @@ public sealed class RenderQueueTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Primitives.CreateSphere(4, 3).WithFar(far, 10f, 12f));
         var mesh = Primitives.CreateSphere(4, 3).WithFar(far, 10f, 4f);
         Assert.Throws<InvalidOperationException>(() => mesh.WithFar(far, 20f, 4f));
+        // A far shape that would start fading to its own before it has taken over.
+        Assert.Throws<ArgumentOutOfRangeException>(() => Primitives.CreateSphere(4, 3).WithFar(mesh, 8f, 2f));
     }
 
     [Fact]
