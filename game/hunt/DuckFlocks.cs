@@ -13,6 +13,11 @@ public static class DuckFlocks
     public const string DuckTag = "duck";
     public const string DuckName = "Duck";
 
+    /// <summary>The tag of a bird that must not be shot: the shot's duck test passes it by.</summary>
+    public const string ProtectedTag = "protected";
+
+    public const string SwanName = "Swan";
+
     /// <summary>One bird in this many carries a voice; a flock of all callers would never be quiet.</summary>
     private const int CallerEvery = 3;
 
@@ -38,6 +43,9 @@ public static class DuckFlocks
         flock.SeedSalt = plan.SeedSalt;
         flock.CallClip = GameSounds.Quack;
         flock.CallRange = plan.CallRange;
+        flock.Agility = plan.Agility;
+        flock.Spacing = plan.Spacing;
+        flock.OverCallLimit = plan.OverCallLimit;
         flock.LandingSpot = plan.LandingSpot;
         flock.LandingRadius = plan.LandingRadius;
         flock.Validate();
@@ -45,7 +53,8 @@ public static class DuckFlocks
         float share = System.Math.Clamp(plan.DrakeShare, 0f, 1f);
         for (int i = 0; i < plan.BirdCount; i++)
         {
-            var bird = new GameObject(DuckName, root) { Tag = DuckTag, Layer = HuntLayers.Duck };
+            bool swan = plan.Kind == BirdKind.Swan;
+            var bird = new GameObject(swan ? SwanName : DuckName, root) { Tag = swan ? ProtectedTag : DuckTag, Layer = HuntLayers.Duck };
             // The flock gathers the birds into formation when it starts; until then they wait at its centre.
             bird.Transform.Position = plan.Centre + new Vector3(i * flock.Spacing, 0f, 0f);
             bird.AddComponent<FlockBird>();
@@ -53,8 +62,9 @@ public static class DuckFlocks
             bool drake = MathF.Floor((i + 1) * share) > MathF.Floor(i * share);
             if (i % CallerEvery == 0)
                 AddVoice(bird, i);
-            DuckModel.Build(bird, drake);
-            AttachBody(bird);
+            var look = DuckLooks.For(plan.Kind, drake);
+            DuckModel.Build(bird, look);
+            AttachBody(bird, BodyRadius * MathF.Max(1f, look.Size * 0.8f));
         }
         return flock;
     }
@@ -67,9 +77,9 @@ public static class DuckFlocks
     /// the flock moves the transform and the body follows; the shot then disables the
     /// <see cref="FlockBird"/> and lets the body fall.
     /// </summary>
-    public static void AttachBody(GameObject bird)
+    public static void AttachBody(GameObject bird, float radius = BodyRadius)
     {
-        bird.AddComponent<SphereCollider>().Radius = BodyRadius;
+        bird.AddComponent<SphereCollider>().Radius = radius;
         var body = bird.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

@@ -33,7 +33,19 @@ public sealed record FlockPlan
     /// <summary>Share of drakes among the birds, 0 to 1; the rest are hens.</summary>
     public float DrakeShare { get; init; } = 0.5f;
 
-    /// <summary>How far the hunter's call carries to this flock, in metres.</summary>
+    /// <summary>What birds the flock is made of.</summary>
+    public BirdKind Kind { get; init; } = BirdKind.Mallard;
+
+    /// <summary>The leader's turning against the usual: a twisting flight above 1.</summary>
+    public float Agility { get; init; } = 1f;
+
+    /// <summary>Distance between neighbours in the formation, in metres.</summary>
+    public float Spacing { get; init; } = 2.4f;
+
+    /// <summary>How thick calls may come before the flock flares (see <see cref="Flock.OverCallLimit"/>).</summary>
+    public float OverCallLimit { get; init; } = 2.6f;
+
+    /// <summary>How far the hunter's call carries to this flock, in metres; 0: it does not answer calls.</summary>
     public float CallRange { get; init; } = 110f;
 
     /// <summary>The middle of the marsh's decoys on the water, where a called flock comes down; none: it only circles.</summary>

@@ -30,6 +30,14 @@ public static class HuntOverlay
     /// and <paramref name="crosshair"/> (centre) are empty containers for the weapon's displays;
     /// like the touch controls they show only while the hunter has the controls.
     /// </summary>
+    /// <summary>The hunt's short notices, above the crosshair in sunset orange, hidden until one comes.</summary>
+    private static void Notice(GameObject hud)
+    {
+        var notice = new GameObject("HuntNotice", hud).AddComponent<HuntNotice>();
+        notice.Line = UiKit.Label("NoticeLine", hud, "", UiPalette.ButtonTextSize, new Vector2(900f, 60f), new Vector2(0f, 170f), UiPalette.SunsetOrange, bold: true);
+        notice.Line.GameObject.SetActive(false);
+    }
+
     public static GameplayUi Build(out GameObject hudShells, out GameObject crosshair)
     {
         var ui = new GameObject("GameplayUi").AddComponent<GameplayUi>();
@@ -44,6 +52,7 @@ public static class HuntOverlay
         UiKit.Rect(hudShells, new Vector2(360f, 90f), new Vector2(-40f, 36f), pivot: BottomRight, anchor: BottomRight);
         crosshair = new GameObject("Crosshair", controls);
         UiKit.Rect(crosshair, new Vector2(96f, 96f), Vector2.Zero);
+        Notice(hud);
         // With the widgets: shown only while a pointer can reach it. A locked pointer's position
         // is virtual and may lie over the corner, where a shot would otherwise press it.
         PauseButton(panel.Widgets!, ui.PauseBtnclicked);

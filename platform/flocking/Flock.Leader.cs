@@ -64,7 +64,8 @@ public sealed partial class Flock
 
         var target = _returning ? AirspaceCentre : _waypoint;
         float wantedYaw = GameMath.Atan2(target.X - _leaderPosition.X, target.Z - _leaderPosition.Z);
-        float wantedRate = System.Math.Clamp(WrapAngle(wantedYaw - _yaw) * 1.4f, -MaxTurnRate, MaxTurnRate);
+        float turnRate = MaxTurnRate * Agility;
+        float wantedRate = System.Math.Clamp(WrapAngle(wantedYaw - _yaw) * 1.4f, -turnRate, turnRate);
         _yawRate += (wantedRate - _yawRate) * Smooth(dt, TurnSmoothing);
         _yaw = WrapAngle(_yaw + _yawRate * dt);
 
@@ -105,7 +106,7 @@ public sealed partial class Flock
             }
         }
         _waypoint.Y = RandomHeight(_waypoint.X, _waypoint.Z, min.Y, max.Y);
-        _waypointTimer = r.Range(9f, 18f);
+        _waypointTimer = r.Range(9f, 18f) / Agility;
     }
 
     private float RandomHeight(float x, float z, float minY, float maxY)
@@ -127,7 +128,7 @@ public sealed partial class Flock
 
     private float LeaderFloor(Vector3 p) => GroundFloor(p.X, p.Z) + Headroom + (Formation == FlockFormation.Cloud ? FormationRadius() * 0.5f : 1f);
 
-    private float LookAhead(float speed) => speed / MaxTurnRate * 1.3f;
+    private float LookAhead(float speed) => speed / (MaxTurnRate * Agility) * 1.3f;
 
     private static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -190,7 +190,7 @@ public sealed partial class MarshKit
         for (int i = 0; i < Info.Airspaces.Count; i++)
         {
             var air = Info.Airspaces[i];
-            DuckFlocks.Spawn(Root, new FlockPlan
+            DuckFlocks.Spawn(Root, MarshBirds.Flight(new FlockPlan
             {
                 Name = $"Flock{i}",
                 Centre = air.Centre,
@@ -202,8 +202,10 @@ public sealed partial class MarshKit
                 SeedSalt = Info.Index * 16 + i,
                 LandingSpot = spot,
                 LandingRadius = radius,
-            });
+            }, MarshBirds.KindOf(Info.Index, i)));
         }
+        if (MarshBirds.HasSwan(Info.Index))
+            DuckFlocks.Spawn(Root, MarshBirds.Swans(Info));
         DuckFlocks.CheckBirds(Root);
         return new Levels { levelGameObj = Root, playerPos = start.Transform, Name = Info.Name };
     }
