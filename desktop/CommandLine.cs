@@ -39,8 +39,9 @@ public sealed class CommandLine
           --width W --height H  window size (default 1280x720)
           --no-vsync            do not wait for the display's refresh
           --level N             start straight in marsh N (0-9), after the consent card
-          --autoplay [miss]     a hunter made of code plays: through every marsh to the last,
-                                then quits; with miss it aims away, loses the first marsh and quits
+          --autoplay [miss|spray]  a hunter made of code plays: through every marsh to the last,
+                                then quits; with miss it aims away, loses the first marsh and quits;
+                                with spray it fires from the hip at the flocks, hunts one marsh, quits
           --screenshot PATH     write a PNG of the last frame (use with --frames)
           --write-sounds DIR    write the game's synthesized sounds as WAV files and exit
           --write-icons DIR     write the game's icon as PNG files and a Windows .ico and exit
@@ -102,14 +103,14 @@ public sealed class CommandLine
                     options.Level = level;
                     break;
                 case "--autoplay":
-                    if (i + 1 < args.Count && args[i + 1] == "miss")
+                    if (i + 1 < args.Count && args[i + 1] is "miss" or "spray")
                     {
-                        options.Autoplay = AutoplayMode.Miss;
+                        options.Autoplay = args[i + 1] == "miss" ? AutoplayMode.Miss : AutoplayMode.Spray;
                         i++;
                     }
                     else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        error = $"--autoplay takes nothing or 'miss', not '{args[i + 1]}'";
+                        error = $"--autoplay takes nothing, 'miss' or 'spray', not '{args[i + 1]}'";
                         return null;
                     }
                     else

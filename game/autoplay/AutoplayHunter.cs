@@ -34,13 +34,14 @@ public sealed class AutoplayHunter : IInputDevice
     private UiRect _aimedRect;
     private int _steady;
     private bool _lostOnce;
+    private bool _endedOnce;
 
     /// <param name="device">The window's own device in a windowed run (the window size and focus come from it); none headless.</param>
     public AutoplayHunter(AutoplayMode mode, IInputDevice? device = null)
     {
         _mode = mode;
         _device = device;
-        _hunter = new MarshHunter(mode == AutoplayMode.Miss);
+        _hunter = new MarshHunter(mode);
     }
 
     /// <summary>The world whose screens it watches; given once the world exists, before its first frame.</summary>
@@ -100,7 +101,12 @@ public sealed class AutoplayHunter : IInputDevice
     /// <summary>The hunt once more, or, when every marsh is behind it (or the one loss it came for), Exit and Yes.</summary>
     private void MainMenu(InputState state)
     {
-        bool done = _mode == AutoplayMode.Miss ? _lostOnce : Gamemanager.levelSelected >= LevelSelectionScene.MarshNames.Length;
+        bool done = _mode switch
+        {
+            AutoplayMode.Miss => _lostOnce,
+            AutoplayMode.Spray => _endedOnce,
+            _ => Gamemanager.levelSelected >= LevelSelectionScene.MarshNames.Length,
+        };
         if (!done)
         {
             Press(state, _sight.Named("HuntButton"));
@@ -116,14 +122,18 @@ public sealed class AutoplayHunter : IInputDevice
             return;
         if (_sight.Showing("WinPanel"))
         {
-            Press(state, SceneSight.Under(_sight.Named("WinPanel"), "NextButton"));
+            _endedOnce = true;
+            // A sprayer is measured on one marsh: home from there.
+            string next = _mode == AutoplayMode.Spray ? "HomeButton" : "NextButton";
+            Press(state, SceneSight.Under(_sight.Named("WinPanel"), next));
             return;
         }
         if (_sight.Showing("LosePanel"))
         {
             _lostOnce = true;
-            // Missing on purpose ends here; a hunter that ran dry tries the marsh again.
-            string button = _mode == AutoplayMode.Miss ? "HomeButton" : "RestartButton";
+            _endedOnce = true;
+            // Missing or spraying ends here; a steady hunter that ran dry tries the marsh again.
+            string button = _mode == AutoplayMode.Hunt ? "RestartButton" : "HomeButton";
             Press(state, SceneSight.Under(_sight.Named("LosePanel"), button));
             return;
         }

@@ -8,7 +8,8 @@ namespace DuckHunt.Game.Autoplay;
 /// The hunter's hands in a marsh, one frame at a time: picks a flying bird, turns the view onto it
 /// with a little lead, holds the trigger while the crosshair is on it and lets go once the shot is
 /// gone (the shotgun fires once per press). Or, missing on purpose, turns to the empty sky away
-/// from the flocks and pulls until the gun is dry, and once more.
+/// from the flocks and pulls until the gun is dry, and once more. Or, spraying, stands and fires
+/// from the hip whenever a bird is anywhere near the crosshair.
 /// </summary>
 internal sealed class MarshHunter
 {
@@ -21,11 +22,14 @@ internal sealed class MarshHunter
     /// <summary>At most this much turn per frame, as a hand on a mouse would.</summary>
     private const float MaxTurnDegrees = 6f;
 
-    /// <summary>Birds further than this are left for later: the shotgun reaches 120 m, with the pellets spread wide by then.</summary>
-    private const float MaxRange = 110f;
+    /// <summary>Birds this far inside the gun's reach at most: one at the very edge is out of it by the time the shot goes.</summary>
+    private const float RangeMargin = 5f;
 
     /// <summary>Of the bird's radius, how far off its centre the crosshair may be for a pull.</summary>
     private const float AimTolerance = 0.5f;
+
+    /// <summary>Degrees off the bird at which a sprayer already pulls: near enough, as it sees it.</summary>
+    private const float SprayTolerance = 2.5f;
 
     /// <summary>Frames of the bird's flight to lead by: the view turns and the shot leaves a frame or two after the hunter looks.</summary>
     private readonly float _leadFrames;
@@ -46,6 +50,7 @@ internal sealed class MarshHunter
     private const float CallSpacing = 6f;
 
     private readonly bool _miss;
+    private readonly bool _spray;
     private float _idle;
     private float _sinceCall = CallSpacing;
     private FlockBird? _target;
@@ -58,9 +63,10 @@ internal sealed class MarshHunter
     private float _reloadWait;
     private bool _lastPress;
 
-    public MarshHunter(bool miss, float leadFrames = 1.5f)
+    public MarshHunter(AutoplayMode mode, float leadFrames = 1.5f)
     {
-        _miss = miss;
+        _miss = mode == AutoplayMode.Miss;
+        _spray = mode == AutoplayMode.Spray;
         _leadFrames = leadFrames;
     }
 
@@ -77,10 +83,11 @@ internal sealed class MarshHunter
         _sinceCall = CallSpacing;
     }
 
-    /// <summary>This frame's hands. A steady hunter crouches and looks through the sight the whole time; one missing on purpose does neither.</summary>
+    /// <summary>This frame's hands. A steady hunter crouches and looks through the sight the whole time; one missing or spraying does neither.</summary>
     public Hands Play(SceneSight sight, float dt)
     {
-        var hands = new Hands { Aim = !_miss, Crouch = !_miss };
+        bool steady = !_miss && !_spray;
+        var hands = new Hands { Aim = steady, Crouch = steady };
         if (sight.View is not { } view || sight.Shotgun is not { } gun)
             return hands;
         var eye = view.Position;
@@ -99,7 +106,8 @@ internal sealed class MarshHunter
         }
         else
         {
-            _target = Choose(sight, eye, forward);
+            // A sprayer does not judge the range: a bird is a bird.
+            _target = Choose(sight, eye, forward, _spray ? float.MaxValue : gun.range - RangeMargin);
             _sinceCall += dt;
             _idle = _target is null ? _idle + dt : 0f;
             if (_target is null)
@@ -112,7 +120,8 @@ internal sealed class MarshHunter
             var bird = _target.Transform.Position;
             float distance = Vector3.Distance(eye, bird);
             aimAt = bird + _target.Velocity * (_leadFrames * dt);
-            tolerance = GameMath.Atan(AimTolerance * Hunt.DuckFlocks.BodyRadius / MathF.Max(distance, 1f)) * Platform.Math.Angles.Rad2Deg;
+            tolerance = _spray ? SprayTolerance
+                : GameMath.Atan(AimTolerance * Hunt.DuckFlocks.BodyRadius / MathF.Max(distance, 1f)) * Platform.Math.Angles.Rad2Deg;
         }
 
         // The point's own turn since the last frame goes in whole, so a crossing bird is followed
@@ -142,7 +151,7 @@ internal sealed class MarshHunter
             Release();
             return hands;
         }
-        if (_miss)
+        if (_miss || _spray)
         {
             // Presses come one a frame apart, each let go again: every one the gun takes is a shot, the last one the empty pull.
             hands.Fire = onIt && Alternate();
@@ -190,7 +199,7 @@ internal sealed class MarshHunter
     }
 
     /// <summary>The flying bird nearest the crosshair and the hunter, keeping the one followed unless another is clearly better.</summary>
-    private FlockBird? Choose(SceneSight sight, Vector3 eye, Vector3 forward)
+    private FlockBird? Choose(SceneSight sight, Vector3 eye, Vector3 forward, float maxRange)
     {
         FlockBird? best = null;
         float bestScore = float.MaxValue;
@@ -203,7 +212,7 @@ internal sealed class MarshHunter
                 continue;
             var to = bird.Transform.Position - eye;
             float distance = to.Length();
-            if (distance > MaxRange || distance < 2f)
+            if (distance > maxRange || distance < 2f)
                 continue;
             float score = ViewAngles.Between(forward, to) + 0.5f * distance;
             if (ReferenceEquals(bird, _target))

@@ -40,6 +40,7 @@ public static class DuckFlocks
         flock.GroundClearance = plan.Clearance;
         flock.Formation = plan.Formation;
         flock.CruiseSpeed = plan.Speed;
+        flock.Spacing = plan.Spacing;
         flock.SeedSalt = plan.SeedSalt;
         flock.CallClip = GameSounds.Quack;
         flock.CallRange = plan.CallRange;

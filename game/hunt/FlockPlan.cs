@@ -27,6 +27,12 @@ public sealed record FlockPlan
     /// <summary>Gives the flock its own flight under the world's seed; each flock of a level takes another.</summary>
     public int SeedSalt { get; init; }
 
+    /// <summary>
+    /// Metres between neighbours in formation: wide enough that one shot's pattern, aimed at a
+    /// bird, seldom reaches the next one as well.
+    /// </summary>
+    public float Spacing { get; init; } = 2.4f;
+
     /// <summary>Cruising speed in metres per second.</summary>
     public float Speed { get; init; } = 9f;
 

@@ -2,6 +2,7 @@ using DuckHunt.Game.Flow;
 using DuckHunt.Game.Framework;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Flocking;
 
 namespace DuckHunt.Game.Hunt;
 
@@ -44,7 +45,7 @@ public sealed class GameController : Component
         player.Transform.Rotation = start.Rotation;
         // Each marsh hands out its own cartridges: enough for a steady hunter, too few to spray.
         if (player.GetComponentInChildren<PlayerWeapons>() is { } weapons)
-            HuntBudget.Apply(weapons, Gamemanager.levelSelected);
+            HuntBudget.Apply(weapons, Gamemanager.levelSelected, HuntBudget.Chosen(World));
     }
 
     public void LevelSetting()
@@ -52,6 +53,12 @@ public sealed class GameController : Component
         if (Record() is not { levelGameObj: { } level } record)
             return;
         level.SetActive(true);
+        // The birds of the chosen difficulty: slower ones are easier to follow with the sight.
+        float speed = HuntBudget.BirdSpeedFactor(HuntBudget.Chosen(World));
+        var flocks = new List<Flock>();
+        level.GetComponentsInChildren(flocks, includeInactive: true);
+        foreach (var flock in flocks)
+            flock.CruiseSpeed *= speed;
         Debug.Log($"Hunt: level {Gamemanager.levelSelected} \"{record.Name}\" started");
     }
 

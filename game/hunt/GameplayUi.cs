@@ -58,7 +58,19 @@ public sealed class GameplayUi : Component
     }
 
     /// <summary>Late, after the frame's scheduled calls and events, which may have opened an ad: the next frame's time already stands.</summary>
-    public override void OnLateUpdate() => HoldForAd();
+    public override void OnLateUpdate()
+    {
+        HoldForAd();
+        // The banner over the sky where the flocks fly goes slim and still while the hunter has the controls.
+        if (_ads is not null)
+            _ads.Quiet = Playing;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_ads is not null)
+            _ads.Quiet = false;
+    }
 
     private void HoldForAd()
     {

@@ -38,6 +38,9 @@ public sealed class levelcontroller : Component
     private bool _wonLogged;
     private bool _lostLogged;
 
+    /// <summary>The shells the hunter still had when the deciding kill fell (later shots only add to the bonus).</summary>
+    private int _shellsAtWin = -1;
+
     public override void OnCreate()
     {
         instance = this;
@@ -67,7 +70,10 @@ public sealed class levelcontroller : Component
         Show(counterText, num);
         // Equality, not "at least": later kills raise the count but schedule no second win.
         if (num == wins)
+        {
+            _shellsAtWin = HuntBudget.ShellsLeft(GameController.instance?.player);
             Invoke(nameof(WinGame), 3f);
+        }
     }
 
     public void WinGame()
@@ -106,6 +112,10 @@ public sealed class levelcontroller : Component
         logged = true;
         int level = Gamemanager.levelSelected;
         Debug.Log($"Hunt: level {level} {how} with {num} kills (target {WinCount(level)})");
+        // How close the cartridge budget ran: what the balance of a marsh is tuned and measured by.
+        int left = how == "won" && _shellsAtWin >= 0 ? _shellsAtWin : HuntBudget.ShellsLeft(GameController.instance?.player);
+        // Its own prefix: readers of the log take the last "Hunt: level" line for the hunt's end.
+        Debug.Log($"Shells: level {level} {left} left of {HuntBudget.Shells(level, HuntBudget.Chosen(World))}");
         GetComponent<HuntFrameLog>()?.Write();
     }
 

@@ -21,6 +21,7 @@ public sealed partial class GameOptions
         public const string MuteInBackground = "MuteInBackground";
         public const string Crosshair = "Crosshair";
         public const string CrosshairColor = "CrosshairColor";
+        public const string Difficulty = "Difficulty";
         public const string FrameTimes = "FrameTimes";
 
         /// <summary>"Bind Fire 1": slot 1 to 3 of an action, a <see cref="BindingCodes"/> number.</summary>
@@ -42,6 +43,7 @@ public sealed partial class GameOptions
         v.MuteInBackground = ReadBool(Keys.MuteInBackground, v.MuteInBackground);
         v.CrosshairEnabled = ReadBool(Keys.Crosshair, v.CrosshairEnabled);
         v.CrosshairColorIndex = ReadInt(Keys.CrosshairColor, v.CrosshairColorIndex, i => (uint)i < CrosshairColors.Choices.Length);
+        v.Difficulty = (Difficulty)ReadInt(Keys.Difficulty, (int)v.Difficulty, i => Enum.IsDefined((Difficulty)i));
         v.FrameTimesShown = ReadBool(Keys.FrameTimes, v.FrameTimesShown);
         for (int a = 0; a < _bindings.Length; a++)
             _bindings[a] = ReadBindings(a);

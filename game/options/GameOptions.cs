@@ -76,6 +76,9 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
     public void SetCrosshairColor(int index) =>
         Current.CrosshairColorIndex = StoreInt(Keys.CrosshairColor, (uint)index < CrosshairColors.Choices.Length ? index : 0);
 
+    public void SetDifficulty(Difficulty difficulty) =>
+        Current.Difficulty = (Difficulty)StoreInt(Keys.Difficulty, Enum.IsDefined(difficulty) ? (int)difficulty : (int)Difficulty.Normal);
+
     /// <summary>The source in slot <paramref name="slot"/> of action <paramref name="action"/> (an index into <see cref="HuntActions.All"/>).</summary>
     public Binding? BindingOf(int action, int slot) => _bindings[action][slot];
 

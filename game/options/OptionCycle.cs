@@ -25,6 +25,7 @@ public static class OptionCycle
         OptionKind.MuteInBackground => OnOff(v.MuteInBackground),
         OptionKind.Crosshair => OnOff(v.CrosshairEnabled),
         OptionKind.CrosshairColor => CrosshairColors.Choices[v.CrosshairColorIndex].Name,
+        OptionKind.Difficulty => v.Difficulty.ToString(),
         OptionKind.FrameTimes => OnOff(v.FrameTimesShown),
         _ => "",
     };
@@ -44,6 +45,7 @@ public static class OptionCycle
             case OptionKind.MuteInBackground: options.SetMuteInBackground(!v.MuteInBackground); break;
             case OptionKind.Crosshair: options.SetCrosshairEnabled(!v.CrosshairEnabled); break;
             case OptionKind.CrosshairColor: options.SetCrosshairColor((v.CrosshairColorIndex + 1) % CrosshairColors.Choices.Length); break;
+            case OptionKind.Difficulty: options.SetDifficulty((Difficulty)(((int)v.Difficulty + 1) % 3)); break;
             case OptionKind.FrameTimes: options.SetFrameTimesShown(!v.FrameTimesShown); break;
         }
     }

@@ -15,5 +15,6 @@ public enum OptionKind
     MuteInBackground,
     Crosshair,
     CrosshairColor,
+    Difficulty,
     FrameTimes,
 }

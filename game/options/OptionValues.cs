@@ -52,6 +52,8 @@ public sealed class OptionValues
     /// <summary>Index into <see cref="CrosshairColors.Choices"/>.</summary>
     public int CrosshairColorIndex { get; internal set; }
 
+    /// <summary>The shells each marsh gives and the ducks' speed; kept with the options, read when a marsh starts.</summary>
+    public Difficulty Difficulty { get; internal set; } = Difficulty.Normal;
     /// <summary>The frame-time overlay (F3) over the game; off unless asked for.</summary>
     public bool FrameTimesShown { get; internal set; }
 

@@ -151,6 +151,7 @@ public static class HuntOverlay
         var screen = Screen(canvas, name);
         card = UiKit.Panel("Card", screen, new Vector2(1100f, 600f), Vector2.Zero);
         var tally = screen.AddComponent<HuntTally>();
+        tally.won = name == "WinPanel";
         tally.slots = new RectTransform[TallySlots];
         tally.caught = new GameObject[TallySlots];
         for (int i = 0; i < TallySlots; i++)

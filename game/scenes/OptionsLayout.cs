@@ -42,6 +42,7 @@ public static class OptionsLayout
         ChoiceRow(look, 1, "Invert vertical look", OptionKind.InvertVerticalLook, choices);
         SliderRow(look, 2, "Field of view", OptionKind.FieldOfView, sliders);
         ChoiceRow(look, 3, "Aim down the sights", OptionKind.AimMode, choices);
+        ChoiceRow(look, 4, "Difficulty", OptionKind.Difficulty, choices);
 
         var controls = Page(panel, "ControlsPage");
         var labels = new Text[OptionsScreen.RowsPerPage];

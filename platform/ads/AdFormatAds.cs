@@ -84,7 +84,7 @@ public abstract class AdFormatAds
             var unit = _units[i];
             if (unit.Status == AdUnitStatus.Loading && unit.LoadDueAt <= now)
                 CompleteLoad(unit);
-            else if (unit.Status != AdUnitStatus.Loading && unit.RefreshAt <= now)
+            else if (unit.Status != AdUnitStatus.Loading && unit.RefreshAt <= now && !(Format == AdFormat.Banner && Sdk.Overlay.Quiet))
                 BeginLoad(unit);
         }
     }

@@ -15,12 +15,15 @@ public static class AdLayout
     public static readonly Vector2 BannerSize = new(960, 150);
     public static readonly Vector2 MrecSize = new(450, 375);
 
+    /// <summary>A quiet banner (see <see cref="AdOverlay.Quiet"/>): the same width, under half the height.</summary>
+    public static readonly Vector2 QuietBannerSize = new(960, 64);
+
     public static readonly AdRect FullScreen = new(0, 0, CanvasWidth, CanvasHeight);
     public static readonly AdRect CloseButton = new(CanvasWidth - 32 - 96, 32, 96, 96);
 
-    public static AdRect View(AdFormat format, AdViewPosition position)
+    public static AdRect View(AdFormat format, AdViewPosition position, bool quiet = false)
     {
-        var size = format == AdFormat.Mrec ? MrecSize : BannerSize;
+        var size = format == AdFormat.Mrec ? MrecSize : quiet ? QuietBannerSize : BannerSize;
         var x = position switch
         {
             AdViewPosition.TopLeft or AdViewPosition.BottomLeft => 0,

@@ -23,6 +23,14 @@ public sealed class AdOverlay
     public FullScreenAdView? FullScreen { get; private set; }
 
     /// <summary>
+    /// Set by the game while the player is at play under the banners: each banner is drawn slim
+    /// and translucent where it stands (its presses land on that slim strip), and keeps its creative
+    /// instead of refreshing, so nothing moves over the view. Cleared, the banner is whole again and
+    /// a refresh that came due meanwhile starts.
+    /// </summary>
+    public bool Quiet { get; set; }
+
+    /// <summary>
     /// True while a full-screen ad is up, and for the rest of the frame in which it was closed, so the
     /// press on the close button does not reach the game behind it.
     /// </summary>
@@ -78,12 +86,12 @@ public sealed class AdOverlay
         ClickView(_sdk.Mrec, point);
     }
 
-    private static void ClickView(AdViewAds ads, Vector2 point)
+    private void ClickView(AdViewAds ads, Vector2 point)
     {
         for (var i = 0; i < ads.Units.Count; i++)
         {
             var unit = ads.Units[i];
-            if (unit.IsShowing && AdLayout.View(unit.Format, unit.Position).Contains(point.X, point.Y))
+            if (unit.IsShowing && AdLayout.View(unit.Format, unit.Position, Quiet).Contains(point.X, point.Y))
                 ads.Click(unit.Id);
         }
     }

@@ -19,7 +19,7 @@ public class CommandLineTests
     [InlineData("--level 10", "--level")]
     [InlineData("--level -1", "--level")]
     [InlineData("--level two", "--level")]
-    [InlineData("--autoplay hit", "--autoplay takes nothing or 'miss'")]
+    [InlineData("--autoplay hit", "--autoplay takes nothing, 'miss' or 'spray'")]
     [InlineData("--record", "--record")]
     [InlineData("--replay", "--replay")]
     [InlineData("--replay x.dhr --seed 3", "--replay plays the recording's own input")]

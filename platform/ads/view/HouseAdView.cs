@@ -58,17 +58,17 @@ public sealed class HouseAdView : Component
         if (Sdk is not { } sdk)
             return;
         var overlay = sdk.Overlay;
-        Mirror(overlay.Banners, _banners, AdFormat.Banner);
-        Mirror(overlay.Mrecs, _mrecs, AdFormat.Mrec);
+        Mirror(overlay.Banners, _banners, AdFormat.Banner, overlay.Quiet);
+        Mirror(overlay.Mrecs, _mrecs, AdFormat.Mrec, quiet: false);
         _fullScreen.Mirror(overlay.FullScreen);
     }
 
-    private void Mirror(IReadOnlyList<AdUnit> units, List<AdViewSlot> slots, AdFormat format)
+    private void Mirror(IReadOnlyList<AdUnit> units, List<AdViewSlot> slots, AdFormat format, bool quiet)
     {
         // One slot per unit id the game ever created; units are never removed, so indexes stay matched.
         while (slots.Count < units.Count)
             slots.Add(AdViewSlot.Create(_views, format, _creatives.All));
         for (int i = 0; i < units.Count; i++)
-            slots[i].Mirror(units[i]);
+            slots[i].Mirror(units[i], quiet);
     }
 }

@@ -1,3 +1,5 @@
+using DuckHunt.Game.Hunt;
+using DuckHunt.Platform.Engine;
 using DuckHunt.Game.Flow;
 using DuckHunt.Platform.Touch;
 
@@ -64,8 +66,10 @@ public class HuntRulesTests
         Assert.False(hunt.Ui.kivoPanel!.ActiveSelf);
         Assert.False(hunt.Ui.killImage!.ActiveSelf);
         Assert.Equal(CursorState.Free, hunt.World.GetSystem<TouchControls>()!.Cursor);
-        Assert.Equal("2 ducks down — target 2", hunt.World.Find("Tally")!.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+        Assert.Equal("2 / 2 ducks", hunt.World.Find("Tally")!.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
         Assert.Equal(["Hunt: level 0 won with 2 kills (target 2)"], HuntLines(hunt));
+        // The bare fixture's player carries no shotgun: none left, of the marsh's Normal budget.
+        Assert.Contains($"Shells: level 0 0 left of {HuntBudget.Shells(0)}", hunt.World.Log.Lines);
     }
 
     [Theory]
@@ -80,7 +84,33 @@ public class HuntRulesTests
         hunt.Kill();
         hunt.Host.StepSeconds(2.1f);
         Assert.Equal([$"Hunt: level {level} won with {wins + 1} kills (target {wins})"], HuntLines(hunt));
+        // The panel keeps the target's count and shows the late kill as a bonus, out of the row of ducks.
+        var panel = hunt.Ui.winPanel!;
+        Assert.Equal($"{wins} / {hunt.Rules.amount} ducks  +1 bonus", Under(panel, "Tally").GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+        var tally = panel.GetComponent<HuntTally>()!;
+        Assert.Equal(wins, tally.caught.Count(c => c.ActiveSelf));
     }
+
+    [Fact]
+    public void KillsInTheWinsDelayShowAsABonusOnTheWinPanel()
+    {
+        using var hunt = new HuntFixture(3);
+        hunt.Kill(5);
+        hunt.Host.StepSeconds(1f);
+        hunt.Kill(2);
+        hunt.Host.StepSeconds(2.1f);
+        Assert.True(hunt.Ui.winPanel!.ActiveSelf);
+        // The counter that ran on during the delay is the rules' own and stays 7.
+        Assert.Equal(7, hunt.Rules.num);
+        Assert.Equal("5 / 5 ducks  +2 bonus", Under(hunt.Ui.winPanel, "Tally").GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+        Assert.Equal(5, hunt.Ui.winPanel.GetComponent<HuntTally>()!.slots.Count(s => s.GameObject.ActiveSelf));
+    }
+
+    private static GameObject Under(GameObject panel, string name) =>
+        Descendants(panel).First(o => o.Name == name);
+
+    private static IEnumerable<GameObject> Descendants(GameObject o) =>
+        o.Children.SelectMany(c => Descendants(c).Prepend(c));
 
     private static string[] HuntLines(HuntFixture hunt) =>
         hunt.World.Log.Lines.Where(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^Hunt: level \d+ (won|lost) ")).ToArray();

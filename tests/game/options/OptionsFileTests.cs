@@ -28,6 +28,7 @@ public sealed class OptionsFileTests
             o.SetMuteInBackground(false);
             o.SetCrosshairEnabled(false);
             o.SetCrosshairColor(3);
+            o.SetDifficulty(Difficulty.Hard);
             o.SetFrameTimesShown(true);
             o.Bind(HuntActions.IndexOf("Jump"), 0, Binding.Of(GamepadButton.Y));
             run.Step();
@@ -37,6 +38,7 @@ public sealed class OptionsFileTests
         Assert.Equal((7.5f, true, 105f, true, DisplayMode.Fullscreen, false, 144, 0.75f, 0.3f, false, false, 3),
             (v.MouseSensitivity, v.InvertVerticalLook, v.FieldOfView, v.AimToggle, v.DisplayMode, v.VSync, v.FrameCap,
              v.RenderScale, v.MasterVolume, v.MuteInBackground, v.CrosshairEnabled, v.CrosshairColorIndex));
+        Assert.Equal(Difficulty.Hard, v.Difficulty);
         Assert.True(v.FrameTimesShown);
         Assert.False(new OptionValues().FrameTimesShown);
         Assert.Contains(Binding.Of(GamepadButton.Y), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
@@ -54,6 +56,7 @@ public sealed class OptionsFileTests
     [InlineData("DisplayMode", "7")]
     [InlineData("VSync", "0.5")]
     [InlineData("CrosshairColor", "40")]
+    [InlineData("Difficulty", "3")]
     [InlineData("Bind Fire 1", "9999")]
     public void AHandEditedBadValueFallsBackToItsDefaultWithOneLogLine(string key, string value)
     {
@@ -64,6 +67,7 @@ public sealed class OptionsFileTests
         var defaults = new OptionValues();
         Assert.Equal((defaults.MouseSensitivity, defaults.FieldOfView, defaults.FrameCap, defaults.RenderScale, defaults.MasterVolume, defaults.DisplayMode, defaults.VSync, defaults.CrosshairColorIndex),
             (v.MouseSensitivity, v.FieldOfView, v.FrameCap, v.RenderScale, v.MasterVolume, v.DisplayMode, v.VSync, v.CrosshairColorIndex));
+        Assert.Equal(Difficulty.Normal, v.Difficulty);
         Assert.Contains(Binding.Of(MouseButton.Left), run.World.GetSystem<TouchControls>()!.SourcesOf("Fire"));
         // The good value beside it is kept.
         Assert.True(v.InvertVerticalLook);
