@@ -45,7 +45,6 @@ public static class DuckFlocks
         flock.CallClip = GameSounds.Quack;
         flock.CallRange = plan.CallRange;
         flock.Agility = plan.Agility;
-        flock.Spacing = plan.Spacing;
         flock.OverCallLimit = plan.OverCallLimit;
         flock.LandingSpot = plan.LandingSpot;
         flock.LandingRadius = plan.LandingRadius;

@@ -45,9 +45,6 @@ public sealed record FlockPlan
     /// <summary>The leader's turning against the usual: a twisting flight above 1.</summary>
     public float Agility { get; init; } = 1f;
 
-    /// <summary>Distance between neighbours in the formation, in metres.</summary>
-    public float Spacing { get; init; } = 2.4f;
-
     /// <summary>How thick calls may come before the flock flares (see <see cref="Flock.OverCallLimit"/>).</summary>
     public float OverCallLimit { get; init; } = 2.6f;
 

@@ -6,7 +6,7 @@ namespace DuckHunt.Game.Scenes.Marshes;
 
 /// <summary>
 /// Which birds fly over each marsh, flock by flock, and how each kind flies: mallards at their
-/// easy cruise; teal fast, twisting, in tight bunches; pintail high and quick to take fright at
+/// easy cruise; teal fast, twisting, in tighter bunches (still spaced so one pattern seldom takes two); pintail high and quick to take fright at
 /// the call. The swan, a protected bird, passes over a few marshes above the ducks, deaf to calls.
 /// </summary>
 public static class MarshBirds
@@ -36,7 +36,7 @@ public static class MarshBirds
     /// <summary>A flock's plan with its kind's flight.</summary>
     public static FlockPlan Flight(FlockPlan plan, BirdKind kind) => kind switch
     {
-        BirdKind.Teal => plan with { Kind = kind, Speed = 12.5f, Spacing = 1.6f, Formation = FlockFormation.Cloud, Agility = 1.7f },
+        BirdKind.Teal => plan with { Kind = kind, Speed = 12.5f, Spacing = plan.Spacing * 0.75f, Formation = FlockFormation.Cloud, Agility = 1.7f },
         BirdKind.Pintail => plan with
         {
             Kind = kind, Speed = 11f, Formation = FlockFormation.V, Centre = plan.Centre + new Vector3(0f, 3f, 0f),
