@@ -49,12 +49,19 @@ public sealed partial class WeaponBehavior
     private void BringDown(in RaycastHit hit)
     {
         var bird = hit.GameObject;
+        bool flying = bird.GetComponentInParent<FlockBird>() is { Enabled: true };
         LeaveFlock(bird);
-        if (bird.GetComponent<Rigidbody>() is { } body)
+        var cripple = bird.GetComponent<DuckCripple>();
+        if (cripple is { Enabled: true })
+            cripple.Finish();
+        else if (bird.GetComponent<Rigidbody>() is { } body)
         {
             body.isKinematic = false;
             body.useGravity = true;
         }
+        // Struck while it flew or swam, by one pellet so far: far off, it may be only wounded.
+        if (flying && cripple is { Enabled: false } && CrippleRng.Value < DuckCripple.ChanceAt(hit.Distance))
+            cripple.Wound(ChestPoint);
         if (levelcontroller.instance is { } rules)
         {
             rules.num += 1;

@@ -48,6 +48,7 @@ public static class DuckFlocks
         flock.OverCallLimit = plan.OverCallLimit;
         flock.LandingSpot = plan.LandingSpot;
         flock.LandingRadius = plan.LandingRadius;
+        flock.Wind = plan.Wind;
         flock.Validate();
 
         float share = System.Math.Clamp(plan.DrakeShare, 0f, 1f);
@@ -65,6 +66,13 @@ public static class DuckFlocks
             var look = DuckLooks.For(plan.Kind, drake);
             DuckModel.Build(bird, look);
             AttachBody(bird, BodyRadius * MathF.Max(1f, look.Size * 0.8f));
+            if (!swan)
+            {
+                var cripple = bird.AddComponent<DuckCripple>();
+                cripple.WaterLevel = plan.WaterLevel;
+                cripple.IsWater = plan.IsWater;
+                cripple.Edge = plan.Edge;
+            }
         }
         return flock;
     }

@@ -31,6 +31,7 @@ public sealed class DuckWings : Component
     private static readonly Quaternion Feeding = Angles.AxisAngle(Vector3.UnitX, 60f * Angles.Deg2Rad);
 
     private FlockBird? _bird;
+    private DuckCripple? _cripple;
     private Vector3 _lastPosition;
     private float _fold;
 
@@ -49,6 +50,7 @@ public sealed class DuckWings : Component
 
     public override void OnStart()
     {
+        _cripple = GetComponent<DuckCripple>();
         _bird = GameObject.GetComponentInParent<FlockBird>()
             ?? throw new InvalidOperationException($"The duck model on '{GameObject.Name}' needs a FlockBird on its object or an ancestor.");
         _lastPosition = Transform.Position;
@@ -75,7 +77,12 @@ public sealed class DuckWings : Component
         _lastPosition = position;
         if (Model is null)
             return;
-        if (down)
+        if (down && _cripple is { Afloat: true })
+        {
+            // Wounded on the water: upright, wings folded, swimming.
+            Model.LocalRotation = Angles.Slerp(Model.LocalRotation, Quaternion.Identity, 1f - GameMath.Exp(-dt / 0.2f));
+        }
+        else if (down)
         {
             float rate = TumbleRate * MathF.Min(1f, speed / FullTumbleSpeed);
             if (rate > 0f)

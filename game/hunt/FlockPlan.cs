@@ -56,4 +56,15 @@ public sealed record FlockPlan
 
     /// <summary>How far from <see cref="LandingSpot"/> the birds settle.</summary>
     public float LandingRadius { get; init; } = 6f;
+
+    /// <summary>The marsh's water level and where its water is, for a wounded duck to swim on; none: everywhere.</summary>
+    public float WaterLevel { get; init; }
+
+    public Func<float, float, bool>? IsWater { get; init; }
+
+    /// <summary>How far out from the middle (x or z) the marsh ends: a wounded duck past it is lost.</summary>
+    public float Edge { get; init; } = 250f;
+
+    /// <summary>The marsh's steady wind, the way it blows (m/s): a flock lands into it.</summary>
+    public Vector3 Wind { get; init; }
 }

@@ -30,6 +30,14 @@ public static class HuntOverlay
     /// and <paramref name="crosshair"/> (centre) are empty containers for the weapon's displays;
     /// like the touch controls they show only while the hunter has the controls.
     /// </summary>
+    /// <summary>The wind vane, small under the kill counter.</summary>
+    private static void Vane(GameObject hud)
+    {
+        var vane = new GameObject("WindVane", hud).AddComponent<WindVane>();
+        vane.Line = UiKit.Label("WindLine", hud, "", UiPalette.SmallPrintSize, new Vector2(330f, 40f), new Vector2(36f + 165f, -176f),
+            UiPalette.Bone.WithAlpha(0.85f), align: TextAlignment.Left, anchor: TopLeft);
+    }
+
     /// <summary>The hunt's short notices, above the crosshair in sunset orange, hidden until one comes.</summary>
     private static void Notice(GameObject hud)
     {
@@ -45,6 +53,7 @@ public static class HuntOverlay
         var hud = UiKit.Canvas("HudCanvas");
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
         ui.killImage = KillCounter(hud);
+        Vane(hud);
         var panel = ControlsPanel.Create(hud, "KivoPanel");
         var controls = panel.GameObject;
         ui.kivoPanel = controls;

@@ -21,6 +21,13 @@ public sealed class BirdKindsTests
         return (mesh.BoundsMax.Z - mesh.BoundsMin.Z) * model.Transform.LocalScale.Z;
     }
 
+    private static List<FlockBird> Birds(int marsh)
+    {
+        var birds = new List<FlockBird>();
+        using var host = TestHost.WithScene(_ => MarshList.Build(marsh).levelGameObj!.GetComponentsInChildren(birds, includeInactive: true)).Start();
+        return birds;
+    }
+
     public static TheoryData<int, string[]> Mixes => new()
     {
         { 0, ["Drake", "Hen"] },
@@ -34,9 +41,7 @@ public sealed class BirdKindsTests
     [MemberData(nameof(Mixes))]
     public void EachMarshFliesItsOwnMixOfBirds(int marsh, string[] looks)
     {
-        var root = MarshList.Build(marsh).levelGameObj!;
-        var birds = new List<FlockBird>();
-        root.GetComponentsInChildren(birds, includeInactive: true);
+        var birds = Birds(marsh);
         var seen = birds.Select(b => Look(b).Replace(" Body", "")).Distinct().ToArray();
         Assert.Equal(looks.Order(), seen.Order());
         // The swan is no duck: the shot's duck test never counts it.
@@ -46,9 +51,7 @@ public sealed class BirdKindsTests
     [Fact]
     public void TheKindsAreToldApartByTheirSizeAndOutline()
     {
-        var root = MarshList.Build(8).levelGameObj!;
-        var birds = new List<FlockBird>();
-        root.GetComponentsInChildren(birds, includeInactive: true);
+        var birds = Birds(8);
         float Length(string look) => DrawnLength(birds.First(b => Look(b) == look + " Body"));
         // Teal a third smaller than a mallard; a pintail longer by its neck and tail; a swan twice the mallard.
         Assert.True(Length("Teal Drake") < Length("Drake") * 0.8f);
