@@ -185,15 +185,16 @@ internal static class DesktopHost
             // The world's clock takes a frame after a stall (a minimised window) as a short one.
             float dt = options.FixedDt ?? (float)(now - last);
             last = now;
-            if (gameOptions is not null)
-                window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            input.ReadKeys();
+            if (input.WasKeyPressed(Key.F11))
             {
                 if (gameOptions is not null)
                     WindowOptions.Toggle(gameOptions);
                 else
                     Raylib.ToggleBorderlessWindowed();
             }
+            if (gameOptions is not null)
+                window.Apply(gameOptions.Current, frame == 0, options.Fullscreen);
             // Losing the window is the desktop's app pause; coming back resumes (and may show an app-open ad).
             bool nowFocused = Raylib.IsWindowFocused();
             if (replay is not null && !replay.NextFrame(ref dt, ref nowFocused))
@@ -210,7 +211,7 @@ internal static class DesktopHost
             if (controls is not null)
                 input.ApplyCursor(controls.Cursor);
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3) && gameOptions is not null)
+            if (input.WasKeyPressed(Key.F3) && gameOptions is not null)
                 gameOptions.SetFrameTimesShown(!gameOptions.Current.FrameTimesShown);
             // A run with a fixed frame time is a measurement or a test, and a replay taking a picture
             // is one too: they go as fast as they can. The pace is settled before drawing: an idle
@@ -248,7 +249,7 @@ internal static class DesktopHost
                 stderr.WriteLine($"DuckHunt: could not write the screenshot {path}: {failure}");
                 return ScreenshotFailed;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (input.WasKeyPressed(Key.F12))
                 SaveScreenshotInto(host.World, stderr);
             Raylib.EndDrawing();
             if (frame == 0)

@@ -13,6 +13,7 @@ internal sealed class WindowOptions
     private int _version = -1;
     private DisplayMode _mode;
     private bool? _vsync;
+    private (System.Numerics.Vector2 Position, int Width, int Height)? _windowed;
 
     /// <param name="startedFullscreen">The command line asked for fullscreen: this run starts borderless whatever is stored.</param>
     /// <param name="vsyncAllowed">False with <c>--no-vsync</c>, which wins over the option for measurements.</param>
@@ -51,6 +52,10 @@ internal sealed class WindowOptions
 
     private void SwitchTo(DisplayMode mode)
     {
+        // Leaving the window: its own size and place are what coming back restores (both
+        // fullscreens take the monitor's, and the window library would bring that size back).
+        if (_mode == DisplayMode.Windowed)
+            _windowed = (Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Raylib.IsWindowFullscreen())
             Raylib.ToggleFullscreen();
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
@@ -65,6 +70,11 @@ internal sealed class WindowOptions
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
+        }
+        else if (_windowed is var (position, width, height))
+        {
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition((int)position.X, (int)position.Y);
         }
         _mode = mode;
         RefreshHz = QueryRefresh();

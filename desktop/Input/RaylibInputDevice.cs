@@ -46,6 +46,8 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         (PadAxis.RightY, Raylib_cs.GamepadAxis.RightY),
     ];
 
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _previousKeys = new bool[(int)Key.Count];
     private readonly TriggerReader _leftTrigger = new();
     private readonly TriggerReader _rightTrigger = new();
     private CursorState? _applied;
@@ -62,15 +64,29 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 
     private bool Pressed(MouseButton button) => _clicks?.TakePress(button) ?? false;
 
-    public void Poll(InputState state)
+    /// <summary>
+    /// Reads the keyboard for this frame; the host calls it once per frame before the world polls,
+    /// so the window's own keys (F11, F12) and the game's read the same frame, taps included.
+    /// </summary>
+    public void ReadKeys()
     {
+        Array.Copy(_keys, _previousKeys, _keys.Length);
         for (var k = Key.None + 1; k < Key.Count; k++)
-            state.SetKey(k, Raylib.IsKeyDown(Keys[(int)k]));
+            _keys[(int)k] = Raylib.IsKeyDown(Keys[(int)k]);
         // A key pressed and let go between two frames leaves nothing held; Raylib's queue still has
         // the press, and the key then reads held for this one frame.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (code < KeysBack.Length && KeysBack[code] != Key.None)
-                state.SetKey(KeysBack[code], true);
+                _keys[(int)KeysBack[code]] = true;
+    }
+
+    /// <summary>Down in this frame's reading and not in the one before (a tap quicker than a frame counts).</summary>
+    public bool WasKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    public void Poll(InputState state)
+    {
+        for (var k = Key.None + 1; k < Key.Count; k++)
+            state.SetKey(k, _keys[(int)k]);
         var mouse = Raylib.GetMousePosition();
         // Like the keys: a button pressed and let go between two frames reads held for this one frame.
         _clicks?.Drain(Raylib.IsCursorHidden());

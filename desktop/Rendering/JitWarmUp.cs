@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using DuckHunt.Platform.Engine;
@@ -33,6 +34,9 @@ internal static class JitWarmUp
         });
     }
 
+    // Runs only where methods are compiled at run time (see Run), never in the trimmed native build.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Not reached in a trimmed build.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Not reached in a trimmed build.")]
     private static void Collect(Assembly assembly, List<RuntimeMethodHandle> into)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;

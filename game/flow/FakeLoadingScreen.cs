@@ -12,6 +12,9 @@ public abstract class FakeLoadingScreen : Component
 {
     public Image? slider;
 
+    /// <summary>The line that says what is loading.</summary>
+    public Text? caption;
+
     /// <summary>Elapsed fake-loading time in scaled seconds.</summary>
     public float time;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using DuckHunt.Game.Ads;
+using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Game.Flow;
@@ -27,8 +28,10 @@ public sealed class SceneLoading : FakeLoadingScreen
             ads.showMREC();
         }
         Invoke(nameof(showInter), 3f);
+        if (caption is not null)
+            caption.Content = sceneLoading && sceneToLoad == SceneList.Gameplay ? LoadingScreenLayout.LoadingMarsh : LoadingScreenLayout.Loading;
         if (sceneLoading)
-            StartRoutine(nameof(SceneToLoad), 8f);
+            StartRoutine(nameof(SceneToLoad), SceneToLoad(8f));
     }
 
     public void showInter()

@@ -16,10 +16,10 @@ public sealed class SplashLoading : FakeLoadingScreen
             // Practice starts skip the menus and the bar: straight into the gameplay scene.
             Gamemanager.levelSelected = start.Level;
             sceneToLoad = 4;
-            StartRoutine(nameof(SceneToLoad), 0f);
+            StartRoutine(nameof(SceneToLoad), SceneToLoad(0f));
             return;
         }
-        StartRoutine(nameof(SceneToLoad), 8f);
+        StartRoutine(nameof(SceneToLoad), SceneToLoad(8f));
     }
 
     private IEnumerator SceneToLoad(float duration) => FakeLoad(sceneToLoad, duration, null);

@@ -40,11 +40,13 @@ public sealed class PlayerWeapons : Component
         if (_input is not { } input || weaponOrder.Count < 2)
             return;
         int n = input.WeaponNumberPressed();
+        // While the camera toggle is held the wheel zooms the orbit, and only that.
+        float wheel = input.toggleCameraHold ? 0f : input.mouseWheel;
         if (n >= 0)
             Select(n == 0 ? 9 : n - 1);
-        else if (input.selectNextPress || input.mouseWheel > 0f)
+        else if (input.selectNextPress || wheel > 0f)
             Select((currentWeapon + 1) % weaponOrder.Count);
-        else if (input.selectPrevPress || input.mouseWheel < 0f)
+        else if (input.selectPrevPress || wheel < 0f)
             Select((currentWeapon + weaponOrder.Count - 1) % weaponOrder.Count);
     }
 

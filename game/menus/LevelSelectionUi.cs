@@ -28,7 +28,7 @@ public sealed class LevelSelectionUi : SelectionMenu
 
     public override void OnStart()
     {
-        StartRoutine(nameof(InerPanelAnimIN));
+        StartRoutine(nameof(InerPanelAnimIN), InerPanelAnimIN());
         ApplyLocks();
     }
 
@@ -81,5 +81,5 @@ public sealed class LevelSelectionUi : SelectionMenu
         yield break;
     }
 
-    protected override void ShowMainScreen() => StartRoutine(nameof(InerPanelAnimIN));
+    protected override void ShowMainScreen() => StartRoutine(nameof(InerPanelAnimIN), InerPanelAnimIN());
 }

@@ -70,8 +70,13 @@ public sealed class OptionsScreen : Component
         for (int i = 0; i < pages.Length; i++)
             pages[i].SetActive(i == page);
         for (int i = 0; i < tabs.Length; i++)
+        {
             if (tabs[i].GetComponent<Image>() is { } face)
                 face.Color = i == page ? UiPalette.ReedGold : UiPalette.MarshTealLight;
+            // Ink on the gold, bone on the teal: bone on gold is too faint to read.
+            if (tabs[i].GameObject.FindChild("Caption")?.GetComponent<Text>() is { } caption)
+                caption.Color = i == page ? UiPalette.Ink : UiPalette.Bone;
+        }
         _shownVersion = -1;
     }
 

@@ -40,7 +40,7 @@ public abstract class SlidingMenu : Component
     public void SettingBtnClicked()
     {
         ClickSound.Request(World);
-        StartRoutine(nameof(SettingBtnAction));
+        StartRoutine(nameof(SettingBtnAction), SettingBtnAction());
     }
 
     public void MainoutPanelAnim() => Slide(MainInerPanel, Vector2.Zero, MainPanelAway, MainOutClip);
@@ -59,7 +59,7 @@ public abstract class SlidingMenu : Component
     protected void OkClicked()
     {
         ClickSound.Request(World);
-        StartRoutine(nameof(OkBtnAction));
+        StartRoutine(nameof(OkBtnAction), OkBtnAction());
     }
 
     /// <summary>

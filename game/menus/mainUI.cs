@@ -69,7 +69,7 @@ public sealed class mainUI : SlidingMenu
     public void ExitBtnClicked()
     {
         ClickSound.Request(World);
-        StartRoutine(nameof(ExitBtnAction));
+        StartRoutine(nameof(ExitBtnAction), ExitBtnAction());
     }
 
     public void YesBtnClicked()
@@ -81,7 +81,7 @@ public sealed class mainUI : SlidingMenu
     public void NoBtnClicked()
     {
         ClickSound.Request(World);
-        StartRoutine(nameof(NoBtnAction));
+        StartRoutine(nameof(NoBtnAction), NoBtnAction());
     }
 
     public void okBtnClicked() => OkClicked();

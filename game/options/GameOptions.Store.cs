@@ -21,6 +21,9 @@ public sealed partial class GameOptions
         public const string MuteInBackground = "MuteInBackground";
         public const string Crosshair = "Crosshair";
         public const string CrosshairColor = "CrosshairColor";
+        public const string ColourSafe = "ColourSafe";
+        public const string Captions = "Captions";
+        public const string HudScale = "HudScale";
         public const string Difficulty = "Difficulty";
         public const string FrameTimes = "FrameTimes";
 
@@ -43,6 +46,9 @@ public sealed partial class GameOptions
         v.MuteInBackground = ReadBool(Keys.MuteInBackground, v.MuteInBackground);
         v.CrosshairEnabled = ReadBool(Keys.Crosshair, v.CrosshairEnabled);
         v.CrosshairColorIndex = ReadInt(Keys.CrosshairColor, v.CrosshairColorIndex, i => (uint)i < CrosshairColors.Choices.Length);
+        v.ColourSafe = ReadBool(Keys.ColourSafe, v.ColourSafe);
+        v.Captions = ReadBool(Keys.Captions, v.Captions);
+        v.HudScale = ReadFloat(Keys.HudScale, v.HudScale, f => Array.IndexOf(OptionValues.HudScales, f) >= 0);
         v.Difficulty = (Difficulty)ReadInt(Keys.Difficulty, (int)v.Difficulty, i => Enum.IsDefined((Difficulty)i));
         v.FrameTimesShown = ReadBool(Keys.FrameTimes, v.FrameTimesShown);
         for (int a = 0; a < _bindings.Length; a++)

@@ -76,6 +76,12 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
     public void SetCrosshairColor(int index) =>
         Current.CrosshairColorIndex = StoreInt(Keys.CrosshairColor, (uint)index < CrosshairColors.Choices.Length ? index : 0);
 
+    public void SetColourSafe(bool on) => Current.ColourSafe = StoreBool(Keys.ColourSafe, on);
+
+    public void SetCaptions(bool on) => Current.Captions = StoreBool(Keys.Captions, on);
+
+    public void SetHudScale(float scale) =>
+        Current.HudScale = StoreFloat(Keys.HudScale, Array.IndexOf(OptionValues.HudScales, scale) >= 0 ? scale : 1f);
     public void SetDifficulty(Difficulty difficulty) =>
         Current.Difficulty = (Difficulty)StoreInt(Keys.Difficulty, Enum.IsDefined(difficulty) ? (int)difficulty : (int)Difficulty.Normal);
 

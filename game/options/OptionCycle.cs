@@ -24,7 +24,10 @@ public static class OptionCycle
         OptionKind.MasterVolume => $"{(v.MasterVolume * 100f).ToString("0", CultureInfo.InvariantCulture)}%",
         OptionKind.MuteInBackground => OnOff(v.MuteInBackground),
         OptionKind.Crosshair => OnOff(v.CrosshairEnabled),
-        OptionKind.CrosshairColor => CrosshairColors.Choices[v.CrosshairColorIndex].Name,
+        OptionKind.CrosshairColor => CrosshairColors.For(v.ColourSafe)[v.CrosshairColorIndex].Name,
+        OptionKind.ColourSafe => OnOff(v.ColourSafe),
+        OptionKind.Captions => OnOff(v.Captions),
+        OptionKind.HudScale => $"{(v.HudScale * 100f).ToString("0", CultureInfo.InvariantCulture)}%",
         OptionKind.Difficulty => v.Difficulty.ToString(),
         OptionKind.FrameTimes => OnOff(v.FrameTimesShown),
         _ => "",
@@ -45,6 +48,9 @@ public static class OptionCycle
             case OptionKind.MuteInBackground: options.SetMuteInBackground(!v.MuteInBackground); break;
             case OptionKind.Crosshair: options.SetCrosshairEnabled(!v.CrosshairEnabled); break;
             case OptionKind.CrosshairColor: options.SetCrosshairColor((v.CrosshairColorIndex + 1) % CrosshairColors.Choices.Length); break;
+            case OptionKind.ColourSafe: options.SetColourSafe(!v.ColourSafe); break;
+            case OptionKind.Captions: options.SetCaptions(!v.Captions); break;
+            case OptionKind.HudScale: options.SetHudScale(After(OptionValues.HudScales, v.HudScale)); break;
             case OptionKind.Difficulty: options.SetDifficulty((Difficulty)(((int)v.Difficulty + 1) % 3)); break;
             case OptionKind.FrameTimes: options.SetFrameTimesShown(!v.FrameTimesShown); break;
         }

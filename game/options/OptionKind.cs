@@ -15,6 +15,9 @@ public enum OptionKind
     MuteInBackground,
     Crosshair,
     CrosshairColor,
+    ColourSafe,
+    Captions,
+    HudScale,
     Difficulty,
     FrameTimes,
 }

@@ -16,6 +16,7 @@ public sealed class OptionValues
     public const float MinFieldOfView = 60f;
     public const float MaxFieldOfView = 120f;
     public static readonly float[] RenderScales = [0.5f, 0.75f, 1f];
+    public static readonly float[] HudScales = [1f, 1.25f, 1.5f];
 
     /// <summary>Goes up by one on every change, so a reader can apply only what changed.</summary>
     public int Version { get; internal set; }
@@ -57,7 +58,27 @@ public sealed class OptionValues
     /// <summary>The frame-time overlay (F3) over the game; off unless asked for.</summary>
     public bool FrameTimesShown { get; internal set; }
 
-    public UiColor CrosshairColor => CrosshairColors.Choices[CrosshairColorIndex].Color;
+    public UiColor CrosshairColor => CrosshairColors.For(ColourSafe)[CrosshairColorIndex].Color;
+
+    /// <summary>The HUD and the crosshair in colours a colour-blind eye tells apart.</summary>
+    public bool ColourSafe { get; internal set; }
+
+    /// <summary>How much larger than its fit to the window the HUD (counts, crosshair, captions) is drawn.</summary>
+    public float HudScale { get; internal set; } = 1f;
+
+    /// <summary>Words on screen for the sounds that matter: a quack, a boar's charge, the dog's bark, and where they come from.</summary>
+    public bool Captions { get; internal set; }
+
+    /// <summary>The widest aspect the horizontal field of view is held at; wider screens keep its height and see more at the sides.</summary>
+    public const float WidestHeldAspect = 16f / 9f;
+
+    /// <summary>
+    /// The camera's vertical field of view for the chosen horizontal one: the horizontal one holds
+    /// up to 16:9 (a 4:3 screen sees as wide and taller); on a wider screen the height of 16:9's view
+    /// holds, so the weapon low in the view stays in it and the marsh is not cropped.
+    /// </summary>
+    public static float CameraFieldOfView(float fieldOfView, float aspect) =>
+        VerticalFieldOfView(fieldOfView, MathF.Min(aspect, WidestHeldAspect));
 
     /// <summary>Horizontal <paramref name="fieldOfView"/> turned into the vertical one a camera takes, at <paramref name="aspect"/> (width / height).</summary>
     public static float VerticalFieldOfView(float fieldOfView, float aspect)

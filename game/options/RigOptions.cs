@@ -52,7 +52,7 @@ public sealed class RigOptions : Component
         }
         if (_sights is null || _camera is null)
             return;
-        float vertical = OptionValues.VerticalFieldOfView(o.FieldOfView, _camera.Aspect);
+        float vertical = OptionValues.CameraFieldOfView(o.FieldOfView, _camera.Aspect);
         if (vertical == _sights.defaultFov)
             return;
         _sights.defaultFov = vertical;

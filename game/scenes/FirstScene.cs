@@ -62,7 +62,7 @@ public static class FirstScene
         loading.SetActive(false);
         var splashLoading = loading.AddComponent<SplashLoading>();
         splashLoading.sceneToLoad = SceneList.MainMenu;
-        LoadingScreenLayout.Build(loading, out splashLoading.slider);
+        LoadingScreenLayout.Build(loading, out splashLoading.slider, out splashLoading.caption);
 
         var splash = new GameObject("Splash").AddComponent<Splash>();
         splash.privacyPolicyPanel = policy;

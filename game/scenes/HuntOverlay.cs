@@ -1,6 +1,8 @@
 using DuckHunt.Game.Audio;
 using System.Numerics;
 using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Npc;
+using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
@@ -21,6 +23,7 @@ public static class HuntOverlay
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 WideButton = new(520f, 100f);
     private static readonly Vector2 HalfButton = new(250f, 88f);
+    private static readonly Vector2 SaveReplaySize = new(260f, 64f);
 
     /// <summary>Ducks in an end panel's row: the largest target (12), 80 units apart, fits the card.</summary>
     private const int TallySlots = 12;
@@ -52,8 +55,10 @@ public static class HuntOverlay
 
         var hud = UiKit.Canvas("HudCanvas");
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
+        hud.AddComponent<HudScaleOption>();
         ui.killImage = KillCounter(hud);
         Vane(hud);
+        Captions(hud);
         var panel = ControlsPanel.Create(hud, "KivoPanel");
         var controls = panel.GameObject;
         ui.kivoPanel = controls;
@@ -86,10 +91,30 @@ public static class HuntOverlay
     private static void SaveReplay(GameObject card)
     {
         SaveReplayButton? save = null;
-        var button = UiKit.Button("SaveReplayButton", card, SaveReplayButton.Caption, new Vector2(230f, 64f), new Vector2(405f, 248f), UiPalette.MarshTealLight, () => save!.SaveBtnClicked());
+        var button = UiKit.Button("SaveReplayButton", card, SaveReplayButton.Caption, SaveReplaySize, new Vector2(390f, 248f), UiPalette.MarshTealLight, () => save!.SaveBtnClicked());
         save = button.GameObject.AddComponent<SaveReplayButton>();
         save.button = button;
         save.caption = button.GameObject.FindChild("Caption")?.GetComponent<Text>();
+        // Body size: at the buttons' own size the caption fills the small face edge to edge.
+        save.caption!.FontSize = UiPalette.BodySize;
+    }
+
+    /// <summary>The captions' lines, low in the middle of the view, above the shells' row.</summary>
+    private static void Captions(GameObject hud)
+    {
+        var o = new GameObject("SoundCaptions", hud);
+        var area = new Vector2(1100f, 140f);
+        UiKit.Rect(o, area, new Vector2(0f, 170f), anchor: new Vector2(0.5f, 0f));
+        var captions = o.AddComponent<SoundCaptions>();
+        captions.sounds =
+        [
+            (GameSounds.Quack, "Quack"),
+            (GameSounds.DuckCall, "Duck call"),
+            (BoarSounds.Charge, "Boar charging"),
+            (GameSounds.DogBark, "Dog barks"),
+        ];
+        captions.text = UiKit.Label("Lines", o, "", UiPalette.BodySize, area, Vector2.Zero, UiPalette.Bone, align: TextAlignment.Bottom);
+        captions.text.OutlineWidth = 2f;
     }
 
     /// <summary>The object that keeps the hunt's rules, with its source for the kill sound.</summary>
@@ -159,6 +184,8 @@ public static class HuntOverlay
     {
         var screen = Screen(canvas, name);
         card = UiKit.Panel("Card", screen, new Vector2(1100f, 600f), Vector2.Zero);
+        // Opaque: through the usual 90% the gun and the marsh show behind the count.
+        card.GetComponent<Image>()!.Color = UiPalette.MarshTealDark with { A = 255 };
         var tally = screen.AddComponent<HuntTally>();
         tally.won = name == "WinPanel";
         tally.slots = new RectTransform[TallySlots];

@@ -42,6 +42,8 @@ public static class HunterHud
         counter.reserveText = UiKit.Label("Reserve", container, "", 44f, new Vector2(100f, 60f), new Vector2(-50f, 0f),
             bold: true, align: TextAlignment.Right, anchor: new Vector2(1f, 0.5f));
         counter.reserveText.Wrap = false;
+        // Bone on sand or snow has too little contrast: the count gets an ink edge.
+        counter.reserveText.OutlineWidth = 2.5f;
         var arrow = new GameObject("ArrowIcon", container);
         UiKit.Rect(arrow, new Vector2(150f, 20f), new Vector2(-190f, 0f), anchor: new Vector2(1f, 0.5f));
         UiKit.Box("Shaft", arrow, new Vector2(120f, 5f), Vector2.Zero, UiColor.FromHex("#A0764A")).RaycastTarget = false;

@@ -43,7 +43,7 @@ public static class LevelSelectionScene
             buttons[i] = UiKit.Button($"Level{i + 1}Button", inner, "", new Vector2(220f, 220f), at, UiPalette.MarshTealLight, () => menu.ChangeLevel(level));
             UiKit.Label("Number", buttons[i].GameObject, (i + 1).ToString(), UiPalette.TitleSize, new Vector2(200f, 120f), new Vector2(0f, 25f), bold: true);
             UiKit.Label("Name", buttons[i].GameObject, MarshNames[i], UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -70f), UiPalette.Bone);
-            locks[i] = Padlock(buttons[i].GameObject);
+            locks[i] = Padlock(buttons[i].GameObject, MarshNames[i]);
             bool open = MarshProgress.IsOpen(i, cleared);
             buttons[i].Interactable = open;
             locks[i].SetActive(!open);
@@ -66,16 +66,20 @@ public static class LevelSelectionScene
         menu.mainPanel = mainPanel;
     }
 
-    /// <summary>A padlock drawn over a level button: a dimming veil, the shackle and the body.</summary>
-    private static GameObject Padlock(GameObject button)
+    /// <summary>
+    /// A padlock drawn over a level button: a veil dark enough that the number under it does not
+    /// show through, the shackle and the body, and the marsh's name again above the veil, readable.
+    /// </summary>
+    private static GameObject Padlock(GameObject button, string name)
     {
-        var veil = UiKit.Fill("Lock", button, UiPalette.Ink with { A = 170 });
+        var veil = UiKit.Fill("Lock", button, UiPalette.MarshTealDark with { A = 250 });
         veil.CornerRadius = 18f;
-        var shackle = UiKit.Box("Shackle", veil.GameObject, new Vector2(64f, 70f), new Vector2(0f, 36f), UiColor.Transparent, 30f);
+        var shackle = UiKit.Box("Shackle", veil.GameObject, new Vector2(64f, 70f), new Vector2(0f, 50f), UiColor.Transparent, 30f);
         shackle.OutlineColor = UiPalette.Bone;
         shackle.OutlineWidth = 10f;
-        UiKit.Box("Body", veil.GameObject, new Vector2(96f, 74f), new Vector2(0f, -14f), UiPalette.ReedGold, 12f);
-        UiKit.Box("Keyhole", veil.GameObject, new Vector2(14f, 28f), new Vector2(0f, -14f), UiPalette.Ink, 7f);
+        UiKit.Box("Body", veil.GameObject, new Vector2(96f, 74f), new Vector2(0f, 0f), UiPalette.ReedGold, 12f);
+        UiKit.Box("Keyhole", veil.GameObject, new Vector2(14f, 28f), new Vector2(0f, 0f), UiPalette.Ink, 7f);
+        UiKit.Label("Name", veil.GameObject, name, UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -70f), UiPalette.Bone);
         veil.GameObject.SetActive(false);
         return veil.GameObject;
     }

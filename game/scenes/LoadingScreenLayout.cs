@@ -16,13 +16,18 @@ public static class LoadingScreenLayout
         "Flocks wheel back over the water. Wait for them.",
     ];
 
-    public static void Build(GameObject panel, out Image? bar)
+    /// <summary>What the caption says while a marsh loads; before a menu it says only <see cref="Loading"/>.</summary>
+    public const string LoadingMarsh = "Loading the marsh…";
+
+    public const string Loading = "Loading…";
+
+    public static void Build(GameObject panel, out Image? bar, out Text? caption)
     {
         UiKit.Fill("Backdrop", panel, UiPalette.MarshTealDark with { A = 255 });
         UiKit.Label("Title", panel, "DUCK HUNT", UiPalette.TitleSize, new Vector2(1400f, 130f), new Vector2(0f, 180f), bold: true);
         UiKit.Box("Underline", panel, new Vector2(520f, 6f), new Vector2(0f, 105f), UiPalette.ReedGold);
         bar = UiKit.ProgressBar(panel, new Vector2(1200f, 44f), new Vector2(0f, -60f));
-        UiKit.Label("Loading", panel, "Loading the marsh…", UiPalette.BodySize, new Vector2(1200f, 50f), new Vector2(0f, 0f));
+        caption = UiKit.Label("Loading", panel, Loading, UiPalette.BodySize, new Vector2(1200f, 50f), new Vector2(0f, 0f));
         var tip = Tips[(panel.World.Random.Range(0, Tips.Length))];
         UiKit.Label("Tip", panel, tip, UiPalette.BodySize, new Vector2(1400f, 60f), new Vector2(0f, -160f), UiPalette.ReedGold);
     }

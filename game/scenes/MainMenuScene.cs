@@ -30,7 +30,9 @@ public static class MainMenuScene
         UiKit.Label("Title", inner, "DUCK HUNT", UiPalette.TitleSize, new Vector2(700f, 120f), new Vector2(0f, 330f), bold: true);
         UiKit.Box("Underline", inner, new Vector2(420f, 6f), new Vector2(0f, 262f), UiPalette.ReedGold);
         var buttonSize = new Vector2(540f, 86f);
-        UiKit.Button("HuntButton", inner, "Hunt", buttonSize, new Vector2(0f, 170f), UiPalette.ReedGold, menu.HuntBtnClicked, UiPalette.Ink);
+        // Every button wears the same face (Exit its warning orange): the gold is the highlight's alone,
+        // so only what the pointer or the keys are on stands out.
+        UiKit.Button("HuntButton", inner, "Hunt", buttonSize, new Vector2(0f, 170f), UiPalette.MarshTealLight, menu.HuntBtnClicked);
         UiKit.Button("SettingsButton", inner, "Settings", buttonSize, new Vector2(0f, 66f), UiPalette.MarshTealLight, menu.SettingBtnClicked);
         UiKit.Button("PrivacyButton", inner, "Privacy policy", buttonSize, new Vector2(0f, -38f), UiPalette.MarshTealLight, menu.PrivacyBtnClicked);
         UiKit.Button("MoreAppsButton", inner, "More games", buttonSize, new Vector2(0f, -142f), UiPalette.MarshTealLight, menu.MoreAppsBtnClicked);

@@ -44,7 +44,7 @@ public static class MenuLayout
         var panel = UiKit.Screen("LoadingPanel", canvas);
         panel.SetActive(false);
         var loading = panel.AddComponent<SceneLoading>();
-        LoadingScreenLayout.Build(panel, out loading.slider);
+        LoadingScreenLayout.Build(panel, out loading.slider, out loading.caption);
         return panel;
     }
 }

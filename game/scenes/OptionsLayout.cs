@@ -72,10 +72,13 @@ public static class OptionsLayout
         var sound = Page(panel, "SoundPage");
         SliderRow(sound, 0, "Master volume", OptionKind.MasterVolume, sliders);
         ChoiceRow(sound, 1, "Mute in the background", OptionKind.MuteInBackground, choices);
+        ChoiceRow(sound, 2, "Captions for sounds", OptionKind.Captions, choices);
 
         var crosshair = Page(panel, "CrosshairPage");
         ChoiceRow(crosshair, 0, "Crosshair", OptionKind.Crosshair, choices);
         ChoiceRow(crosshair, 1, "Colour", OptionKind.CrosshairColor, choices);
+        ChoiceRow(crosshair, 2, "Colour-blind safe colours", OptionKind.ColourSafe, choices);
+        ChoiceRow(crosshair, 3, "HUD and caption size", OptionKind.HudScale, choices);
 
         UiKit.Button("OptionsBackButton", panel, "Back", new Vector2(300f, 76f), new Vector2(0f, -345f), UiPalette.DrakeGreen, screen.Close);
         UiKit.Label("EscHint", panel, "Esc goes back", UiPalette.SmallPrintSize, new Vector2(400f, 36f), new Vector2(560f, -345f), UiPalette.Bone.WithAlpha(0.7f));

@@ -21,26 +21,52 @@ public static class AdLayout
     public static readonly AdRect FullScreen = new(0, 0, CanvasWidth, CanvasHeight);
     public static readonly AdRect CloseButton = new(CanvasWidth - 32 - 96, 32, 96, 96);
 
-    public static AdRect View(AdFormat format, AdViewPosition position, bool quiet = false)
+    /// <summary>The medium rectangle keeps this far from the screen's edges: a card, not a patch stuck in the corner.</summary>
+    public const float MrecMargin = 36;
+
+    /// <summary>
+    /// Where a banner or medium rectangle sits on a screen <paramref name="screen"/> units big (the
+    /// window at the reference scale; 1920×1080 when left out): at its real edges, so on a 4:3 or a
+    /// 21:9 window the banner still sits at the top, not in a 16:9 strip in the middle.
+    /// </summary>
+    public static AdRect View(AdFormat format, AdViewPosition position, Vector2? screen = null, bool quiet = false)
     {
+        var (canvasWidth, canvasHeight) = screen is { } s ? (s.X, s.Y) : (CanvasWidth, CanvasHeight);
         var size = format == AdFormat.Mrec ? MrecSize : quiet ? QuietBannerSize : BannerSize;
+        float m = format == AdFormat.Mrec ? MrecMargin : 0;
         var x = position switch
         {
-            AdViewPosition.TopLeft or AdViewPosition.BottomLeft => 0,
-            AdViewPosition.TopRight or AdViewPosition.BottomRight => CanvasWidth - size.X,
-            _ => (CanvasWidth - size.X) / 2,
+            AdViewPosition.TopLeft or AdViewPosition.BottomLeft => m,
+            AdViewPosition.TopRight or AdViewPosition.BottomRight => canvasWidth - size.X - m,
+            _ => (canvasWidth - size.X) / 2,
         };
         var y = position switch
         {
-            AdViewPosition.TopLeft or AdViewPosition.TopCenter or AdViewPosition.TopRight => 0,
-            AdViewPosition.Centered => (CanvasHeight - size.Y) / 2,
-            _ => CanvasHeight - size.Y,
+            AdViewPosition.TopLeft or AdViewPosition.TopCenter or AdViewPosition.TopRight => m,
+            AdViewPosition.Centered => (canvasHeight - size.Y) / 2,
+            _ => canvasHeight - size.Y - m,
         };
         return new AdRect(x, y, size.X, size.Y);
     }
 
+    /// <summary>The window's size in reference units: the screen the banners and medium rectangles are placed on.</summary>
+    public static Vector2 ScreenSize(Vector2 windowSize)
+    {
+        if (windowSize.X <= 0 || windowSize.Y <= 0)
+            return new Vector2(CanvasWidth, CanvasHeight);
+        return windowSize / MathF.Min(windowSize.X / CanvasWidth, windowSize.Y / CanvasHeight);
+    }
+
+    /// <summary>A window pixel on that screen (top-left origin, y down), for the banners and medium rectangles.</summary>
+    public static Vector2 ToScreen(Vector2 windowPoint, Vector2 windowSize)
+    {
+        if (windowSize.X <= 0 || windowSize.Y <= 0)
+            return new Vector2(-1, -1);
+        return windowPoint / MathF.Min(windowSize.X / CanvasWidth, windowSize.Y / CanvasHeight);
+    }
+
     /// <summary>
-    /// A window pixel on the canvas: the canvas is scaled uniformly to fit the window and centred,
+    /// A window pixel on the canvas of a full-screen ad: the canvas is scaled uniformly to fit the window and centred,
     /// so points in the letterbox bars fall outside 0..1920 × 0..1080.
     /// </summary>
     public static Vector2 ToCanvas(Vector2 windowPoint, Vector2 windowSize)

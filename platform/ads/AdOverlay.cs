@@ -82,16 +82,19 @@ public sealed class AdOverlay
         }
         if (!pressed)
             return;
-        ClickView(_sdk.Banner, point);
-        ClickView(_sdk.Mrec, point);
+        var window = new Vector2(input.WindowWidth, input.WindowHeight);
+        var onScreen = AdLayout.ToScreen(input.MousePosition, window);
+        var screen = AdLayout.ScreenSize(window);
+        ClickView(_sdk.Banner, onScreen, screen);
+        ClickView(_sdk.Mrec, onScreen, screen);
     }
 
-    private void ClickView(AdViewAds ads, Vector2 point)
+    private void ClickView(AdViewAds ads, Vector2 point, Vector2 screen)
     {
         for (var i = 0; i < ads.Units.Count; i++)
         {
             var unit = ads.Units[i];
-            if (unit.IsShowing && AdLayout.View(unit.Format, unit.Position, Quiet).Contains(point.X, point.Y))
+            if (unit.IsShowing && AdLayout.View(unit.Format, unit.Position, screen, Quiet).Contains(point.X, point.Y))
                 ads.Click(unit.Id);
         }
     }

@@ -26,6 +26,7 @@ public sealed partial class AudioSource
             VolumeScale = volumeScale,
             Voice = _system.Mixer.Play(oneShotClip, 0, false, pitch, left, right),
         };
+        _system.NotifyStarted(oneShotClip, Transform.Position);
     }
 
     private void AdvanceOneShots(double seconds)

@@ -76,6 +76,7 @@ public sealed partial class AudioSource : Component
         _playing = clip;
         _position = 0;
         StartVoice(0);
+        _system.NotifyStarted(clip, Transform.Position);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DuckHunt.Platform.Engine;
 
 namespace DuckHunt.Platform.Audio;
@@ -46,6 +47,11 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     }
 
     public int SourceCount => _sources.Count;
+
+    /// <summary>A source started a clip or a one-shot, at this position (what captions listen to).</summary>
+    public event Action<AudioClip, Vector3>? Started;
+
+    internal void NotifyStarted(AudioClip clip, Vector3 position) => Started?.Invoke(clip, position);
 
     /// <summary>Adds an audio system with this output to the world, or gives the existing one this output.</summary>
     public static AudioSystem Install(World world, IAudioOutput output)

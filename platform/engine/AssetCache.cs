@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace DuckHunt.Platform.Engine;
 
@@ -13,7 +14,8 @@ namespace DuckHunt.Platform.Engine;
 /// elsewhere is pure making of shared things, handed off only through <see cref="Prepare"/> (and
 /// the platform's own builders spreading a mesh or a bake over the cores).
 /// </remarks>
-public sealed class AssetCache<TKey, TValue> where TKey : notnull
+// Lazy<T> may make a value with T's constructor, which the trimmer is asked to keep for it.
+public sealed class AssetCache<TKey, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] TValue> where TKey : notnull
 {
     private readonly ConcurrentDictionary<TKey, Lazy<TValue>> _values = new();
 

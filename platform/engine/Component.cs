@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using DuckHunt.Platform.Storage;
 
 namespace DuckHunt.Platform.Engine;
@@ -12,6 +13,10 @@ namespace DuckHunt.Platform.Engine;
 /// <see cref="OnDisable"/> when it stops being active and enabled, <see cref="OnDestroy"/> at the end
 /// of the frame it was destroyed in.
 /// </summary>
+// The engine reaches a component's hooks, messages, scheduled calls and routines by name
+// (HookTable, MessageDelivery, ScheduledCalls, RoutineScheduler): the trimmer keeps the methods
+// of every component type for them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace DuckHunt.Platform.Engine;
@@ -20,19 +21,21 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
 
-    public static Hooks For(Type type) => Cache.GetOrAdd(type, static t =>
+    public static Hooks For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
+        if (Cache.TryGetValue(type, out var known))
+            return known;
         var hooks = Hooks.None;
-        if (Overrides(t, nameof(Component.OnUpdate)))
+        if (Overrides(type, nameof(Component.OnUpdate)))
             hooks |= Hooks.Update;
-        if (Overrides(t, nameof(Component.OnLateUpdate)))
+        if (Overrides(type, nameof(Component.OnLateUpdate)))
             hooks |= Hooks.LateUpdate;
-        if (Overrides(t, nameof(Component.OnFixedUpdate)))
+        if (Overrides(type, nameof(Component.OnFixedUpdate)))
             hooks |= Hooks.FixedUpdate;
-        return hooks;
-    });
+        return Cache[type] = hooks;
+    }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type t, string name)
     {
         var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
         return method is not null && method.DeclaringType != typeof(Component);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace DuckHunt.Platform.Engine;
@@ -41,15 +42,23 @@ internal static class MessageDelivery
     private static bool Accepts(Type parameter, object? argument) =>
         argument is null ? !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null : parameter.IsInstanceOfType(argument);
 
-    private static MethodInfo[] Receivers(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    private static MethodInfo[] Receivers(Type type, string name)
     {
+        if (Cache.TryGetValue((type, name), out var known))
+            return known;
         var found = new List<MethodInfo>();
-        for (var t = key.Item1; t is not null && t != typeof(Component); t = t.BaseType)
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == key.Item2 && m.GetParameters().Length <= 1)
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            foreach (var m in DeclaredMethods(t))
+                if (m.Name == name && m.GetParameters().Length <= 1)
                     found.Add(m);
         // Prefer the overload that takes the argument over the one without.
         found.Sort(static (a, b) => b.GetParameters().Length.CompareTo(a.GetParameters().Length));
-        return found.ToArray();
-    });
+        return Cache[(type, name)] = found.ToArray();
+    }
+
+    // Every type walked is a component type or one of its bases below Component, and Component
+    // asks the trimmer to keep the methods of each of them.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types keep their methods (see Component).")]
+    private static MethodInfo[] DeclaredMethods(Type t) =>
+        t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
 }

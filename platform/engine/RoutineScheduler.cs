@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace DuckHunt.Platform.Engine;
@@ -87,6 +88,8 @@ internal sealed class RoutineScheduler(World world)
         return Start(owner, body, methodName);
     }
 
+    // Every type walked is a component type or one of its bases, whose methods Component asks the trimmer to keep.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types keep their methods (see Component).")]
     private static MethodInfo? FindRoutineMethod(Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)

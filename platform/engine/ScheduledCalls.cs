@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace DuckHunt.Platform.Engine;
@@ -42,6 +43,8 @@ internal sealed class ScheduledCalls(World world)
         });
     }
 
+    // Every type walked is a component type or one of its bases, whose methods Component asks the trimmer to keep.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types keep their methods (see Component).")]
     private static MethodInfo? FindMethod(Type type, string name)
     {
         for (var t = type; t is not null; t = t.BaseType)

@@ -22,6 +22,16 @@ public static class DefaultControls
     /// </summary>
     public static Binding[] Pause => [Of(Key.Escape), Of(GamepadButton.Start)];
 
+    /// <summary>Controls the rig reads that the hunt has nothing for.</summary>
+    public static readonly string[] Unused =
+    [
+        "Fire Mode", "Throw Grenade", "Holster Weapon", "Drop Weapon", "Select Next Grenade",
+        "Select Weapon 0", "Select Weapon 3", "Select Weapon 4", "Select Weapon 5", "Select Weapon 6",
+        "Select Weapon 7", "Select Weapon 8", "Select Weapon 9",
+        "Prone", "Lean Left", "Lean Right", "Toggle Flashlight", "Toggle Deadzone Aiming", "Bullet Time",
+        "Help", "Main Menu",
+    ];
+
     public static ControlTable Create()
     {
         var t = new ControlTable();
@@ -58,37 +68,28 @@ public static class DefaultControls
         t.Button("Fire", Of(MouseButton.Left), Of(Key.F));
         t.Button("Zoom", Of(MouseButton.Right), Of(Key.Q));
         t.Button("Reload", Of(Key.R), Of(GamepadButton.X));
-        t.Button("Fire Mode", Of(Key.B));
         t.Button("Melee Attack", Of(Key.X), Of(MouseButton.Middle));
-        t.Button("Throw Grenade", Of(Key.G));
-        t.Button("Holster Weapon", Of(Key.H));
-        t.Button("Drop Weapon", Of(Key.Backspace));
         t.Button("Select Next Weapon", Of(Key.N), Of(GamepadButton.Y));
         t.Button("Select Previous Weapon", Of(Key.P));
-        t.Button("Select Next Grenade");
-        for (int n = 0; n <= 9; n++)
-            t.Button($"Select Weapon {n}", Of(Key.Digit0 + n));
+        t.Button("Select Weapon 1", Of(Key.Digit1));
+        t.Button("Select Weapon 2", Of(Key.Digit2));
 
         // Body.
         t.Button("Jump", Of(Key.Space), Of(GamepadButton.A));
         t.Button("Crouch", Of(Key.C), Of(GamepadButton.B));
-        t.Button("Prone", Of(Key.Z));
         t.Button("Sprint", Of(Key.LeftShift), Of(Key.RightShift), Of(GamepadButton.LeftStick));
-        // The rig reads the lean controls, but the hunt has no lean: they are offered with nothing on them.
-        t.Button("Lean Left");
-        t.Button("Lean Right");
         t.Button("Use", Of(Key.E));
         // The hunt's duck call, on keys and a pad button nothing else has.
         t.Button("Duck Call", Of(Key.M), Of(GamepadButton.LeftBumper));
 
         // View and game.
         t.Button("Toggle Camera", Of(Key.V), Of(GamepadButton.RightStick));
-        t.Button("Toggle Flashlight");
-        t.Button("Toggle Deadzone Aiming", Of(Key.Y));
-        t.Button("Bullet Time", Of(Key.T));
-        t.Button("Help", Of(Key.F1));
-        t.Button("Main Menu", Of(Key.Tab), Of(GamepadButton.Back));
         t.Button("Pause", Pause);
+
+        // The rig reads these too, but the hunt has no such gear or mode (two weapons, no grenades,
+        // no prone, lean, fire modes, light or slowed time): they are there with nothing on them.
+        foreach (string unused in Unused)
+            t.Button(unused);
         return t;
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class TouchControls
         foreach (var c in _captures)
         {
             if (PointerAt(input, c.Pointer, mouseAllowed, out var pixel))
-                c.Widget.Drag(ToCanvas(input, pixel));
+                c.Widget.Drag(ToCanvas(input, pixel, c.Widget.GameObject));
             c.Widget.Feed(this);
             mouseCaptured |= c.Pointer == MousePointer;
         }
@@ -94,11 +94,13 @@ public sealed partial class TouchControls
 
     private void TryCapture(InputState input, int pointer, Vector2 pixel)
     {
-        var point = ToCanvas(input, pixel);
         for (int p = _panels.Count - 1; p >= 0; p--)
         {
             var panel = _panels[p];
-            if (!panel.IsActiveAndEnabled || panel.IsDestroyed || panel.HitTest(point) is not { } widget)
+            if (!panel.IsActiveAndEnabled || panel.IsDestroyed)
+                continue;
+            var point = ToCanvas(input, pixel, panel.GameObject);
+            if (panel.HitTest(point) is not { } widget)
                 continue;
             foreach (var c in _captures)
                 if (c.Widget == widget)
@@ -128,8 +130,9 @@ public sealed partial class TouchControls
         return false;
     }
 
-    private static Vector2 ToCanvas(InputState input, Vector2 pixel) =>
-        Canvas.PixelToCanvas(pixel, input.WindowWidth, input.WindowHeight);
+    /// <summary>A window pixel in the units of the canvas <paramref name="on"/> is drawn on.</summary>
+    private static Vector2 ToCanvas(InputState input, Vector2 pixel, Engine.GameObject on) =>
+        Canvas.PixelToCanvas(pixel, input.WindowWidth, input.WindowHeight, UiLayout.ZoomOf(on));
 
     private readonly record struct PointerCapture(int Pointer, OnScreenControl Widget);
 }

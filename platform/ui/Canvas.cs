@@ -23,6 +23,13 @@ public sealed class Canvas : Component
     /// </summary>
     public bool KeyboardNavigation { get; set; } = true;
 
+    /// <summary>
+    /// This canvas drawn this many times larger than the reference fit (a player's choice for the
+    /// HUD): each unit covers more pixels, so the window holds fewer units and
+    /// what is anchored to an edge stays at that edge.
+    /// </summary>
+    public float Zoom { get; set; } = 1f;
+
     /// <summary>Pixels per canvas unit for a window of that size.</summary>
     public static float ScaleFor(int windowWidth, int windowHeight) =>
         MathF.Min(System.Math.Max(1, windowWidth) / ReferenceResolution.X, System.Math.Max(1, windowHeight) / ReferenceResolution.Y);
@@ -35,22 +42,32 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Pixels per unit at the current window size (as the input device last reported it).</summary>
-    public float Scale => ScaleFor(World.Input.WindowWidth, World.Input.WindowHeight);
+    public float Scale => ScaleFor(World.Input.WindowWidth, World.Input.WindowHeight, Zoom);
 
     /// <summary>The canvas size in units at the current window size.</summary>
-    public Vector2 Size => SizeFor(World.Input.WindowWidth, World.Input.WindowHeight);
+    public Vector2 Size => SizeFor(World.Input.WindowWidth, World.Input.WindowHeight, Zoom);
+
+    /// <summary>Pixels per unit of a canvas with this zoom.</summary>
+    public static float ScaleFor(int windowWidth, int windowHeight, float zoom) => ScaleFor(windowWidth, windowHeight) * zoom;
+
+    /// <summary>The size in units of a canvas with this zoom.</summary>
+    public static Vector2 SizeFor(int windowWidth, int windowHeight, float zoom)
+    {
+        float scale = ScaleFor(windowWidth, windowHeight, zoom);
+        return new Vector2(System.Math.Max(1, windowWidth) / scale, System.Math.Max(1, windowHeight) / scale);
+    }
 
     /// <summary>Window pixels (y down) to canvas units (y up).</summary>
-    public static Vector2 PixelToCanvas(Vector2 pixel, int windowWidth, int windowHeight)
+    public static Vector2 PixelToCanvas(Vector2 pixel, int windowWidth, int windowHeight, float zoom = 1f)
     {
-        float scale = ScaleFor(windowWidth, windowHeight);
+        float scale = ScaleFor(windowWidth, windowHeight, zoom);
         return new Vector2(pixel.X / scale, (System.Math.Max(1, windowHeight) - pixel.Y) / scale);
     }
 
     /// <summary>A rectangle in canvas units to window pixels (top-left origin, y down).</summary>
-    public static UiRect CanvasToPixels(UiRect rect, int windowWidth, int windowHeight)
+    public static UiRect CanvasToPixels(UiRect rect, int windowWidth, int windowHeight, float zoom = 1f)
     {
-        float scale = ScaleFor(windowWidth, windowHeight);
+        float scale = ScaleFor(windowWidth, windowHeight, zoom);
         float top = System.Math.Max(1, windowHeight) - (rect.Y + rect.Height) * scale;
         return new UiRect(rect.X * scale, top, rect.Width * scale, rect.Height * scale);
     }

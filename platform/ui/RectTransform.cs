@@ -52,7 +52,7 @@ public sealed class RectTransform : Component
     public UiRect Rect => UiLayout.FrameOf(GameObject, UiLayout.CanvasSizeOf(GameObject), out _);
 
     /// <summary>The rect in window pixels at the current window size (y down, top-left origin).</summary>
-    public UiRect ScreenRect => Canvas.CanvasToPixels(Rect, World.Input.WindowWidth, World.Input.WindowHeight);
+    public UiRect ScreenRect => Canvas.CanvasToPixels(Rect, World.Input.WindowWidth, World.Input.WindowHeight, UiLayout.ZoomOf(GameObject));
 
     /// <summary>Both anchors at once; a stretched rect is one whose anchors differ.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)

@@ -19,6 +19,11 @@ public sealed class Text : Graphic
 
     public bool Wrap { get; set; } = true;
 
+    /// <summary>A dark edge around the glyphs, in canvas units (0 draws none), for text over the 3D view.</summary>
+    public float OutlineWidth { get; set; }
+
+    public UiColor OutlineColor { get; set; } = UiTheme.Current.OnLight;
+
     /// <summary>Labels let hits through to the button below by default.</summary>
     public override bool RaycastTarget { get; set; }
 

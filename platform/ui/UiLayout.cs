@@ -42,7 +42,16 @@ internal static class UiLayout
         return Resolve(rect, parent);
     }
 
-    /// <summary>The canvas size this object is laid out in (the window's, via the world's input).</summary>
+    /// <summary>The canvas size this object is laid out in (the window's, via the world's input, at its canvas' zoom).</summary>
     public static Vector2 CanvasSizeOf(GameObject obj) =>
-        Canvas.SizeFor(obj.World.Input.WindowWidth, obj.World.Input.WindowHeight);
+        Canvas.SizeFor(obj.World.Input.WindowWidth, obj.World.Input.WindowHeight, ZoomOf(obj));
+
+    /// <summary>The zoom of the canvas this object is on (1 off any canvas).</summary>
+    public static float ZoomOf(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas)
+                return canvas.Zoom;
+        return 1f;
+    }
 }

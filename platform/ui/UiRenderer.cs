@@ -21,11 +21,12 @@ public static class UiRenderer
     {
         var canvases = Canvases.In(world);
         UiTree.CollectCanvases(world, canvases, Scratch.In(world));
-        var canvasSize = Canvas.SizeFor(windowWidth, windowHeight);
-        var context = new UiPaintContext(painter, Canvas.ScaleFor(windowWidth, windowHeight), System.Math.Max(1, windowHeight));
-        var full = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
         foreach (var canvas in canvases)
-            PaintObject(canvas.GameObject, full, canvasSize, 0f, false, context);
+        {
+            var canvasSize = Canvas.SizeFor(windowWidth, windowHeight, canvas.Zoom);
+            var context = new UiPaintContext(painter, Canvas.ScaleFor(windowWidth, windowHeight, canvas.Zoom), System.Math.Max(1, windowHeight));
+            PaintObject(canvas.GameObject, new UiRect(0f, 0f, canvasSize.X, canvasSize.Y), canvasSize, 0f, false, context);
+        }
     }
 
     private static void PaintObject(GameObject obj, UiRect parent, Vector2 canvasSize, float drop, bool dimmed, in UiPaintContext context)

@@ -22,9 +22,9 @@ public sealed partial class UiSystem
     /// Tab through reading order. The outline shows while the player navigates: the first arrow, Tab or
     /// d-pad press after start or after mouse use reveals the focus where it is; the mouse hides it.
     /// </summary>
-    private void RunNavigation(InputState input, Vector2 canvasSize)
+    private void RunNavigation(InputState input)
     {
-        CollectFocusScope(canvasSize);
+        CollectFocusScope(input);
         int signature = Signature();
         if (signature != _focusSignature)
         {
@@ -79,13 +79,14 @@ public sealed partial class UiSystem
             target.Submit();
     }
 
-    private void CollectFocusScope(Vector2 canvasSize)
+    private void CollectFocusScope(InputState input)
     {
         _focusables.Clear();
-        var full = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
+            var canvasSize = Canvas.SizeFor(input.WindowWidth, input.WindowHeight, canvas.Zoom);
+            var full = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
             bool covers = UiTree.CollectFocusables(canvas.GameObject, full, canvasSize, _focusables);
             if (!canvas.KeyboardNavigation)
                 _focusables.Clear();

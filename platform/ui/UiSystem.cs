@@ -41,24 +41,33 @@ public sealed partial class UiSystem : IFrameSystem
             CancelPress();
             return;
         }
-        var canvasSize = Canvas.SizeFor(input.WindowWidth, input.WindowHeight);
-        RunPointer(input, canvasSize);
-        RunNavigation(input, canvasSize);
+        RunPointer(input);
+        RunNavigation(input);
     }
 
-    /// <summary>The topmost widget under a point in canvas units, or null when nothing usable is there.</summary>
-    public Selectable? HitTest(Vector2 canvasPoint, Vector2 canvasSize)
+    /// <summary>The topmost widget under a window pixel, or null when nothing usable is there; each canvas is hit in its own units.</summary>
+    public Selectable? HitTest(Vector2 pixel, int windowWidth, int windowHeight)
     {
-        var full = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
-            if (UiTree.Hit(_canvases[i].GameObject, full, canvasPoint, canvasSize) is { } hit)
+            float zoom = _canvases[i].Zoom;
+            var size = Canvas.SizeFor(windowWidth, windowHeight, zoom);
+            var point = Canvas.PixelToCanvas(pixel, windowWidth, windowHeight, zoom);
+            if (UiTree.Hit(_canvases[i].GameObject, new UiRect(0f, 0f, size.X, size.Y), point, size) is { } hit)
                 return UiTree.SelectableOf(hit);
         }
         return null;
     }
 
-    private void RunPointer(InputState input, Vector2 canvasSize)
+    /// <summary>A window pixel in the units of the canvas <paramref name="widget"/> is on, and that canvas' size.</summary>
+    private static Vector2 PointFor(Selectable widget, Vector2 pixel, InputState input, out Vector2 canvasSize)
+    {
+        float zoom = UiLayout.ZoomOf(widget.GameObject);
+        canvasSize = Canvas.SizeFor(input.WindowWidth, input.WindowHeight, zoom);
+        return Canvas.PixelToCanvas(pixel, input.WindowWidth, input.WindowHeight, zoom);
+    }
+
+    private void RunPointer(InputState input)
     {
         bool touching = input.Touches.Count > 0;
         Vector2 pixel;
@@ -83,14 +92,14 @@ public sealed partial class UiSystem : IFrameSystem
         if (input.MouseDelta != Vector2.Zero || pressed)
             _focusVisible = false;
 
-        var point = Canvas.PixelToCanvas(pixel, input.WindowWidth, input.WindowHeight);
-        var hit = HitTest(point, canvasSize);
+        var hit = HitTest(pixel, input.WindowWidth, input.WindowHeight);
         if (touching)
             _touchPointer = true;
         else if (input.MouseDelta != Vector2.Zero || input.WasMousePressed(MouseButton.Left))
             _touchPointer = false;
-        // A finger that has lifted hovers nothing; a mouse always hovers what is under it.
-        SetHovered(_touchPointer && !touching ? null : hit);
+        // A finger that has lifted hovers nothing; a mouse hovers what is under it, unless the keys
+        // took over since it last moved: one highlight at a time, the focus ring or the hover.
+        SetHovered((_touchPointer && !touching) || _focusVisible ? null : hit);
 
         if (_pressed is { IsUsable: false })
             CancelPress();
@@ -99,11 +108,13 @@ public sealed partial class UiSystem : IFrameSystem
             _pressed = hit;
             hit.IsPressed = true;
             Focus(hit);
-            hit.PointerDown(point, UiLayout.FrameOf(hit.GameObject, canvasSize, out _));
+            var point = PointFor(hit, pixel, input, out var size);
+            hit.PointerDown(point, UiLayout.FrameOf(hit.GameObject, size, out _));
         }
         else if (down && _pressed is not null)
         {
-            _pressed.PointerDrag(point, UiLayout.FrameOf(_pressed.GameObject, canvasSize, out _));
+            var point = PointFor(_pressed, pixel, input, out var size);
+            _pressed.PointerDrag(point, UiLayout.FrameOf(_pressed.GameObject, size, out _));
         }
         if (released && _pressed is { } target)
         {

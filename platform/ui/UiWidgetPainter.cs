@@ -89,6 +89,7 @@ internal static class UiWidgetPainter
         var color = dimmed ? text.Color.Faded(0.6f) : text.Color;
         // The line box is taller than the glyphs; centring the glyphs in it keeps a single line centred.
         float glyphInset = (layout.LineHeight - size) * 0.5f;
+        float edge = text.OutlineWidth > 0f && text.OutlineColor.A > 0 ? MathF.Max(1f, text.OutlineWidth * context.Scale) : 0f;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             float width = layout.LineWidths[i];
@@ -98,10 +99,19 @@ internal static class UiWidgetPainter
                 1 => rect.X + (rect.Width - width) * 0.5f,
                 _ => rect.X + rect.Width - width,
             };
-            if (layout.Lines[i].Length > 0)
-                context.Painter.DrawText(layout.Lines[i], new Vector2(x, top + i * layout.LineHeight + glyphInset), size, text.Bold, color);
+            if (layout.Lines[i].Length == 0)
+                continue;
+            var at = new Vector2(x, top + i * layout.LineHeight + glyphInset);
+            // The edge: the line drawn in the outline colour at eight offsets around it.
+            if (edge > 0f)
+                for (int d = 0; d < 8; d++)
+                    context.Painter.DrawText(layout.Lines[i], at + edge * Around[d], size, text.Bold, text.OutlineColor);
+            context.Painter.DrawText(layout.Lines[i], at, size, text.Bold, color);
         }
     }
+
+    private static readonly Vector2[] Around =
+        [new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f)];
 
     private static int Horizontal(TextAlignment a) => (int)a % 3;
 

@@ -32,6 +32,8 @@ public sealed class PadPathWindowTests
     private static readonly Color Bone = new(0xF4, 0xEF, 0xE3, 255);
     private static readonly Color TealLight = new(0x1F, 0x6F, 0x6B, 255);
     private static readonly Color TealDark = new(0x0F, 0x3B, 0x3A, 255);
+    // The focused button's one highlight: a lighter teal inside the gold ring.
+    private static readonly Color TealFocused = new(0x3A, 0x80, 0x7D, 255);
 
     /// <summary>A screen of the path: the frame the picture is taken at and what must be where in it.</summary>
     private sealed record Step(string Name, int Frame, Vector2 At, Color Want);
@@ -64,7 +66,7 @@ public sealed class PadPathWindowTests
         pad.Press(GamepadButton.A);
 
         pad.ToScene(1, AdShot, "main menu");
-        Shot("main menu", "HuntButton", Gold);
+        Shot("main menu", "HuntButton", TealFocused);
         pad.Press(GamepadButton.A);
         pad.ToScene(2, AdShot, "mode menu");
         Shot("mode menu", "ModeButton", TealLight);
@@ -98,7 +100,7 @@ public sealed class PadPathWindowTests
         Shot("pause panel", "ResumeButton", Green);
         pad.FocusAndPress("HomeButton");
         pad.ToScene(1, AdShot, "main menu again");
-        Shot("main menu again", "HuntButton", Gold);
+        Shot("main menu again", "HuntButton", TealFocused);
         return (s.Save(folder, "pad.dhr"), steps);
     }
 

@@ -15,6 +15,8 @@ public sealed class PlayerPathWindowTests
     private static readonly Color Gold = new(0xE7, 0xB9, 0x4C, 255);
     private static readonly Color Green = new(0x2F, 0x7D, 0x32, 255);
     private static readonly Color Orange = new(0xE9, 0x74, 0x3A, 255);
+    // The main menu's buttons wear the light teal; the gold is its highlight's alone.
+    private static readonly Color Teal = new(0x1F, 0x6F, 0x6B, 255);
 
     /// <summary>
     /// Seconds a step may take: an 8-second loading screen can take a minute on a machine that runs
@@ -32,7 +34,7 @@ public sealed class PlayerPathWindowTests
         path.Button("consent", "Accept", Green);
         player.Click(layout.Centre("Accept"));
         path.ThroughTheLoadingScreen("MainMenu");
-        path.Button("main menu", "Hunt", Gold);
+        path.Button("main menu", "Hunt", Teal);
         player.Click(layout.Centre("Hunt"));
         path.ThroughTheLoadingScreen("ModeSelection");
         path.Button("mode menu", "Select", Gold);
@@ -61,7 +63,7 @@ public sealed class PlayerPathWindowTests
         path.EndPanel("lose panel of the second marsh", Orange);
         player.Click(layout.Centre("Home"));
         path.ThroughTheLoadingScreen("MainMenu", times: 2);
-        path.Button("main menu again", "Hunt", Gold);
+        path.Button("main menu again", "Hunt", Teal);
     }
 
     [XvfbFact]
@@ -75,7 +77,7 @@ public sealed class PlayerPathWindowTests
         path.Button("consent", "Accept", Green);
         player.Key("Return");
         path.ThroughTheLoadingScreen("MainMenu");
-        path.Button("main menu", "Hunt", Gold);
+        path.Button("main menu", "Hunt", Teal);
         player.Key("Return");
         path.ThroughTheLoadingScreen("ModeSelection");
         path.Button("mode menu", "Select", Gold);
@@ -122,7 +124,7 @@ public sealed class PlayerPathWindowTests
         player.Key("Down");
         player.Key("Return");
         path.ThroughTheLoadingScreen("MainMenu", times: 2);
-        path.Button("main menu again", "Hunt", Gold);
+        path.Button("main menu again", "Hunt", Teal);
     }
 
     /// <summary>The steps of a player's path and the looks at the screen between them; the ads close with their X, or with Escape at the keyboard.</summary>

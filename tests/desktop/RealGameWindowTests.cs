@@ -62,6 +62,51 @@ public sealed class RealGameWindowTests : IDisposable
         }
     }
 
+    [XvfbFact]
+    public void EveryQuickF11IsHonouredAndTheWindowComesBackAtItsOwnSizeAndPlace()
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, "options.json"), """{ "DisplayMode": 2 }""");
+        using var server = VirtualDisplay.Start(1920, 1080);
+        using var game = GameProcess.Start(["--width", $"{Width}", "--height", $"{Height}", "--data-dir", _folder.Path],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = server.Name });
+        try
+        {
+            string log = Path.Combine(_folder.Path, "log.txt");
+            WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("Window: first frame drawn"), "the first frame");
+            // Opened as a window (centred by the window library), then put into the stored fullscreen.
+            WaitFor(() => WindowGeometry(server) == "1920x1080+0+0", "the stored fullscreen");
+            string windowed = $"{Width}x{Height}+{(1920 - Width) / 2}+{(1080 - Height) / 2}";
+            // Without a window manager the keys go to the window under the pointer: the middle is in both.
+            server.Run("xdotool", "mousemove", "960", "540");
+            // xdotool sends the press and the release at once: both fall between two frames, every time.
+            for (int tap = 0; tap < 6; tap++)
+            {
+                // The window settles after a switch (the X server maps it anew) before the next tap.
+                Thread.Sleep(700);
+                server.Run("xdotool", "key", "F11");
+                string expected = tap % 2 == 0 ? windowed : "1920x1080+0+0";
+                string seen = "";
+                WaitFor(() => (seen = WindowGeometry(server)) == expected, $"F11 number {tap + 1} giving {expected}", seconds: 5, now: () => seen);
+            }
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    /// <summary>The game window's size and place as the X server has them, e.g. "1280x720+320+180".</summary>
+    private static string WindowGeometry(VirtualDisplay server)
+    {
+        // "Window N\n  Position: 320,180 (screen: 0)\n  Geometry: 1280x720"
+        string[] words = server.Read("xdotool", "search", "--name", $"^{GameNames.Title}$", "getwindowgeometry")
+            .Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        int at = Array.IndexOf(words, "Position:"), size = Array.IndexOf(words, "Geometry:");
+        return at < 0 || size < 0 ? "" : $"{words[size + 1]}+{words[at + 1].Replace(',', '+')}";
+    }
+
     private int StoredPolicy()
     {
         try
@@ -86,13 +131,13 @@ public sealed class RealGameWindowTests : IDisposable
         return host.World.Find("AcceptButton")!.GetComponent<RectTransform>()!.ScreenRect;
     }
 
-    private static void WaitFor(Func<bool> condition, string what)
+    private static void WaitFor(Func<bool> condition, string what, int seconds = 30, Func<string>? now = null)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30))
-                throw new Xunit.Sdk.XunitException($"not seen within 30 s: {what}");
+            if (clock.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new Xunit.Sdk.XunitException($"not seen within {seconds} s: {what}{(now is null ? "" : $" (last seen {now()})")}");
             Thread.Sleep(100);
         }
     }

@@ -31,10 +31,13 @@ public sealed class SharedDataFolderTests : IDisposable
         return folder;
     }
 
-    /// <summary>Ten marshes, about sixty lines of log written as fast as the game goes.</summary>
+    /// <summary>
+    /// Ten marshes, about sixty lines of log written as fast as the game goes; four of them at once
+    /// on a busy machine take well over the usual minute, which is not a hang.
+    /// </summary>
     private static void Run(string seed, string folder)
     {
-        var (code, _, errors) = GameProcess.Run(["--headless", "--autoplay", "--seed", seed, "--fixed-dt", "0.0166667", "--data-dir", folder]);
+        var (code, _, errors) = GameProcess.Run(["--headless", "--autoplay", "--seed", seed, "--fixed-dt", "0.0166667", "--data-dir", folder], seconds: 180);
         Assert.True(code == 0, $"seed {seed}: exit {code}: {errors}");
     }
 

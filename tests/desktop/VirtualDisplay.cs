@@ -35,16 +35,21 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Runs a client of this display to its end; fails the test when it fails.</summary>
-    public void Run(string program, params string[] args)
+    public void Run(string program, params string[] args) => Read(program, args);
+
+    /// <summary>Runs a client of this display to its end and returns what it printed; fails the test when it fails.</summary>
+    public string Read(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = Name;
         using var client = Process.Start(start)!;
+        var output = client.StandardOutput.ReadToEndAsync();
         string errors = client.StandardError.ReadToEnd();
         client.WaitForExit();
         Assert.True(client.ExitCode == 0, $"{program} {string.Join(' ', args)} failed: {errors}");
+        return output.Result;
     }
 
     public void Dispose()

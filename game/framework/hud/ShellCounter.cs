@@ -1,3 +1,4 @@
+using DuckHunt.Game.Options;
 using DuckHunt.Game.Scenes;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
@@ -17,6 +18,13 @@ public sealed class ShellCounter : Component
     private static readonly UiColor Loaded = UiColor.FromHex("#B3261E");
     private static readonly UiColor LoadedHead = UiColor.FromHex("#C9A23A");
     private static readonly UiColor Spent = UiColor.FromHex("#F4EFE3").WithAlpha(0.22f);
+    // Red against the dim spent shells and the orange warning reads poorly to a red-green
+    // colour-blind eye; blue with yellow heads does not.
+    private static readonly UiColor SafeLoaded = UiColor.FromHex("#1F7FC4");
+    private static readonly UiColor SafeLoadedHead = UiColor.FromHex("#F0E442");
+
+    private OptionValues? _options;
+    private int _optionsVersion = int.MinValue;
 
     private WeaponBehavior? _shown;
     private int _left = int.MinValue, _reserve = int.MinValue, _places = int.MinValue;
@@ -28,14 +36,19 @@ public sealed class ShellCounter : Component
     public Text? reserveText;
     public GameObject? arrowIcon;
 
+    public override void OnStart() => _options = GameOptions.For(World)?.Current;
+
     public override void OnUpdate()
     {
         var w = weapons?.CurrentWeaponBehaviorComponent;
         if (w is null)
             return;
         int places = w.doReload ? w.bulletsPerClip : 0;
-        if (w == _shown && w.bulletsLeft == _left && w.ammo == _reserve && places == _places)
+        int version = _options?.Version ?? 0;
+        if (w == _shown && w.bulletsLeft == _left && w.ammo == _reserve && places == _places && version == _optionsVersion)
             return;
+        _optionsVersion = version;
+        bool safe = _options?.ColourSafe ?? false;
         _shown = w;
         _left = w.bulletsLeft;
         _reserve = w.ammo;
@@ -46,8 +59,8 @@ public sealed class ShellCounter : Component
             if (hulls[i].GameObject.ActiveSelf != place)
                 hulls[i].GameObject.SetActive(place);
             bool loaded = i < w.bulletsLeft;
-            hulls[i].Color = loaded ? Loaded : Spent;
-            heads[i].Color = loaded ? LoadedHead : Spent;
+            hulls[i].Color = loaded ? (safe ? SafeLoaded : Loaded) : Spent;
+            heads[i].Color = loaded ? (safe ? SafeLoadedHead : LoadedHead) : Spent;
         }
         if (arrowIcon is not null && arrowIcon.ActiveSelf != !w.doReload)
             arrowIcon.SetActive(!w.doReload);

@@ -29,6 +29,7 @@ internal sealed class AdViewSlot
     private HouseAd? _shown;
     private AdViewPosition _position;
     private bool _placed;
+    private Vector2 _screen;
 
     private AdViewSlot(GameObject root, HouseAdPictureSet pictures, Text headline, Text tagline, Text? quietHeadline)
     {
@@ -86,8 +87,8 @@ internal sealed class AdViewSlot
             UiTheme.Current.Accent.WithAlpha(QuietTextAlpha), TextAlignment.Left);
     }
 
-    /// <summary>Shown while the SDK has the unit visible with a creative in it, where the SDK placed it; a banner quiet when asked.</summary>
-    public void Mirror(AdUnit unit, bool quiet)
+    /// <summary>Shown while the SDK has the unit visible with a creative in it, where the SDK placed it on a screen <paramref name="screen"/> units big; a banner quiet when asked.</summary>
+    public void Mirror(AdUnit unit, Vector2 screen, bool quiet)
     {
         bool showing = unit.IsShowing;
         bool asQuiet = showing && quiet && _quietRoot is not null;
@@ -97,13 +98,14 @@ internal sealed class AdViewSlot
             _quietRoot.SetActive(asQuiet);
         if (!showing)
             return;
-        if (!_placed || unit.Position != _position)
+        if (!_placed || unit.Position != _position || screen != _screen)
         {
             _placed = true;
             _position = unit.Position;
-            AdWidgets.Place(_rect, AdLayout.View(unit.Format, unit.Position));
+            _screen = screen;
+            AdWidgets.Place(_rect, AdLayout.View(unit.Format, unit.Position, screen));
             if (_quietRect is not null)
-                AdWidgets.Place(_quietRect, AdLayout.View(unit.Format, unit.Position, quiet: true));
+                AdWidgets.Place(_quietRect, AdLayout.View(unit.Format, unit.Position, screen, quiet: true));
         }
         var creative = unit.Ad!.Creative;
         if (ReferenceEquals(creative, _shown))

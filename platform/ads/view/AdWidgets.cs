@@ -21,6 +21,17 @@ internal static class AdWidgets
         return o;
     }
 
+    /// <summary>The whole canvas, whatever the window's shape: the banners and medium rectangles sit at its edges.</summary>
+    public static GameObject Screen(GameObject parent, string name)
+    {
+        var o = new GameObject(name, parent);
+        var rect = o.AddComponent<RectTransform>();
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return o;
+    }
+
     public static GameObject Node(GameObject parent, string name, AdRect at)
     {
         var o = new GameObject(name, parent);

@@ -48,7 +48,8 @@ public sealed class HouseAdView : Component
             GameObject.AddComponent<RectTransform>();
         _creatives = HouseAdCreatives.Of(World);
         // Views first, so a full-screen ad always draws over them and takes hits before them.
-        _views = AdWidgets.Stage(GameObject, "Views");
+        // The views are placed against the window's real edges; the full-screen ad keeps its 16:9 stage.
+        _views = AdWidgets.Screen(GameObject, "Views");
         _fullScreen = new FullScreenAdPanel(GameObject, _creatives);
     }
 
@@ -68,7 +69,8 @@ public sealed class HouseAdView : Component
         // One slot per unit id the game ever created; units are never removed, so indexes stay matched.
         while (slots.Count < units.Count)
             slots.Add(AdViewSlot.Create(_views, format, _creatives.All));
+        var screen = AdLayout.ScreenSize(new System.Numerics.Vector2(World.Input.WindowWidth, World.Input.WindowHeight));
         for (int i = 0; i < units.Count; i++)
-            slots[i].Mirror(units[i], quiet);
+            slots[i].Mirror(units[i], screen, quiet);
     }
 }

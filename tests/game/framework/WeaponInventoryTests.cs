@@ -25,6 +25,33 @@ public class WeaponInventoryTests
     }
 
     [Fact]
+    public void TheWheelSwitchesWeaponsExceptWhileTheCameraToggleIsHeldWhereItOnlyZooms()
+    {
+        using var hunt = new WeaponHost();
+        hunt.Settle();
+        hunt.Press(Key.V);
+        hunt.StepSeconds(1.5f);
+        Assert.True(hunt.View.thirdPersonActive);
+        hunt.Input.Hold(Key.V);
+        hunt.StepSeconds(1f);
+        Assert.True(hunt.View.rotating);
+        float distance = hunt.View.zoomDistance;
+        for (int i = 0; i < 4; i++)
+        {
+            hunt.Input.Scroll(1f);
+            hunt.Step();
+        }
+        Assert.True(hunt.View.zoomDistance < distance);
+        Assert.Same(hunt.Shotgun, hunt.Weapons.CurrentWeaponBehaviorComponent);
+        hunt.Input.Release(Key.V);
+        hunt.StepSeconds(0.5f);
+        // Let go of the toggle, the wheel switches again.
+        hunt.Input.Scroll(1f);
+        hunt.Step();
+        Assert.Same(hunt.Bow, hunt.Weapons.CurrentWeaponBehaviorComponent);
+    }
+
+    [Fact]
     public void TheBowLoosesOnReleaseWithTheDrawsForceAndTheArrowSticksWhereItLands()
     {
         using var hunt = new WeaponHost(withDuck: true, duckRadius: 0.5f);

@@ -58,6 +58,9 @@ public sealed class OptionsFileTests
     [InlineData("CrosshairColor", "40")]
     [InlineData("Difficulty", "3")]
     [InlineData("Bind Fire 1", "9999")]
+    [InlineData("ColourSafe", "2")]
+    [InlineData("Captions", "\"yes\"")]
+    [InlineData("HudScale", "1.1")]
     public void AHandEditedBadValueFallsBackToItsDefaultWithOneLogLine(string key, string value)
     {
         using var folder = new TempFolder();
@@ -103,6 +106,25 @@ public sealed class OptionsFileTests
         Assert.Equal(new[] { Binding.Of(Key.G) }, controls.SourcesOf("Use"));
         Assert.Equal(new[] { Binding.Of(Key.J) }, controls.SourcesOf("Look Left"));
         Assert.Equal(new[] { Binding.Of(Key.I) }, controls.SourcesOf("Look Up"));
+        Assert.DoesNotContain(run.World.Log.Lines, l => l.StartsWith("options:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileWithBindingsForActionsTheHuntDoesNotHaveLoadsTheOthersWhole()
+    {
+        using var folder = new TempFolder();
+        string[] gone = ["Prone", "Throw Grenade", "Select Next Grenade", "Holster Weapon", "Drop Weapon", "Select Weapon 3",
+            "Select Weapon 0", "Toggle Flashlight", "Toggle Deadzone Aiming", "Bullet Time", "Help", "Fire Mode", "Main Menu"];
+        int j = BindingCodes.Encode(Binding.Of(Key.J)), k = BindingCodes.Encode(Binding.Of(Key.K));
+        var entries = gone.Select(g => $"\"Bind {g} 1\": {k}").Append($"\"Bind Jump 1\": {j}").Append($"\"Bind Select Weapon 2 1\": {k}");
+        File.WriteAllText(OptionsFile(folder), "{ " + string.Join(", ", entries) + " }");
+        using var run = new GameRun(folder.Path);
+        var controls = run.World.GetSystem<TouchControls>()!;
+        Assert.Equal([Binding.Of(Key.J)], controls.SourcesOf("Jump"));
+        Assert.Equal([Binding.Of(Key.K)], controls.SourcesOf("Select Weapon 2"));
+        Assert.Equal([Binding.Of(MouseButton.Left), Binding.Of(Key.F)], controls.SourcesOf("Fire"));
+        Assert.All(gone, g => Assert.Empty(controls.SourcesOf(g)));
+        Assert.DoesNotContain(HuntActions.All, a => gone.Contains(a.Control));
         Assert.DoesNotContain(run.World.Log.Lines, l => l.StartsWith("options:", StringComparison.Ordinal));
     }
 

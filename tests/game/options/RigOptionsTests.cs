@@ -97,6 +97,22 @@ public sealed class RigOptionsTests
         Assert.Equal(fieldOfView, horizontal, 2);
     }
 
+    [Theory]
+    [InlineData(2560, 1080, 90f)]
+    [InlineData(3440, 1440, 100f)]
+    public void AScreenWiderThanSixteenByNineKeepsTheHeightOfItsViewAndSeesMoreAtTheSides(int width, int height, float fieldOfView)
+    {
+        using var rig = new OptionsRig();
+        rig.Options.SetFieldOfView(fieldOfView);
+        rig.Input.WindowWidth = width;
+        rig.Input.WindowHeight = height;
+        rig.Step(2);
+        // The gun sits low in the view: with the view's height cut (the horizontal held), its stock left the screen.
+        Assert.Equal(OptionValues.VerticalFieldOfView(fieldOfView, 16f / 9f), rig.Camera.FieldOfView, 2);
+        float halfVertical = rig.Camera.FieldOfView * MathF.PI / 360f;
+        Assert.True(2f * MathF.Atan(MathF.Tan(halfVertical) * width / height) * 180f / MathF.PI > fieldOfView);
+    }
+
     [Fact]
     public void AFieldOfViewChosenWhilePausedShowsAtOnce()
     {

@@ -12,7 +12,7 @@ public class NamedButtonTests
         { "Reload", i => i.Hold(Key.R), i => i.Release(Key.R) },
         { "Forward", i => i.Hold(Key.W), i => i.Release(Key.W) },
         { "Toggle Camera", i => i.Hold(Key.V), i => i.Release(Key.V) },
-        { "Select Weapon 0", i => i.Hold(Key.Digit0), i => i.Release(Key.Digit0) },
+        { "Select Weapon 2", i => i.Hold(Key.Digit2), i => i.Release(Key.Digit2) },
         { "Jump", i => { i.GamepadConnected = true; i.Hold(GamepadButton.A); }, i => i.Release(GamepadButton.A) },
         { "Toggle Camera", i => { i.GamepadConnected = true; i.Hold(GamepadButton.RightStick); }, i => i.Release(GamepadButton.RightStick) },
     };

@@ -69,8 +69,17 @@ public class HouseAdViewTests
         sdk.Banner.Show("banner");
         sdk.Mrec.Show("mrec");
         host.Step();
-        AssertPlaced(host, "Banner", AdLayout.View(AdFormat.Banner, AdViewPosition.TopCenter), width, height);
-        AssertPlaced(host, "Mrec", AdLayout.View(AdFormat.Mrec, AdViewPosition.BottomLeft), width, height);
+        var screen = AdLayout.ScreenSize(new Vector2(width, height));
+        AssertPlaced(host, "Banner", AdLayout.View(AdFormat.Banner, AdViewPosition.TopCenter, screen), width, height);
+        AssertPlaced(host, "Mrec", AdLayout.View(AdFormat.Mrec, AdViewPosition.BottomLeft, screen), width, height);
+        // At the window's real edges on every shape, not in a 16:9 strip across its middle.
+        float scale = MathF.Min(width / AdLayout.CanvasWidth, height / AdLayout.CanvasHeight);
+        var banner = host.World.Find("Banner")!.GetComponent<RectTransform>()!.ScreenRect;
+        var mrec = host.World.Find("Mrec")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(0f, banner.Y, 0.5f);
+        Assert.Equal(width / 2f, banner.Center.X, 0.5f);
+        Assert.Equal(height - AdLayout.MrecMargin * scale, mrec.Max.Y, 0.5f);
+        Assert.Equal(AdLayout.MrecMargin * scale, mrec.X, 0.5f);
 
         Click(host, host.World.Find("Banner")!.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.Equal(1, bannerClicks);
@@ -205,9 +214,8 @@ public class HouseAdViewTests
     {
         var drawn = host.World.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
         float scale = MathF.Min(width / AdLayout.CanvasWidth, height / AdLayout.CanvasHeight);
-        float left = (width - AdLayout.CanvasWidth * scale) / 2, top = (height - AdLayout.CanvasHeight * scale) / 2;
-        Assert.Equal(left + expected.X * scale, drawn.X, 0.5f);
-        Assert.Equal(top + expected.Y * scale, drawn.Y, 0.5f);
+        Assert.Equal(expected.X * scale, drawn.X, 0.5f);
+        Assert.Equal(expected.Y * scale, drawn.Y, 0.5f);
         Assert.Equal(expected.Width * scale, drawn.Width, 0.5f);
         Assert.Equal(expected.Height * scale, drawn.Height, 0.5f);
     }
