@@ -34,6 +34,7 @@ public static class DuckFlocks
             throw new ArgumentOutOfRangeException(nameof(plan), plan.BirdCount, $"Flock '{plan.Name}' needs at least one bird.");
         var root = new GameObject(plan.Name, parent);
         var flock = root.AddComponent<Flock>();
+        root.AddComponent<FlockKind>().Kind = plan.Kind;
         flock.AirspaceCentre = plan.Centre;
         flock.AirspaceHalfSize = plan.HalfSize;
         flock.GroundHeight = plan.GroundHeight;

@@ -36,12 +36,13 @@ public static class MarshBirds
     /// <summary>A flock's plan with its kind's flight.</summary>
     public static FlockPlan Flight(FlockPlan plan, BirdKind kind) => kind switch
     {
-        BirdKind.Teal => plan with { Kind = kind, Speed = 12.5f, Spacing = plan.Spacing * 0.75f, Formation = FlockFormation.Cloud, Agility = 1.7f },
+        BirdKind.Teal => plan with { Kind = kind, Speed = plan.Speed * 1.4f, Spacing = plan.Spacing * 0.75f, Formation = FlockFormation.Cloud, Agility = 1.7f },
         BirdKind.Pintail => plan with
         {
-            Kind = kind, Speed = 11f, Formation = FlockFormation.V, Centre = plan.Centre + new Vector3(0f, 3f, 0f),
+            Kind = kind, Speed = plan.Speed * 1.2f, Formation = FlockFormation.V, Centre = plan.Centre + new Vector3(0f, 3f, 0f),
             CallRange = plan.CallRange * 0.75f, OverCallLimit = 1.6f,
         },
+        BirdKind.Swan => plan with { Kind = kind, Speed = 8f, Spacing = 4f, Formation = FlockFormation.V, CallRange = 0f, LandingSpot = null },
         _ => plan with { Kind = kind },
     };
 
@@ -49,19 +50,14 @@ public static class MarshBirds
     public static FlockPlan Swans(MarshInfo info)
     {
         var air = info.Airspaces[0];
-        return new FlockPlan
+        return Flight(new FlockPlan
         {
             Name = "Swans",
-            Kind = BirdKind.Swan,
             Centre = air.Centre + new Vector3(0f, air.HalfSize.Y + 6f, 0f),
             HalfSize = new Vector3(air.HalfSize.X, 3f, air.HalfSize.Z),
             BirdCount = 2,
-            Formation = FlockFormation.V,
-            Spacing = 4f,
-            Speed = 8f,
-            CallRange = 0f,
             GroundHeight = info.Height,
             SeedSalt = info.Index * 16 + 15,
-        };
+        }, BirdKind.Swan);
     }
 }
