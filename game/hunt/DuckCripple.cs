@@ -39,6 +39,9 @@ public sealed class DuckCripple : Component
 
     public bool Diving => Enabled && _phase == Phase.Diving;
 
+    /// <summary>True once a shot only wounded this duck.</summary>
+    public bool Wounded { get; private set; }
+
     /// <summary>Got away past the marsh's edge: gone, and no retriever brings it back.</summary>
     public bool Escaped { get; private set; }
 
@@ -55,6 +58,7 @@ public sealed class DuckCripple : Component
     public void Wound(Vector3 hunter)
     {
         _from = hunter;
+        Wounded = true;
         _home = GameObject.Parent;
         _phase = Phase.Falling;
         Enabled = true;

@@ -44,6 +44,40 @@ public class ReplayTests
     }
 
     [Fact]
+    public void AHuntWithACallALandingAndAWoundedDuckPlaysBackWithEveryCheckMatching()
+    {
+        using var folder = new TempFolder();
+        using var script = new ReplayScript(seed: CrippleSeed, level: 0);
+        script.Step(30);
+        var flock = script.World.FindObjectOfType<DuckHunt.Platform.Flocking.Flock>()!;
+        script.Input.Hold(DuckHunt.Platform.Input.Key.C);
+        script.Press(DuckHunt.Platform.Input.Key.M);
+        script.RunUntil(() => flock.State == DuckHunt.Platform.Flocking.FlockState.Committing, 60 * 60, "the flock committing");
+        bool landed = false;
+        script.RunUntil(() => (landed |= flock.State == DuckHunt.Platform.Flocking.FlockState.Landed) && flock.StateTime > 2f, 60 * 30, "the flock on the water");
+        // Up, and at them as they flare off the water and away: some fall cleanly, some far off only wounded.
+        script.Input.Release(DuckHunt.Platform.Input.Key.C);
+        script.HuntUntilTheWin();
+        script.Step(120);
+        var cripples = new List<DuckHunt.Game.Hunt.DuckCripple>();
+        script.World.FindObjectsOfType(cripples);
+        Assert.True(landed);
+        Assert.Contains(cripples, c => c.Wounded);
+        string file = script.Save(folder.Path);
+        string playFolder = Directory.CreateDirectory(Path.Combine(folder.Path, "play")).FullName;
+
+        var (code, output, errors) = GameProcess.Run(["--headless", "--replay", file, "--data-dir", playFolder]);
+
+        Assert.True(code == 0, errors);
+        int frames = script.World.Time.FrameCount;
+        Assert.Contains($"replay-checks-matched {frames / ReplayFormat.CheckEvery + 1}", output);
+        Assert.Contains($"replay-state {GameStateHash.Compute(script.World):x16}", output);
+    }
+
+    /// <summary>A seed under which the hunt above wounds a duck.</summary>
+    private const int CrippleSeed = 11;
+
+    [Fact]
     public void OneChangedByteOfInputIsReportedAtTheFirstCheckAfterIt()
     {
         using var folder = new TempFolder();
