@@ -15,7 +15,7 @@ namespace DuckHunt.Bench.Level;
 /// </summary>
 internal sealed class RawMarsh(SceneRenderer renderer, RaylibUiPainter painter)
 {
-    private readonly List<(Raylib_cs.Mesh Mesh, bool Unlit, bool Transparent, Matrix4x4[] Instances)> _batches = [];
+    private readonly List<(Raylib_cs.Mesh Mesh, bool Unlit, bool Transparent, bool Decal, Matrix4x4[] Instances)> _batches = [];
 
     /// <summary>Takes the renderer's last frame: its batches and their instances.</summary>
     public void Capture()
@@ -28,7 +28,7 @@ internal sealed class RawMarsh(SceneRenderer renderer, RaylibUiPainter painter)
             var matrices = new Matrix4x4[batch.Count];
             for (int i = 0; i < batch.Count; i++)
                 matrices[i] = RaylibSpace.Instance(instances[batch.Start + i].World, instances[batch.Start + i].Color);
-            _batches.Add((renderer.Meshes.Get(batch.Mesh), batch.Unlit, batch.Transparent, matrices));
+            _batches.Add((renderer.Meshes.Get(batch.Mesh), batch.Unlit, batch.Transparent, batch.Decal, matrices));
         }
     }
 
@@ -52,9 +52,10 @@ internal sealed class RawMarsh(SceneRenderer renderer, RaylibUiPainter painter)
             new Vector3(ambient.X, ambient.Y, ambient.Z), eye, look.FogEnabled, look.FogStart, look.FogEnd, look.FogColor);
         shader.SetOpaque(true);
         bool blending = false;
-        foreach (var (mesh, unlit, transparent, instances) in _batches)
+        foreach (var (mesh, unlit, transparent, decal, instances) in _batches)
         {
             shader.SetUnlit(unlit);
+            shader.SetDecal(decal);
             if (transparent && !blending)
             {
                 blending = true;

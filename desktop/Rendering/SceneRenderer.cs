@@ -52,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shader = Shader;
         shader.SetOpaque(true);
         shader.SetUnlit(false);
+        shader.SetDecal(false);
         _matrices[0] = RaylibSpace.Instance(Matrix4x4.Identity, Vector4.One);
         fixed (Matrix4x4* m = _matrices)
             Raylib.DrawMeshInstanced(_meshes.Get(Primitives.Cube), shader.Material, m, 1);
@@ -89,14 +90,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shader = Shader;
         var instances = _queue.Instances;
         bool? unlit = null;
-        bool blending = false;
+        bool blending = false, decal = false;
         shader.SetOpaque(true);
+        shader.SetDecal(false);
         foreach (var batch in _queue.Batches)
         {
             if (unlit != batch.Unlit)
             {
                 unlit = batch.Unlit;
                 shader.SetUnlit(batch.Unlit);
+            }
+            if (decal != batch.Decal)
+            {
+                decal = batch.Decal;
+                shader.SetDecal(decal);
             }
             if (batch.Transparent && !blending)
             {

@@ -25,6 +25,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform float decal;
         out vec4 shade;
         out float fog;
         void main()
@@ -33,6 +34,11 @@ internal sealed class SceneShader : IDisposable
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
+            // A decal (a shadow on the ground) slides along the eye's ray towards it: the same
+            // pixels, nearer in depth, so the ground's own bumps never cut through it.
+            vec3 toEye = cameraPosition - world.xyz;
+            float eyeDistance = length(toEye);
+            world.xyz += toEye / max(eyeDistance, 0.001) * decal * min(0.3 + eyeDistance * 0.004, eyeDistance * 0.5);
             // Dividing by the squared axis scales turns M into its inverse transpose for rotated, scaled shapes.
             vec3 scale2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
             vec3 n = normalize(mat3(m) * (vertexNormal / scale2));
@@ -69,7 +75,7 @@ internal sealed class SceneShader : IDisposable
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambient, _camera, _fogRange, _fogColor, _unlit, _opaque;
+    private readonly int _sunDirection, _sunColor, _ambient, _camera, _fogRange, _fogColor, _unlit, _opaque, _decal;
     private Material _material;
 
     public SceneShader()
@@ -89,6 +95,7 @@ internal sealed class SceneShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
         _opaque = Raylib.GetShaderLocation(shader, "opaque");
+        _decal = Raylib.GetShaderLocation(shader, "decal");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -114,6 +121,8 @@ internal sealed class SceneShader : IDisposable
     public void SetOpaque(bool opaque) => Raylib.SetShaderValue(_material.Shader, _opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void SetUnlit(bool unlit) => Raylib.SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    public void SetDecal(bool decal) => Raylib.SetShaderValue(_material.Shader, _decal, decal ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

@@ -111,6 +111,8 @@ public static class Animals
         agent.height = size.Y;
         agent.angularSpeed = 420f;
         agent.acceleration = 60f;
+        var shadow = o.AddComponent<Platform.Rendering.BlobShadow>().Outline(size.X * 0.9f, size.Z * 0.62f, size.Y, 0.6f);
+        shadow.Moves = true;
         return o;
     }
 }

@@ -94,16 +94,18 @@ public static class HunterPools
     private static GameObject ImpactObj(GameObject parent)
     {
         var o = Off("Impact", parent);
-        var p = Burst(o, 10, 0.6f);
-        p.Velocity = new Vector3(0f, 0f, 1.6f);
-        p.VelocityRandomness = 0.9f;
-        p.Gravity = new Vector3(0f, -2.5f, 0f);
-        p.Drag = 2.5f;
-        p.StartSize = 0.12f;
-        p.EndSize = 0.45f;
-        p.StartColor = new Rgba(120, 104, 80, 200);
-        p.EndColor = new Rgba(150, 136, 112, 0);
-        o.AddComponent<PooledLifetime>().lifetime = 0.7f;
+        // A soft cloud of earth that billows and thins: many faint spots, each growing as it fades.
+        var p = Burst(o, 14, 0.8f);
+        p.Velocity = new Vector3(0f, 0f, 1.4f);
+        p.VelocityRandomness = 0.8f;
+        p.Gravity = new Vector3(0f, -1.5f, 0f);
+        p.Drag = 3f;
+        p.EmitRadius = 0.08f;
+        p.StartSize = 0.22f;
+        p.EndSize = 0.85f;
+        p.StartColor = new Rgba(126, 110, 86, 150);
+        p.EndColor = new Rgba(160, 146, 122, 0);
+        o.AddComponent<PooledLifetime>().lifetime = 0.9f;
         return o;
     }
 

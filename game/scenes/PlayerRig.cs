@@ -45,6 +45,10 @@ public static class PlayerRig
         var weaponObj = new GameObject("Weapon", cameraObj);
 
         playerObj.AddComponent<TBody>();
+        // On the body, not the visible hunter: the hunter sees his own shadow in first person too.
+        var shadow = playerObj.AddComponent<Platform.Rendering.BlobShadow>().Round(0.34f, StandingHeight, 0.55f);
+        shadow.Offset = new Vector3(0f, -StandingHeight * 0.5f, 0f);
+        shadow.Moves = true;
         var player = playerObj.AddComponent<FPSPlayer>();
         player.weaponObj = weaponObj;
         player.cameraObj = cameraObj;

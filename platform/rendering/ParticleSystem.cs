@@ -7,10 +7,18 @@ namespace DuckHunt.Platform.Rendering;
 /// Unlit camera-facing particles (feathers, splashes, muzzle smoke) emitted in bursts or at a rate
 /// from the object's position, moving in world space on scaled game time, so a paused game freezes
 /// them. The pool is allocated once; emitting past <see cref="MaxParticles"/> drops the extra.
+/// They are drawn as soft round spots, or as streaks along their motion (<see cref="StreakSeconds"/>).
 /// </summary>
 public sealed class ParticleSystem : Component
 {
+    /// <summary>
+    /// Particles draw from a stream of their own: they are looks, and a marsh with more rain must
+    /// not move the draws of the flocks or the shot's spread.
+    /// </summary>
+    public const string RandomStream = "Particles";
+
     private Particle[] _particles = [];
+    private GameRandom? _random;
     private int _alive;
     private float _emitDebt;
 
@@ -35,6 +43,15 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Random offset from the object's position at birth.</summary>
     public float EmitRadius { get; set; }
+
+    /// <summary>Scales the birth ball per axis of the object: (1, 0, 1) emits over a flat disc (splashes on a surface).</summary>
+    public Vector3 EmitScale { get; set; } = Vector3.One;
+
+    /// <summary>
+    /// Above 0, each particle is drawn as a streak along its motion, as long as it travels in this
+    /// many seconds and <see cref="SizeAt"/> wide (rain as the eye sees it); 0 draws round spots.
+    /// </summary>
+    public float StreakSeconds { get; set; }
 
     public float StartSize { get; set; } = 0.1f;
 
@@ -67,14 +84,16 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < count && _alive < _particles.Length; i++)
         {
             ref var p = ref _particles[_alive++];
-            p.Position = origin + RandomInBall() * EmitRadius;
+            p.Position = origin + Vector3.Transform(RandomInBall() * EmitScale, rotation) * EmitRadius;
             p.Velocity = baseVelocity + RandomInBall() * VelocityRandomness;
             p.Age = 0f;
-            p.Lifetime = Lifetime * (1f - LifetimeRandomness * Random.Value);
+            p.Lifetime = Lifetime * (1f - LifetimeRandomness * Rng.Value);
         }
     }
 
     public void Clear() => _alive = 0;
+
+    private GameRandom Rng => _random ??= Random.Stream(RandomStream);
 
     public override void OnEnable() => RenderWorld.Of(World).ParticleList.Add(this);
 
@@ -120,10 +139,11 @@ public sealed class ParticleSystem : Component
 
     private Vector3 RandomInBall()
     {
+        var random = Rng;
         // Rejection keeps the spread round rather than box-shaped; it ends in a few tries.
         for (int tries = 0; tries < 8; tries++)
         {
-            var v = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+            var v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
             if (v.LengthSquared() <= 1f)
                 return v;
         }

@@ -37,7 +37,7 @@ public sealed partial class RenderQueue
             int b = _order[i];
             var key = _keys[b];
             _cursor[b] = start;
-            _batches.Add(new RenderBatch(key.Mesh, key.Unlit, key.Transparent, start, _counts[b]));
+            _batches.Add(new RenderBatch(key.Mesh, key.Unlit, key.Transparent, start, _counts[b], key.Decal));
             start += _counts[b];
         }
         for (int i = 0; i < _count; i++)

@@ -4,13 +4,13 @@ using System.Runtime.InteropServices;
 namespace DuckHunt.Platform.Rendering;
 
 /// <summary>
-/// What one camera sees this frame: the visible renderers, particles and lines culled by the view
+/// What one camera sees this frame: the visible renderers, shadows, particles and lines culled by the view
 /// and grouped into batches of one mesh each, opaque batches first, then transparent ones in
 /// order and farthest first. Reused every frame; it allocates only while it grows.
 /// </summary>
 public sealed partial class RenderQueue
 {
-    private readonly record struct BatchKey(Mesh Mesh, bool Unlit, bool Transparent, int Order);
+    private readonly record struct BatchKey(Mesh Mesh, bool Unlit, bool Transparent, int Order, bool Decal = false);
 
     private readonly Dictionary<BatchKey, int> _batchOf = [];
     private readonly List<BatchKey> _keys = [];
@@ -75,34 +75,80 @@ public sealed partial class RenderQueue
             }
             Add(new BatchKey(mesh, material.Unlit, material.Transparent, material.RenderOrder), world, color, distanceSquared);
         }
+        AddShadows(scene, camera, frustum, eye);
         AddParticles(scene, camera, frustum, eye);
         AddLines(scene, camera, frustum, eye);
         Finish();
     }
 
+    /// <summary>A particle nearer the eye than this fades out: a flake drifting past the lens is not a blot over the view.</summary>
+    public const float ParticleNearFade = 1.2f;
+
     private void AddParticles(RenderWorld scene, Camera camera, Frustum frustum, Vector3 eye)
     {
         var rotation = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
-        var key = new BatchKey(Primitives.Quad, true, true, 0);
+        var dots = new BatchKey(ParticleMeshes.Dot, true, true, 0);
+        var streaks = new BatchKey(ParticleMeshes.Streak, true, true, 0);
         foreach (var system in scene.ParticleList)
         {
             if (!camera.Draws(system.GameObject.Layer))
                 continue;
+            float streakSeconds = system.StreakSeconds;
             foreach (ref readonly var p in system.Alive)
             {
                 float t = p.Progress;
                 float size = system.SizeAt(t);
-                if (!frustum.Intersects(p.Position, size))
+                float length = streakSeconds > 0f ? p.Velocity.Length() * streakSeconds : 0f;
+                if (!frustum.Intersects(p.Position, MathF.Max(size, length)))
                 {
                     CulledCount++;
                     continue;
                 }
-                // Facing the camera: the quad takes the camera's axes, scaled to the particle's size.
+                float distanceSquared = Vector3.DistanceSquared(p.Position, eye);
+                var color = system.ColorAt(t);
+                if (distanceSquared < ParticleNearFade * ParticleNearFade)
+                {
+                    color.W *= MathF.Max(0f, (MathF.Sqrt(distanceSquared) - 0.2f) / (ParticleNearFade - 0.2f));
+                    if (color.W <= 0f)
+                        continue;
+                }
+                if (length > size && StreakFacing(p.Position, p.Velocity, length, size, eye, out var streak))
+                {
+                    Add(streaks, streak, color, distanceSquared);
+                    continue;
+                }
+                // Facing the camera: the spot takes the camera's axes, scaled to the particle's size.
                 var world = Matrix4x4.CreateScale(size) * rotation;
                 world.Translation = p.Position;
-                Add(key, world, system.ColorAt(t), Vector3.DistanceSquared(p.Position, eye));
+                Add(dots, world, color, distanceSquared);
             }
         }
+    }
+
+    /// <summary>
+    /// A streak along <paramref name="velocity"/>, turned about that line to face the eye as far
+    /// as it can: its front (−z) towards the eye, its length on y, its width on x.
+    /// </summary>
+    private static bool StreakFacing(Vector3 at, Vector3 velocity, float length, float width, Vector3 eye, out Matrix4x4 world)
+    {
+        var along = Vector3.Normalize(velocity);
+        var toEye = eye - at;
+        var back = -(toEye - along * Vector3.Dot(toEye, along));
+        float backLength = back.Length();
+        if (backLength < 1e-4f)
+        {
+            // Seen end on: a streak coming straight at the eye is a spot.
+            world = default;
+            return false;
+        }
+        back /= backLength;
+        var side = Vector3.Cross(along, back);
+        world = new Matrix4x4(
+            side.X * width, side.Y * width, side.Z * width, 0f,
+            along.X * length, along.Y * length, along.Z * length, 0f,
+            back.X, back.Y, back.Z, 0f,
+            at.X, at.Y, at.Z, 1f);
+        return true;
     }
 
     private void AddLines(RenderWorld scene, Camera camera, Frustum frustum, Vector3 eye)

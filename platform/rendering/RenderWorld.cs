@@ -21,6 +21,10 @@ public sealed class RenderWorld : IFrameSystem
 
     internal List<LineRenderer> LineList { get; } = [];
 
+    internal List<BlobShadow> ShadowList { get; } = [];
+
+    internal List<ShadowGround> GroundList { get; } = [];
+
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => CameraList;
 
@@ -32,6 +36,11 @@ public sealed class RenderWorld : IFrameSystem
     public IReadOnlyList<ParticleSystem> Particles => ParticleList;
 
     public IReadOnlyList<LineRenderer> Lines => LineList;
+
+    public IReadOnlyList<BlobShadow> Shadows => ShadowList;
+
+    /// <summary>The shadows' surface enabled last, or null: shadows then lie at their objects' feet.</summary>
+    public ShadowGround? Ground => GroundList.Count > 0 ? GroundList[^1] : null;
 
     public DebugLines DebugLines { get; } = new();
 

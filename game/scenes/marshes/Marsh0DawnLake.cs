@@ -42,7 +42,7 @@ public static class Marsh0DawnLake
         kit.Jetty(start + new Vector3(4f, 0f, 1f), 8f);
         kit.Decoys(5);
         kit.Log(kit.OnGround(start.X - 5f, start.Z - 2f), 4f, 0.45f, 70f);
-        kit.Sign(kit.OnGround(start.X - 3.5f, start.Z + 1.5f), 200f);
+        kit.Sign(kit.OnGround(start.X + 3.5f, start.Z - 3.5f), 200f, SignPicture.FlyingDuck);
         kit.MagicAura(ahead: 2f, aside: -6f);
         kit.Animals(boars: 0);
         return kit.Finish();

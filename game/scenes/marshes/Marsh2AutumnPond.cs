@@ -44,7 +44,7 @@ public static class Marsh2AutumnPond
         var start = Info.StartPosition;
         kit.Log(kit.OnGround(start.X + 4f, start.Z + 1f), 5f, 0.55f, 30f);
         kit.Log(kit.OnGround(start.X - 6f, start.Z - 3f), 3f, 0.35f, 100f);
-        kit.Sign(kit.OnGround(start.X - 2.5f, start.Z - 1f), 170f);
+        kit.Sign(kit.OnGround(start.X - 6f, start.Z + 2f), 170f, SignPicture.Retriever);
         kit.Decoys(3, near: 8f, far: 18f);
         kit.Animals(boars: 0);
         return kit.Finish();

@@ -31,7 +31,7 @@ public static class Marsh4RainyFlats
             Bed: Rgba.Hex("#26363A"), Mud: Rgba.Hex("#5A5244"), Bank: Rgba.Hex("#66703E"),
             Grass: Rgba.Hex("#50663A"), Hill: Rgba.Hex("#465A36"), Earth: Rgba.Hex("#50463A")) { HillHeight = 4f }.For(Info));
         kit.Water(near: Rgba.Hex("#34464C"), far: Rgba.Hex("#8A9699"));
-        kit.Precipitation("Rain", max: 2200, rate: 1800f, fallSpeed: 14f, size: 0.03f, Rgba.Hex("#D8E2E8A0"));
+        kit.Rain(max: 1800, rate: 1500f, fallSpeed: 14f, Rgba.Hex("#C8D4DC90"));
 
         kit.Tufts(200, Rgba.Hex("#8A9058"));
         kit.ReedBelt(300, Rgba.Hex("#B8B488"), below: 0.4f, above: 0.3f, minHeight: 0.9f, maxHeight: 1.8f);

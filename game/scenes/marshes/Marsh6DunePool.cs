@@ -42,7 +42,7 @@ public static class Marsh6DunePool
         kit.Rocks(10, Rgba.Hex("#B8AC98"), 0f, 3f, 0.4f, 0.9f);
 
         var start = Info.StartPosition;
-        kit.Sign(kit.OnGround(start.X + 3f, start.Z - 1.5f), 190f);
+        kit.Sign(kit.OnGround(start.X + 5.5f, start.Z + 1.5f), 190f, SignPicture.ToTheWater);
         kit.Decoys(5);
         kit.Log(kit.OnGround(start.X - 4f, start.Z), 4f, 0.35f, 60f);
         for (int i = 0; i < 8; i++)

@@ -33,7 +33,7 @@ public static class Marsh7FirstSnow
             Grass: Rgba.Hex("#D8DEE4"), Hill: snow, Earth: Rgba.Hex("#6A6660")) { Cover = snow, CoverFrom = 0.05f, HillHeight = 6f }.For(Info));
         kit.Water(near: Rgba.Hex("#24343F"), far: Rgba.Hex("#C2CCD4"));
         kit.Glints(30, 30f, Rgba.Hex("#F4F8FF70"), spread: 30f);
-        kit.Precipitation("Snowfall", max: 900, rate: 110f, fallSpeed: 1.1f, size: 0.07f, Rgba.Hex("#FFFFFFE0"), above: 8f, radius: 26f);
+        kit.Snowfall(max: 900, rate: 110f, fallSpeed: 1.1f, size: 0.11f, Rgba.Hex("#FFFFFFE8"));
 
         kit.Tufts(90, Rgba.Hex("#C8BC98"));
         kit.ReedBelt(260, Rgba.Hex("#D8C8A0"), minHeight: 1.2f, maxHeight: 2.2f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Game.Framework.Effects;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Math;
@@ -12,9 +13,10 @@ public sealed partial class MarshKit
     public const string AuraName = "MagicAuraBlue";
 
     /// <summary>
-    /// The blue aura that a trigger at the spot switches off: a glowing orb in a slow rise of blue
-    /// sparks, standing on the ground <paramref name="ahead"/> metres ahead of the hunter and
-    /// <paramref name="aside"/> to the right.
+    /// The aura that a trigger at the spot switches off: a will-o'-the-wisp, a pale cold light
+    /// drifting a little above the ground or the water with fireflies about it, standing
+    /// <paramref name="ahead"/> metres ahead of the hunter and <paramref name="aside"/> to the right.
+    /// It shies and gutters as he nears, and bursts into scattering fireflies when he walks into it.
     /// </summary>
     public GameObject MagicAura(float ahead, float aside)
     {
@@ -22,30 +24,84 @@ public sealed partial class MarshKit
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var spot = Info.StartPosition + forward * ahead + right * aside;
         var aura = new GameObject(AuraName, Root);
-        aura.Transform.Position = OnGround(spot.X, spot.Z) + new Vector3(0f, 0.9f, 0f);
-        var sparks = aura.AddComponent<ParticleSystem>();
-        sparks.MaxParticles = 90;
-        sparks.EmissionRate = 30f;
-        sparks.Lifetime = 2.5f;
-        sparks.Velocity = new Vector3(0f, 0.6f, 0f);
-        sparks.VelocityRandomness = 0.35f;
-        sparks.Gravity = Vector3.Zero;
-        sparks.EmitRadius = 0.7f;
-        sparks.StartSize = 0.14f;
-        sparks.EndSize = 0.03f;
-        sparks.StartColor = new Rgba(0x8F, 0xD8, 0xFF, 230);
-        sparks.EndColor = new Rgba(0x2A, 0x6C, 0xFF, 0);
+        var ground = OnGround(spot.X, spot.Z);
+        aura.Transform.Position = ground + new Vector3(0f, 0.9f, 0f);
+        var wispColour = new Rgba(0xE4, 0xFF, 0xF4, 255);
 
-        var glow = new GameObject("Glow", aura);
-        glow.Transform.LocalScale = new Vector3(0.9f);
-        var orb = glow.AddComponent<MeshRenderer>();
-        orb.Mesh = Primitives.Sphere;
-        orb.Material = new Material(new Rgba(0x6C, 0xC4, 0xFF, 120), unlit: true, transparent: true) { Name = "AuraGlow", RenderOrder = 2 };
-        var core = new GameObject("Core", aura);
-        core.Transform.LocalScale = new Vector3(0.35f);
-        var coreRenderer = core.AddComponent<MeshRenderer>();
-        coreRenderer.Mesh = Primitives.Sphere;
-        coreRenderer.Material = new Material(new Rgba(0xD8, 0xF2, 0xFF), unlit: true) { Name = "AuraCore" };
+        var fireflies = aura.AddComponent<ParticleSystem>();
+        fireflies.MaxParticles = 24;
+        fireflies.EmissionRate = 6f;
+        fireflies.Lifetime = 3f;
+        fireflies.LifetimeRandomness = 0.5f;
+        fireflies.Velocity = new Vector3(0f, 0.08f, 0f);
+        fireflies.VelocityRandomness = 0.25f;
+        fireflies.Gravity = Vector3.Zero;
+        fireflies.Drag = 0.3f;
+        fireflies.EmitRadius = 2.4f;
+        fireflies.EmitScale = new Vector3(1f, 0.35f, 1f);
+        fireflies.StartSize = 0.08f;
+        fireflies.EndSize = 0.05f;
+        fireflies.StartColor = new Rgba(0xF2, 0xFF, 0x9A);
+        fireflies.EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0);
+
+        var light = new GameObject("Wisp", aura);
+        // Over water the light hovers over the surface, not over the bed.
+        light.Transform.LocalPosition = new Vector3(0f, MathF.Max(0f, WaterLevel - ground.Y), 0f);
+        var core = light.AddComponent<ParticleSystem>();
+        core.MaxParticles = 48;
+        core.EmissionRate = 44f;
+        core.Lifetime = 0.9f;
+        core.Velocity = new Vector3(0f, 0.12f, 0f);
+        core.VelocityRandomness = 0.06f;
+        core.Gravity = Vector3.Zero;
+        core.StartSize = 0.42f;
+        core.EndSize = 0.08f;
+        core.StartColor = wispColour;
+        core.EndColor = new Rgba(0x6C, 0xE0, 0xD0, 0);
+        var halo = new GameObject("Halo", light).AddComponent<ParticleSystem>();
+        halo.MaxParticles = 8;
+        halo.EmissionRate = 5f;
+        halo.Lifetime = 1.4f;
+        halo.Velocity = Vector3.Zero;
+        halo.VelocityRandomness = 0.03f;
+        halo.Gravity = Vector3.Zero;
+        halo.StartSize = 1.3f;
+        halo.EndSize = 1.7f;
+        halo.StartColor = new Rgba(0x9F, 0xF0, 0xE0, 70);
+        halo.EndColor = new Rgba(0x9F, 0xF0, 0xE0, 0);
+        var wisp = light.AddComponent<WispLight>();
+        wisp.glow = core;
+        wisp.colour = wispColour;
+
+        // Outside the aura, so it can still show the wisp's end once the aura is off.
+        var scatter = new GameObject("WispScatter", Root);
+        scatter.Transform.Position = aura.Transform.Position;
+        var watch = scatter.AddComponent<WispScatter>();
+        watch.wisp = aura;
+        watch.light = light.Transform;
+        var burst = scatter.AddComponent<ParticleSystem>();
+        burst.MaxParticles = 40;
+        burst.Lifetime = 1.8f;
+        burst.LifetimeRandomness = 0.5f;
+        burst.Velocity = new Vector3(0f, 1.2f, 0f);
+        burst.VelocityRandomness = 2.4f;
+        burst.Gravity = Vector3.Zero;
+        burst.Drag = 1.4f;
+        burst.StartSize = 0.1f;
+        burst.EndSize = 0.04f;
+        burst.StartColor = new Rgba(0xF2, 0xFF, 0xB0);
+        burst.EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0);
+        var flash = new GameObject("Flash", scatter).AddComponent<ParticleSystem>();
+        flash.MaxParticles = 3;
+        flash.Lifetime = 0.6f;
+        flash.LifetimeRandomness = 0.2f;
+        flash.Velocity = Vector3.Zero;
+        flash.VelocityRandomness = 0.1f;
+        flash.Gravity = Vector3.Zero;
+        flash.StartSize = 0.8f;
+        flash.EndSize = 2.2f;
+        flash.StartColor = new Rgba(0xC8, 0xFF, 0xF0, 120);
+        flash.EndColor = new Rgba(0xC8, 0xFF, 0xF0, 0);
 
         // Walking into the aura puts it out.
         var trigger = new GameObject("AuraTrigger", Root);
@@ -57,24 +113,72 @@ public sealed partial class MarshKit
         return aura;
     }
 
-    /// <summary>Falling drops (or flakes) round the hunter, from a layer <paramref name="above"/> over the start point.</summary>
-    public ParticleSystem Precipitation(string name, int max, float rate, float fallSpeed, float size, Rgba colour, float above = 10f, float radius = 22f)
+    /// <summary>
+    /// Rain over the hunter: thin streaks falling at <paramref name="fallSpeed"/>, slanted by the
+    /// wind, and where they meet the water a spatter of droplets (the emitter of the spatter lies
+    /// at the water level, so on higher ground the ground hides it). Both follow the view.
+    /// </summary>
+    public ParticleSystem Rain(int max, float rate, float fallSpeed, Rgba colour, float wind = 1.5f)
+    {
+        var drops = Falling("Rain", max, rate, fallSpeed, above: 10f, radius: 18f, wind);
+        drops.StartSize = drops.EndSize = 0.014f;
+        // Streaks as long as a drop falls in a thirtieth of a second: what the eye makes of rain.
+        drops.StreakSeconds = 0.035f;
+        drops.StartColor = colour;
+        drops.EndColor = colour;
+
+        var splashes = new GameObject("RainSplashes", Root);
+        splashes.Transform.Position = new Vector3(Info.StartPosition.X, WaterLevel + 0.02f, Info.StartPosition.Z);
+        var spatter = splashes.AddComponent<ParticleSystem>();
+        spatter.MaxParticles = max / 3;
+        spatter.EmissionRate = rate * 0.3f;
+        spatter.Lifetime = 0.28f;
+        spatter.LifetimeRandomness = 0.4f;
+        spatter.Velocity = new Vector3(0f, 1.1f, 0f);
+        spatter.VelocityRandomness = 0.45f;
+        spatter.Gravity = new Vector3(0f, -9.81f, 0f);
+        spatter.EmitRadius = 14f;
+        spatter.EmitScale = new Vector3(1f, 0f, 1f);
+        spatter.StartSize = 0.11f;
+        spatter.EndSize = 0.05f;
+        spatter.StartColor = colour.WithAlpha(220);
+        spatter.EndColor = colour.WithAlpha(0);
+        var follow = splashes.AddComponent<FollowsView>();
+        follow.ahead = 5f;
+        follow.keepHeight = true;
+        return drops;
+    }
+
+    /// <summary>Snow over the hunter: soft round flakes drifting down at <paramref name="fallSpeed"/>, following the view.</summary>
+    public ParticleSystem Snowfall(int max, float rate, float fallSpeed, float size, Rgba colour)
+    {
+        var flakes = Falling("Snowfall", max, rate, fallSpeed, above: 8f, radius: 24f, wind: 0.5f);
+        // Flakes wander as they fall; the spots are soft, so a flake near the eye stays a flake.
+        flakes.VelocityRandomness = fallSpeed * 0.35f;
+        flakes.StartSize = size;
+        flakes.EndSize = size * 0.8f;
+        flakes.StartColor = colour;
+        flakes.EndColor = colour;
+        return flakes;
+    }
+
+    private ParticleSystem Falling(string name, int max, float rate, float fallSpeed, float above, float radius, float wind)
     {
         var cloud = new GameObject(name, Root);
-        cloud.Transform.Position = Info.StartPosition + new Vector3(0f, above, 0f) + Info.StartForward * 8f;
+        cloud.Transform.Position = Info.StartPosition + new Vector3(0f, above, 0f) + Info.StartForward * 6f;
+        var follow = cloud.AddComponent<FollowsView>();
+        follow.above = above;
         var drops = cloud.AddComponent<ParticleSystem>();
         drops.MaxParticles = max;
         drops.EmissionRate = rate;
         drops.Lifetime = (above + 4f) / fallSpeed;
         drops.LifetimeRandomness = 0.2f;
-        drops.Velocity = new Vector3(0.6f, -fallSpeed, 0f);
-        drops.VelocityRandomness = fallSpeed * 0.08f;
+        drops.Velocity = new Vector3(wind, -fallSpeed, 0f);
+        drops.VelocityRandomness = fallSpeed * 0.04f;
         drops.Gravity = Vector3.Zero;
         drops.EmitRadius = radius;
-        drops.StartSize = size;
-        drops.EndSize = size;
-        drops.StartColor = colour;
-        drops.EndColor = colour;
+        // A thick slab rather than a ball: the fall is as dense at the hunter's height as above him.
+        drops.EmitScale = new Vector3(1f, 0.3f, 1f);
         return drops;
     }
 

@@ -20,6 +20,8 @@ public sealed partial class MarshKit
     public GameObject Tree(TreeKind kind, Rgba crown, Vector3 at, float height, float yaw)
     {
         var tree = Prop("Tree", MarshMeshes.Tree(kind, crown), Rgba.White, at - new Vector3(0f, 0.2f, 0f), Angles.Euler(0f, yaw, 0f), new Vector3(height));
+        // The crown's spread: a bare tree's thin branches throw only a faint patch.
+        tree.AddComponent<BlobShadow>().Round(height * (kind == TreeKind.Poplar ? 0.16f : 0.3f), height, kind == TreeKind.Bare ? 0.25f : 0.5f);
         // The trunk stops the hunter and the shot; the crown is left open so birds behind it can still be hit.
         var trunk = tree.AddComponent<CapsuleCollider>();
         trunk.Radius = 0.04f;
@@ -29,25 +31,53 @@ public sealed partial class MarshKit
     }
 
     /// <summary>A boulder <paramref name="size"/> across, half sunk into the ground.</summary>
-    public GameObject Rock(Vector3 at, float size, float yaw, Rgba tint) =>
-        Solid(Prop("Rock", MarshMeshes.Rock, tint, at, Angles.Euler(0f, yaw, 0f), new Vector3(size, size * Random.Range(0.6f, 1f), size * Random.Range(0.8f, 1.2f))),
+    public GameObject Rock(Vector3 at, float size, float yaw, Rgba tint)
+    {
+        var rock = Solid(Prop("Rock", MarshMeshes.Rock, tint, at, Angles.Euler(0f, yaw, 0f), new Vector3(size, size * Random.Range(0.6f, 1f), size * Random.Range(0.8f, 1.2f))),
             new Vector3(0.85f, 0.7f, 0.85f), new Vector3(0f, 0.1f, 0f));
+        rock.AddComponent<BlobShadow>().Round(size * 0.62f, size * 0.5f, 0.55f);
+        return rock;
+    }
 
     /// <summary>A fallen log <paramref name="length"/> long and <paramref name="thickness"/> thick, lying at <paramref name="at"/>.</summary>
-    public GameObject Log(Vector3 at, float length, float thickness, float yaw) =>
-        Solid(Prop("Log", MarshMeshes.Log, Rgba.White, at + new Vector3(0f, thickness * 0.35f, 0f), Angles.Euler(0f, yaw, 0f), new Vector3(length, thickness, thickness)),
+    public GameObject Log(Vector3 at, float length, float thickness, float yaw)
+    {
+        var log = Solid(Prop("Log", MarshMeshes.Log, Rgba.White, at + new Vector3(0f, thickness * 0.35f, 0f), Angles.Euler(0f, yaw, 0f), new Vector3(length, thickness, thickness)),
             new Vector3(1f, 0.9f, 0.9f), Vector3.Zero);
+        // The log lies along its own x: its patch is long across its facing.
+        var shadow = log.AddComponent<BlobShadow>().Outline(length * 0.58f, thickness * 0.8f, thickness, 0.55f);
+        shadow.Offset = new Vector3(0f, -thickness * 0.35f, 0f);
+        return log;
+    }
 
     /// <summary>An upright wooden post or piling <paramref name="height"/> tall standing on <paramref name="at"/>.</summary>
-    public GameObject Post(Vector3 at, float height, float thickness) =>
-        Solid(Prop("Post", MarshMeshes.Post, Rgba.White, at + new Vector3(0f, height * 0.5f - 0.2f, 0f), Angles.Euler(Random.Range(-4f, 4f), 0f, Random.Range(-4f, 4f)), new Vector3(thickness, height, thickness)),
+    public GameObject Post(Vector3 at, float height, float thickness)
+    {
+        var post = Solid(Prop("Post", MarshMeshes.Post, Rgba.White, at + new Vector3(0f, height * 0.5f - 0.2f, 0f), Angles.Euler(Random.Range(-4f, 4f), 0f, Random.Range(-4f, 4f)), new Vector3(thickness, height, thickness)),
             new Vector3(0.9f, 1f, 0.9f), Vector3.Zero);
+        // Wider than the post: where it meets the ground or the water the contact darkens round it.
+        var shadow = post.AddComponent<BlobShadow>().Round(MathF.Max(thickness * 2f, 0.22f), height - 0.2f, 0.6f);
+        shadow.Offset = new Vector3(0f, -(height * 0.5f - 0.2f), 0f);
+        return post;
+    }
 
     /// <summary>A jetty 2 × 10 m running from <paramref name="at"/> (its land end) along <paramref name="yaw"/>.</summary>
-    public GameObject Jetty(Vector3 at, float yaw) =>
+    public GameObject Jetty(Vector3 at, float yaw)
+    {
         // Only the deck is solid: the hunter walks out on it, and shots pass between the pilings.
-        Solid(Prop("Jetty", MarshMeshes.Jetty, Rgba.White, at - new Vector3(0f, 0.3f, 0f), Angles.Euler(0f, yaw, 0f), Vector3.One),
+        var jetty = Solid(Prop("Jetty", MarshMeshes.Jetty, Rgba.White, at - new Vector3(0f, 0.3f, 0f), Angles.Euler(0f, yaw, 0f), Vector3.One),
             new Vector3(2f, 0.12f, 10f), new Vector3(0f, 0.6f, 5f));
+        var shadow = jetty.AddComponent<BlobShadow>().Outline(1.35f, 5.6f, 0.6f, 0.5f);
+        shadow.Offset = new Vector3(0f, 0f, 5f);
+        // Each piling darkens the water (or mud) round its foot, where it stands in it.
+        foreach (var foot in MarshMeshes.JettyPilings)
+        {
+            var piling = new GameObject("Piling", jetty) { Layer = PropsLayer };
+            piling.Transform.LocalPosition = foot;
+            piling.AddComponent<BlobShadow>().Round(0.22f, 0.4f, 0.65f);
+        }
+        return jetty;
+    }
 
     /// <summary>A hunting hide 3 × 2.2 × 3 m, its open front along <paramref name="yaw"/>.</summary>
     public GameObject Hide(Vector3 at, float yaw)
@@ -58,6 +88,7 @@ public sealed partial class MarshKit
         Solid(hide, new Vector3(0.1f, 1.6f, 3f), new Vector3(-1.45f, 0.8f, 0f));
         Solid(hide, new Vector3(0.1f, 1.6f, 3f), new Vector3(1.45f, 0.8f, 0f));
         Solid(hide, new Vector3(3f, 1f, 0.1f), new Vector3(0f, 0.5f, 1.45f));
+        hide.AddComponent<BlobShadow>().Outline(2.1f, 2.1f, 2.2f, 0.55f);
         return hide;
     }
 
@@ -79,6 +110,9 @@ public sealed partial class MarshKit
         // Drakes and hens by turns, as a spread is set out.
         DuckModel.BuildDecoy(decoy, drake: (_decoys.Count & 1) == 0);
         _decoys.Add(new Vector2(x, z));
+        // A darker ring of water where the body sits in it; it bobs and turns with the spread.
+        var shadow = decoy.AddComponent<BlobShadow>().Outline(0.2f, 0.32f, 0.2f, 0.4f);
+        shadow.Moves = true;
         return decoy;
     }
 
@@ -86,14 +120,15 @@ public sealed partial class MarshKit
     /// A painted sign on a post; its board ("SignBillboard") is the part that turns to face the
     /// hunter, so it is a child of the post, 1.8 m up.
     /// </summary>
-    public GameObject Sign(Vector3 at, float yaw)
+    public GameObject Sign(Vector3 at, float yaw, SignPicture picture)
     {
         var post = Solid(Prop("SignPost", MarshMeshes.SignPost, Rgba.White, at, Angles.Euler(0f, yaw, 0f), Vector3.One),
             new Vector3(0.12f, 2.2f, 0.12f), new Vector3(0f, 1.1f, 0f));
+        post.AddComponent<BlobShadow>().Round(0.45f, 2.2f, 0.5f);
         var board = new GameObject("SignBillboard", post) { Layer = PropsLayer };
-        board.Transform.LocalPosition = new Vector3(0f, 1.8f, 0.1f);
+        board.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
         var renderer = board.AddComponent<MeshRenderer>();
-        renderer.Mesh = MarshMeshes.SignBoard;
+        renderer.Mesh = MarshMeshes.SignBoard(picture);
         renderer.Material = MaterialFor(Rgba.White);
         board.AddComponent<LookAtCamera>();
         return post;

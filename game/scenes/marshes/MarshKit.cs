@@ -37,6 +37,10 @@ public sealed partial class MarshKit
         Random = new GameRandom(seed);
         Root = new GameObject($"Marsh{info.Index}");
         Root.SetActive(false);
+        // What every shadow of the marsh lies on: its ground, and its water over the ground below it.
+        var shadows = Root.AddComponent<ShadowGround>();
+        shadows.Height = info.Height;
+        shadows.WaterLevel = info.WaterLevel;
     }
 
     public MarshInfo Info { get; }

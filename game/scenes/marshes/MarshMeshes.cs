@@ -19,7 +19,7 @@ public static class MarshMeshes
     private static readonly Lazy<Mesh> s_jetty = new(BuildJetty);
     private static readonly Lazy<Mesh> s_hide = new(BuildHide);
     private static readonly Lazy<Mesh> s_signPost = new(() => new MeshBuilder().Append(Primitives.Cube, Place(new Vector3(0f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f)), OldPlank).Build("SignPost"));
-    private static readonly Lazy<Mesh> s_signBoard = new(BuildSignBoard);
+    private static readonly AssetCache<SignPicture, Mesh> s_signBoards = new();
     private static readonly Lazy<Mesh> s_disc = new(() => BuildDisc(24));
     private static readonly Lazy<Mesh> s_log = new(BuildLog);
     private static readonly Lazy<Mesh> s_post = new(() => new MeshBuilder().Append(Primitives.CreateCylinder(6), Matrix4x4.Identity, OldPlank.Scale(0.85f)).Build("Post"));
@@ -53,6 +53,15 @@ public static class MarshMeshes
     /// <summary>A jetty 2 m wide and 10 m long along +z on posts, its deck 0.6 m above its origin.</summary>
     public static Mesh Jetty => s_jetty.Value;
 
+    /// <summary>Where the jetty's pilings stand in its own space (at its origin's height), in pairs across it.</summary>
+    public static ReadOnlySpan<Vector3> JettyPilings => s_pilings;
+
+    private static readonly Vector3[] s_pilings =
+    [
+        new(-0.82f, 0f, 0.3f), new(0.82f, 0f, 0.3f), new(-0.82f, 0f, 3.4f), new(0.82f, 0f, 3.4f),
+        new(-0.82f, 0f, 6.5f), new(0.82f, 0f, 6.5f), new(-0.82f, 0f, 9.6f), new(0.82f, 0f, 9.6f),
+    ];
+
     /// <summary>A reed-thatched hunting hide 3 × 2.2 × 3 m with its opening towards +z.</summary>
     public static Mesh Hide => s_hide.Value;
 
@@ -61,8 +70,9 @@ public static class MarshMeshes
     /// <summary>The post of a sign, 2.2 m tall from its origin.</summary>
     public static Mesh SignPost => s_signPost.Value;
 
-    /// <summary>A painted board 1.4 × 0.8 m whose picture (a flying duck over water) faces +z.</summary>
-    public static Mesh SignBoard => s_signBoard.Value;
+    /// <summary>A painted board 1.4 × 0.8 m whose picture faces +z, 0.1 m in front of its origin.</summary>
+    public static Mesh SignBoard(SignPicture picture) =>
+        s_signBoards.Get(picture, picture, static p => BuildSignBoard(p));
 
     /// <summary>A flat round disc of diameter 1 facing +z (a moon, a sun).</summary>
     public static Mesh Disc => s_disc.Value;
@@ -120,22 +130,39 @@ public static class MarshMeshes
 
     private static Mesh BuildRock()
     {
-        var sphere = Primitives.CreateSphere(8, 6);
-        var b = new MeshBuilder();
+        // A rounded boulder cut into flat facets: each face lit on its own, so the stone reads as
+        // a solid with edges in any light instead of a smooth dark blob.
+        var sphere = Primitives.CreateSphere(9, 7);
         var positions = sphere.Positions;
-        var normals = sphere.Normals;
+        var lumpy = new Vector3[positions.Length];
         for (int i = 0; i < positions.Length; i++)
         {
             var p = positions[i];
             // Lumps from a fixed noise of the direction; the same spot on the seam gets the same lump.
-            float bump = 1f + 0.25f * MarshNoise.Value(p.X * 5f + 3f, p.Z * 5f + p.Y * 7f);
-            var q = new Vector3(p.X * bump, MathF.Max(p.Y * bump * 0.7f, -0.15f), p.Z * bump);
-            var grey = new Rgba(0x80, 0x7C, 0x74).Scale(0.8f + 0.3f * (p.Y + 0.5f));
-            b.AddVertex(q, normals[i], grey);
+            float bump = 1f + 0.3f * MarshNoise.Value(p.X * 4f + 3f, p.Z * 4f + p.Y * 6f);
+            lumpy[i] = new Vector3(p.X * bump, MathF.Max(p.Y * bump * 0.85f, -0.2f), p.Z * bump);
         }
+        var b = new MeshBuilder();
         var indices = sphere.Indices;
+        var stone = new Rgba(0xA8, 0xA2, 0x98);
         for (int i = 0; i < indices.Length; i += 3)
-            b.AddTriangle(indices[i], indices[i + 1], indices[i + 2]);
+        {
+            var a = lumpy[indices[i]];
+            var c1 = lumpy[indices[i + 1]];
+            var c2 = lumpy[indices[i + 2]];
+            var face = Vector3.Cross(c1 - a, c2 - a);
+            if (face.LengthSquared() < 1e-10f)
+                continue;
+            var normal = Vector3.Normalize(face);
+            var middle = (a + c1 + c2) / 3f;
+            // Weathered lighter on top, darker and damp towards the ground, each facet a little its own.
+            float shade = 0.78f + 0.28f * Math.Clamp(normal.Y * 0.5f + 0.5f, 0f, 1f) + 0.1f * MarshNoise.Value(middle.X * 9f, middle.Z * 9f + middle.Y * 5f);
+            var colour = stone.Scale(shade * (middle.Y < -0.05f ? 0.8f : 1f));
+            int i0 = b.AddVertex(a, normal, colour);
+            int i1 = b.AddVertex(c1, normal, colour);
+            int i2 = b.AddVertex(c2, normal, colour);
+            b.AddTriangle(i0, i1, i2);
+        }
         return b.Build("Rock");
     }
 
@@ -151,47 +178,114 @@ public static class MarshMeshes
     private static Mesh BuildJetty()
     {
         var b = new MeshBuilder();
+        const float deckUnder = 0.56f;
         for (int i = 0; i < 20; i++)
         {
             var shade = (i % 3) switch { 0 => Plank, 1 => OldPlank, _ => Plank.Scale(0.9f) };
             b.Append(Primitives.Cube, Place(new Vector3(0f, 0.6f, 0.25f + i * 0.5f), new Vector3(2f, 0.08f, 0.44f)), shade);
         }
-        for (int i = 0; i < 4; i++)
-            foreach (float x in (ReadOnlySpan<float>)[-0.9f, 0.9f])
-                b.Append(Primitives.Cylinder, Place(new Vector3(x, 0f, 0.3f + i * 3.1f), new Vector3(0.16f, 2.2f, 0.16f)), OldPlank.Scale(0.8f));
+        var pile = OldPlank.Scale(0.8f);
+        // Two stringers carry the planks; the pilings stop under them, so nothing pokes through the deck.
+        foreach (float x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
+            b.Append(Primitives.Cube, Place(new Vector3(x, deckUnder - 0.07f, 5f), new Vector3(0.12f, 0.14f, 10f)), pile.Scale(0.9f));
+        foreach (var foot in JettyPilings)
+            b.Append(Primitives.Cylinder, Place(new Vector3(foot.X, (deckUnder - 0.14f - 1.8f) * 0.5f, foot.Z), new Vector3(0.16f, deckUnder - 0.14f + 1.8f, 0.16f)), pile);
+        // A cross beam between each pair, just under the stringers.
+        for (int i = 0; i < JettyPilings.Length; i += 2)
+            b.Append(Primitives.Cube, Place(new Vector3(0f, deckUnder - 0.2f, JettyPilings[i].Z), new Vector3(1.8f, 0.1f, 0.1f)), pile.Scale(0.85f));
         return b.Build("Jetty");
     }
 
     private static Mesh BuildHide()
     {
         var b = new MeshBuilder();
-        var thatch = new Rgba(0x9C, 0x86, 0x4E);
-        b.Append(Primitives.Cube, Place(new Vector3(0f, 0.8f, -1.45f), new Vector3(3f, 1.6f, 0.1f)), thatch.Scale(0.85f));
-        b.Append(Primitives.Cube, Place(new Vector3(-1.45f, 0.8f, 0f), new Vector3(0.1f, 1.6f, 3f)), thatch);
-        b.Append(Primitives.Cube, Place(new Vector3(1.45f, 0.8f, 0f), new Vector3(0.1f, 1.6f, 3f)), thatch);
-        // The front wall stops at chest height so a hunter can shoot over it.
-        b.Append(Primitives.Cube, Place(new Vector3(0f, 0.5f, 1.45f), new Vector3(3f, 1f, 0.1f)), thatch.Scale(0.95f));
-        b.Append(Primitives.Cube, Place(new Vector3(0f, 2.1f, 0f), new Vector3(3.4f, 0.15f, 3.4f), Angles.Euler(-8f, 0f, 0f)), thatch.Scale(0.7f));
-        foreach (var corner in (ReadOnlySpan<Vector2>)[new(-1.45f, -1.45f), new(1.45f, -1.45f), new(-1.45f, 1.45f), new(1.45f, 1.45f)])
-            b.Append(Primitives.Cube, Place(new Vector3(corner.X, 1.05f, corner.Y), new Vector3(0.14f, 2.1f, 0.14f)), OldPlank);
+        // Weathered reed, darker than fresh stalks: a hide is meant to sink into the marsh, by night too.
+        var thatch = new Rgba(0x7E, 0x6C, 0x42);
+        var random = new Platform.Engine.GameRandom(23);
+        // Walls of upright reed bundles, each its own height and shade, so no wall is one flat
+        // panel; the walls meet without overlapping, so no two faces share a plane and flicker.
+        const int bundles = 10;
+        const float width = 2.8f / bundles;
+        for (int i = 0; i < bundles; i++)
+        {
+            float x = -1.4f + (i + 0.5f) * width;
+            float tall = random.Range(1.55f, 1.75f);
+            b.Append(Primitives.Cube, Place(new Vector3(x, tall * 0.5f, -1.42f + random.Range(-0.02f, 0.02f)), new Vector3(width * 0.97f, tall, 0.12f)), thatch.Scale(random.Range(0.72f, 0.95f)));
+            float low = random.Range(0.95f, 1.1f);
+            b.Append(Primitives.Cube, Place(new Vector3(x, low * 0.5f, 1.42f + random.Range(-0.02f, 0.02f)), new Vector3(width * 0.97f, low, 0.12f)), thatch.Scale(random.Range(0.8f, 1f)));
+        }
+        foreach (float side in (ReadOnlySpan<float>)[-1.45f, 1.45f])
+            for (int i = 0; i < 8; i++)
+            {
+                float z = -1.3f + (i + 0.5f) * (2.6f / 8f);
+                float tall = random.Range(1.5f, 1.7f);
+                b.Append(Primitives.Cube, Place(new Vector3(side, tall * 0.5f, z), new Vector3(0.12f, tall, 2.6f / 8f * 0.97f)), thatch.Scale(random.Range(0.75f, 1f)));
+            }
+        // Rails lashed across the bundles' tops hold them together.
+        var rail = OldPlank.Scale(0.85f);
+        var acrossX = Angles.Euler(0f, 0f, 90f);
+        b.Append(Primitives.CreateCylinder(6), Place(new Vector3(0f, 1.35f, -1.5f), new Vector3(0.07f, 3.1f, 0.07f), acrossX), rail);
+        b.Append(Primitives.CreateCylinder(6), Place(new Vector3(0f, 0.8f, 1.5f), new Vector3(0.07f, 3.1f, 0.07f), acrossX), rail);
+
+        // The roof tips towards the back; each corner post ends where the roof's underside is above it.
+        var tilt = Angles.Euler(-8f, 0f, 0f);
+        const float roofY = 2.2f, roofThickness = 0.15f;
+        b.Append(Primitives.Cube, Place(new Vector3(0f, roofY, 0f), new Vector3(3.4f, roofThickness, 3.4f), tilt), thatch.Scale(0.62f));
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(-1.5f, -1.5f), new(1.5f, -1.5f), new(-1.5f, 1.5f), new(1.5f, 1.5f)])
+        {
+            float under = roofY + Vector3.Transform(new Vector3(0f, -roofThickness * 0.5f, corner.Y), tilt).Y;
+            b.Append(Primitives.Cube, Place(new Vector3(corner.X, under * 0.5f, corner.Y), new Vector3(0.14f, under, 0.14f)), OldPlank);
+        }
         for (int i = 0; i < 9; i++)
-            b.Append(Primitives.Cone, Place(new Vector3(-1.3f + i * 0.33f, 1.35f, 1.5f), new Vector3(0.22f, 0.7f, 0.12f)), thatch.Lerp(Dry, 0.5f));
+            b.Append(Primitives.Cone, Place(new Vector3(-1.3f + i * 0.33f, 1.3f, 1.5f), new Vector3(0.22f, 0.7f, 0.12f)), thatch.Lerp(Dry, 0.35f));
         return b.Build("Hide");
     }
 
-    private static Mesh BuildSignBoard()
+    private static Mesh BuildSignBoard(SignPicture picture)
     {
         var b = new MeshBuilder();
-        b.Append(Primitives.Cube, Place(Vector3.Zero, new Vector3(1.4f, 0.8f, 0.06f)), OldPlank);
-        b.Append(Primitives.Cube, Place(new Vector3(0f, 0f, 0.032f), new Vector3(1.26f, 0.66f, 0.01f)), new Rgba(0xE9, 0xDF, 0xC4));
-        b.Append(Primitives.Cube, Place(new Vector3(0f, -0.22f, 0.04f), new Vector3(1.26f, 0.2f, 0.01f)), new Rgba(0x3F, 0x7E, 0x88));
-        // A duck in flight painted in a few strokes: body, head, two wings.
+        // The board hangs 0.1 m in front of its pivot on the post: turned to the hunter, it keeps
+        // the post behind it from wherever he looks.
+        const float front = 0.1f;
+        b.Append(Primitives.Cube, Place(new Vector3(0f, 0f, front), new Vector3(1.4f, 0.8f, 0.06f)), OldPlank);
+        b.Append(Primitives.Cube, Place(new Vector3(0f, 0f, front + 0.032f), new Vector3(1.26f, 0.66f, 0.01f)), new Rgba(0xE9, 0xDF, 0xC4));
+        // The picture is painted in a few strokes, each a thin slab just proud of the one under it.
+        void Stroke(float x, float y, float w, float h, float layer, Rgba colour, float turn = 0f) =>
+            b.Append(Primitives.Cube, Place(new Vector3(x, y, front + 0.038f + layer * 0.004f), new Vector3(w, h, 0.008f), Angles.Euler(0f, 0f, turn)), colour);
         var green = new Rgba(0x2F, 0x5D, 0x3A);
-        b.Append(Primitives.Cube, Place(new Vector3(0f, 0.08f, 0.045f), new Vector3(0.42f, 0.11f, 0.01f)), new Rgba(0x5A, 0x4A, 0x3A));
-        b.Append(Primitives.Cube, Place(new Vector3(0.25f, 0.12f, 0.046f), new Vector3(0.1f, 0.09f, 0.01f)), green);
-        b.Append(Primitives.Cube, Place(new Vector3(-0.05f, 0.2f, 0.047f), new Vector3(0.3f, 0.06f, 0.01f), Angles.Euler(0f, 0f, 25f)), green);
-        b.Append(Primitives.Cube, Place(new Vector3(0.05f, 0.0f, 0.047f), new Vector3(0.3f, 0.06f, 0.01f), Angles.Euler(0f, 0f, -25f)), green);
-        return b.Build("SignBoard");
+        var brown = new Rgba(0x5A, 0x4A, 0x3A);
+        var water = new Rgba(0x3F, 0x7E, 0x88);
+        switch (picture)
+        {
+            case SignPicture.FlyingDuck:
+                Stroke(0f, -0.22f, 1.26f, 0.2f, 0, water);
+                Stroke(0f, 0.08f, 0.42f, 0.11f, 1, brown);
+                Stroke(0.25f, 0.12f, 0.1f, 0.09f, 2, green);
+                Stroke(-0.05f, 0.2f, 0.3f, 0.06f, 2, green, 25f);
+                Stroke(0.05f, 0f, 0.3f, 0.06f, 2, green, -25f);
+                break;
+            case SignPicture.Retriever:
+                var gold = new Rgba(0xC8, 0x8E, 0x3A);
+                Stroke(0f, -0.26f, 1.26f, 0.12f, 0, new Rgba(0x6E, 0x8A, 0x44));
+                Stroke(0f, 0.02f, 0.3f, 0.32f, 1, gold);
+                Stroke(0.2f, -0.06f, 0.22f, 0.14f, 2, gold);
+                Stroke(-0.16f, 0.02f, 0.09f, 0.26f, 2, new Rgba(0x8E, 0x5E, 0x28), 10f);
+                Stroke(0.3f, -0.04f, 0.05f, 0.05f, 3, new Rgba(0x22, 0x1A, 0x16));
+                Stroke(0.06f, 0.08f, 0.04f, 0.04f, 3, new Rgba(0x22, 0x1A, 0x16));
+                break;
+            case SignPicture.ToTheWater:
+                var red = new Rgba(0xA8, 0x3A, 0x2A);
+                Stroke(-0.1f, 0.12f, 0.7f, 0.1f, 1, red);
+                Stroke(0.24f, 0.19f, 0.2f, 0.08f, 2, red, -40f);
+                Stroke(0.24f, 0.05f, 0.2f, 0.08f, 2, red, 40f);
+                for (int wave = 0; wave < 3; wave++)
+                {
+                    Stroke(-0.36f + wave * 0.36f, -0.18f, 0.2f, 0.05f, 1, water, 18f);
+                    Stroke(-0.18f + wave * 0.36f, -0.18f, 0.2f, 0.05f, 1, water, -18f);
+                }
+                break;
+        }
+        return b.Build($"SignBoard{picture}");
     }
 
     private static Mesh BuildDisc(int segments)

@@ -82,4 +82,28 @@ public sealed class ParticleSystemTests
             Assert.InRange(particles.AliveCount, 59, 61);
         }
     }
+
+    [Fact]
+    public void ParticlesLeaveTheGameRandomnessAloneAndAFlatDiscStaysFlat()
+    {
+        var (host, particles) = Emitter(p =>
+        {
+            p.VelocityRandomness = 1f;
+            p.LifetimeRandomness = 0.5f;
+            p.EmitRadius = 5f;
+            p.EmitScale = new Vector3(1f, 0f, 1f);
+            p.MaxParticles = 100;
+        });
+        using (host)
+        {
+            host.World.Random.Reseed(42);
+            var twin = new GameRandom(42);
+            particles.Emit(100);
+            // The game's own stream (flocks, the shot's spread) is where it would be without the burst.
+            Assert.Equal(twin.NextInt(), host.World.Random.NextInt());
+            foreach (var p in particles.Alive)
+                Assert.Equal(10f, p.Position.Y, 4);
+            Assert.Contains(particles.Alive.ToArray(), p => MathF.Abs(p.Position.X) > 1f);
+        }
+    }
 }

@@ -169,7 +169,7 @@ public sealed class RenderQueueTests
             RenderWorld.Of(host.World).DebugLines.Add(new Vector3(-1f, 0f, 6f), new Vector3(1f, 0f, 6f), Rgba.White);
             var queue = Build(host, camera);
 
-            var quads = queue.Batches.ToArray().Single(b => b.Mesh == Primitives.Quad);
+            var quads = queue.Batches.ToArray().Single(b => b.Mesh == ParticleMeshes.Dot);
             Assert.Equal(3, quads.Count);
             var quad = queue.Instances[quads.Start].World;
             // The quad's normal (−z) turned like the camera points back at it.
@@ -183,6 +183,52 @@ public sealed class RenderQueueTests
 
             host.Step();
             Assert.Equal(1, Build(host, camera).Batches.ToArray().Single(b => b.Mesh == Primitives.Cube).Count);
+        }
+    }
+
+    [Fact]
+    public void FallingStreaksLieAlongTheirMotionAndFaceTheEyeAndSpotsFadeAtTheLens()
+    {
+        ParticleSystem rain = null!, near = null!;
+        var (host, camera) = Scene(() =>
+        {
+            var cloud = new GameObject("Rain");
+            cloud.Transform.Position = new Vector3(2f, 1f, 8f);
+            rain = cloud.AddComponent<ParticleSystem>();
+            rain.VelocityRandomness = 0f;
+            rain.Velocity = new Vector3(1f, -14f, 0f);
+            rain.StartSize = rain.EndSize = 0.02f;
+            rain.StreakSeconds = 0.04f;
+            var lens = new GameObject("Flake");
+            lens.Transform.Position = new Vector3(0f, 0f, 0.5f);
+            near = lens.AddComponent<ParticleSystem>();
+            near.VelocityRandomness = 0f;
+            near.Velocity = Vector3.Zero;
+            near.Gravity = Vector3.Zero;
+            near.StartColor = near.EndColor = Rgba.White;
+        });
+        using (host)
+        {
+            rain.Emit(1);
+            near.Emit(2);
+            var queue = Build(host, camera);
+
+            var streaks = queue.Batches.ToArray().Single(b => b.Mesh == ParticleMeshes.Streak);
+            Assert.Equal(1, streaks.Count);
+            var streak = queue.Instances[streaks.Start].World;
+            var along = new Vector3(streak.M21, streak.M22, streak.M23);
+            var motion = new Vector3(1f, -14f, 0f);
+            Assert.Equal(motion.Length() * 0.04f, along.Length(), 4);
+            Assert.True(Vector3.Dot(Vector3.Normalize(along), Vector3.Normalize(motion)) > 0.9999f);
+            Assert.Equal(0.02f, new Vector3(streak.M11, streak.M12, streak.M13).Length(), 4);
+            // Its front (−z) turned towards the eye, as far as turning about its own line allows.
+            var front = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, streak));
+            Assert.True(Vector3.Dot(front, Vector3.Normalize(camera.Transform.Position - streak.Translation)) > 0.9f);
+
+            // Half a metre from the eye a spot is a faint haze, not a blot over the view.
+            var spots = queue.Batches.ToArray().Single(b => b.Mesh == ParticleMeshes.Dot);
+            Assert.Equal(2, spots.Count);
+            Assert.InRange(queue.Instances[spots.Start].Color.W, 0.01f, 0.4f);
         }
     }
 }
