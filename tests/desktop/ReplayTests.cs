@@ -43,6 +43,9 @@ public class ReplayTests
         Assert.Contains(ReplayScript.PlayLines(script.LogFile), line => line.Contains("Hunt: level 0"));
     }
 
+    /// <summary>A seed under which the hunt below wounds a duck (most seeds bring them all down cleanly).</summary>
+    private const int CrippleSeed = 9;
+
     [Fact]
     public void AHuntWithACallALandingAndAWoundedDuckPlaysBackWithEveryCheckMatching()
     {
@@ -55,8 +58,13 @@ public class ReplayTests
         script.RunUntil(() => flock.State == DuckHunt.Platform.Flocking.FlockState.Committing, 60 * 60, "the flock committing");
         bool landed = false;
         script.RunUntil(() => (landed |= flock.State == DuckHunt.Platform.Flocking.FlockState.Landed) && flock.StateTime > 2f, 60 * 30, "the flock on the water");
-        // Up, and at them as they flare off the water and away: some fall cleanly, some far off only wounded.
+        // Up and walking at them: they flush off the water without a shot. Once they are well off,
+        // the hunter takes them: far off, a duck struck by one pellet is only wounded.
         script.Input.Release(DuckHunt.Platform.Input.Key.C);
+        script.Input.Hold(DuckHunt.Platform.Input.Key.W);
+        script.RunUntil(() => flock.State == DuckHunt.Platform.Flocking.FlockState.Flaring, 60 * 10, "the flock flushed");
+        script.Input.Release(DuckHunt.Platform.Input.Key.W);
+        script.Step(60 * 3);
         script.HuntUntilTheWin();
         script.Step(120);
         var cripples = new List<DuckHunt.Game.Hunt.DuckCripple>();
@@ -74,8 +82,6 @@ public class ReplayTests
         Assert.Contains($"replay-state {GameStateHash.Compute(script.World):x16}", output);
     }
 
-    /// <summary>A seed under which the hunt above wounds a duck.</summary>
-    private const int CrippleSeed = 11;
 
     [Fact]
     public void OneChangedByteOfInputIsReportedAtTheFirstCheckAfterIt()
