@@ -12,12 +12,10 @@ public static class Program
         switch (which)
         {
             case "render": return Render.RenderFrameBench.Run();
-            case "navigation": Navigation.NavigationBench.Run(); return 0;
+            case "navigation": return Navigation.NavigationBench.Run();
             case "engine": return EngineFrameBench.Run();
             case "audio": return AudioMixBench.Run();
-            case "physics":
-                PhysicsBench.Run();
-                return 0;
+            case "physics": return PhysicsBench.Run();
             case "menu-cpu": return Desktop.MenuCpuBench.Run();
             case "startup": return Desktop.StartupBench.Run();
             case "autoplay": return Autoplay.AutoplayBench.Run();

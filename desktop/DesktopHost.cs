@@ -66,7 +66,8 @@ internal static class DesktopHost
         QuitSignals? signals = null)
     {
         var launch = Stopwatch.StartNew();
-        if (DisplayProbe.Problem(out var probeConnection) is { } problem)
+        // The OpenGL version is asked only if the window library fails to open its window (see WindowOpenWatch).
+        if (DisplayProbe.Problem(out var probeConnection, askOpenGl: false) is { } problem)
         {
             stderr.WriteLine(problem);
             return App.BadUsage;
@@ -95,6 +96,7 @@ internal static class DesktopHost
         var asked = replay?.Player?.FirstWindowSize is ( > 0, > 0) size ? size : (options.Width, options.Height);
         var screen = probeConnection?.ScreenSize ?? (int.MaxValue, int.MaxValue);
         using (probeConnection)
+        using (WindowOpenWatch.Watch(() => probeConnection?.OpenGlProblem(), line => RefuseDisplay(line, stderr, replay)))
             Raylib.InitWindow(Math.Min(asked.Width, screen.Width), Math.Min(asked.Height, screen.Height), GameNames.Title);
         bool windowOpen = Raylib.IsWindowReady();
         if (windowOpen)
@@ -132,6 +134,19 @@ internal static class DesktopHost
             if (windowOpen)
                 Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The window library is in the middle of opening a window it cannot draw in, and crashes if it
+    /// goes on: the line and the exit code a bad display gets, now, with the replay's folder removed
+    /// as on any other way out.
+    /// </summary>
+    private static void RefuseDisplay(string line, TextWriter stderr, ReplaySession? replay)
+    {
+        stderr.WriteLine(line);
+        stderr.Flush();
+        replay?.Dispose();
+        Environment.Exit(App.BadUsage);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using DuckHunt.Desktop.Crash;
 using DuckHunt.Game;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
 using DuckHunt.Platform.Os;
@@ -23,7 +24,7 @@ internal sealed class ReplaySession : IDisposable
     public const int CannotRecord = 1;
     private const string LevelOption = "level";
     private const string PlantedCrashOption = "planted-crash";
-    private static readonly string[] StoredNames = ["settings.json", GameOptions.FileName];
+    private static readonly string[] StoredNames = ["settings.json", GameOptions.FileName, PersonalBests.FileName];
 
     private readonly CommandLine _options;
     private readonly ReplayHeader _header;

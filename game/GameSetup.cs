@@ -1,6 +1,7 @@
 using DuckHunt.Game.Ads;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Scenes;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Ads.View;
 using DuckHunt.Platform.Audio;
@@ -33,6 +34,7 @@ public static class GameSetup
         AnimationSystem.Install(world);
         var controls = TouchControls.Install(world);
         GameOptions.Install(world);
+        PersonalBests.Install(world);
         world.SetService(HouseAdCatalog.Creatives);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();

@@ -7,4 +7,7 @@ public static class GameSystemOrder
 {
     /// <summary>AfterLateUpdate: the options apply changes made during the frame's hooks, after the tweens and the animation.</summary>
     public const int Options = SystemOrder.Animation + 100;
+
+    /// <summary>AfterLateUpdate: the personal bests write what the frame's end of a hunt recorded.</summary>
+    public const int Bests = Options + 1;
 }

@@ -8,13 +8,15 @@ namespace DuckHunt.Bench.Audio;
 
 /// <summary>
 /// Cost of the audio system per frame with 32 sources (16 looping 3D sources, 16 firing overlapping
-/// one-shots) and a moving listener, mixed into the silent output; then the time to synthesize every
-/// game sound from cold.
+/// one-shots) and a moving listener, mixed into the silent output, against its anchor: the same
+/// voices mixed by a plain loop (<see cref="RawMix"/>), the two timed in turn frame by frame; then
+/// the time to synthesize every game sound from cold. Fails on any allocation in steady state.
 /// </summary>
 public static class AudioMixBench
 {
     private const int Frames = 3_000;
     private const float FrameTime = 1f / 60f;
+    private const int MixedPerFrame = AudioClip.DefaultSampleRate / 60;
 
     private sealed class Shooter : Component
     {
@@ -50,21 +52,35 @@ public static class AudioMixBench
         for (int i = 0; i < 300; i++)
             host.Step(FrameTime);
 
+        var raw = new RawMix(MixedPerFrame);
+        for (int i = 0; i < 300; i++)
+            raw.Frame();
+
+        // The engine's frame and the anchor's in turn, so the machine's load weighs on both alike.
         var samples = new long[Frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var anchor = new long[Frames];
+        long allocated = 0;
         for (int i = 0; i < Frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step(FrameTime);
             samples[i] = Stopwatch.GetTimestamp() - t0;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            t0 = Stopwatch.GetTimestamp();
+            raw.Frame();
+            anchor[i] = Stopwatch.GetTimestamp() - t0;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Console.WriteLine($"sounds: {all.Count}, voices at end: {audio.Mixer.ActiveVoices}");
-        Console.WriteLine($"frame-ns (32 sources, 735 frames mixed): {MedianNs(samples)}");
-        Console.WriteLine($"alloc-bytes-total ({Frames} frames): {allocated}");
-        Console.WriteLine($"synth-effects-ms: {effectsMs:0.0}");
-        Console.WriteLine($"synth-all-ms (music on its own thread): {allMs:0.0}");
+        Console.WriteLine($"audio-build {MeasuredBuild.InProcess}");
+        Console.WriteLine($"audio-sounds {all.Count}");
+        Console.WriteLine($"audio-voices-at-end {audio.Mixer.ActiveVoices} (anchor {raw.Voices})");
+        Console.WriteLine($"audio-frame-ns {MedianNs(samples)}");
+        Console.WriteLine($"audio-raw-mix-ns {MedianNs(anchor)}");
+        Console.WriteLine($"audio-frame-to-raw-mix-ratio {MedianNs(samples) / (double)MedianNs(anchor):F2}");
+        Console.WriteLine($"audio-alloc-bytes-total {allocated}");
+        Console.WriteLine($"audio-synth-effects-ms {effectsMs:0.0}");
+        Console.WriteLine($"audio-synth-all-ms {allMs:0.0}");
         Directory.Delete(data, recursive: true);
         if (allocated == 0)
             return 0;

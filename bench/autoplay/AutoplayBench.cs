@@ -10,7 +10,8 @@ namespace DuckHunt.Bench.Autoplay;
 /// data folder (consent, menus, loading screens and ads included): its wall time from launch to
 /// exit, the marshes it won and the shells it had left in each. Then the spraying hunter in each
 /// marsh on its own, for the shells it had left or the marsh it ran dry in: the budget is right
-/// when the steady hunter keeps a few and the sprayer runs out.
+/// when the steady hunter keeps a few and the sprayer runs out. And the steady hunter's score and
+/// stars in each marsh, on which the star thresholds are tuned.
 /// </summary>
 public static partial class AutoplayBench
 {
@@ -33,11 +34,13 @@ public static partial class AutoplayBench
             Console.Error.WriteLine($"the autoplay ended with exit code {steady.Code}");
             return steady.Code;
         }
+        Console.WriteLine($"autoplay-build {MeasuredBuild.Of(BuiltGame.Executable())}");
         Console.WriteLine($"autoplay-wall-seconds {seconds.ToString("F2", CultureInfo.InvariantCulture)}");
         Console.WriteLine($"autoplay-levels-won {steady.Won}");
         // A marsh the steady hunter had to try again shows the try it won.
         foreach (var (level, left, of) in steady.Shells)
             Console.WriteLine($"autoplay-steady-shells-left-{level} {left} of {of}");
+        AutoplayScores.Print(steady.Log);
         int sprayWon = 0;
         for (int level = 0; level < Marshes; level++)
         {
@@ -55,7 +58,7 @@ public static partial class AutoplayBench
         return 0;
     }
 
-    private static (int Code, int Won, List<(int Level, int Left, int Of)> Shells) Play(string[] args, bool consented)
+    private static (int Code, int Won, List<(int Level, int Left, int Of)> Shells, string Log) Play(string[] args, bool consented)
     {
         string exe = BuiltGame.Executable();
         string data = Path.Combine(Path.GetTempPath(), "duck-hunt-bench", "autoplay-" + Guid.NewGuid().ToString("N"));
@@ -83,10 +86,11 @@ public static partial class AutoplayBench
         {
             game.Kill();
             Console.Error.WriteLine($"the autoplay did not end within {GiveUp.TotalMinutes:F0} minutes");
-            return (1, won, []);
+            return (1, won, [], "");
         }
         game.WaitForExit();
-        return (game.ExitCode, won, ShellsLeft(Path.Combine(data, "log.txt")));
+        string log = Path.Combine(data, "log.txt");
+        return (game.ExitCode, won, ShellsLeft(log), log);
     }
 
     /// <summary>Each marsh's last end in the log: the shells left then and the marsh's budget.</summary>

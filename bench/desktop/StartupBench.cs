@@ -18,11 +18,14 @@ public static class StartupBench
 
     public static int Run()
     {
-        if (!DisplayProbe.CanOpenWindow())
+        // The bench's own connection stays open throughout: a server started by xvfb-run resets
+        // whenever its last client leaves, and a launch that met a reset would time the reset.
+        if (DisplayProbe.Problem(out var held) is { } problem)
         {
-            Console.Error.WriteLine("no display: run the startup benchmark under xvfb-run");
+            Console.Error.WriteLine($"{problem}: run the startup benchmark under xvfb-run");
             return 2;
         }
+        using var keepServer = held;
         string game = BuiltGame.Executable();
         string bare = BuiltGame.BareWindow();
         var gameMs = new List<double>();
@@ -49,7 +52,7 @@ public static class StartupBench
             if (FirstFrameFromLog(data) is { } logged)
                 firstFrameMs.Add(logged);
         }
-        Console.WriteLine($"startup-anchor {Path.GetFileName(bare)} ({Build(bare)}) against {Path.GetFileName(game)} ({Build(game)})");
+        Console.WriteLine($"startup-build {MeasuredBuild.Of(game)} against the anchor {MeasuredBuild.Of(bare)}");
         Console.WriteLine($"startup-game-ms {Median(gameMs).ToString("F0", CultureInfo.InvariantCulture)}");
         Console.WriteLine($"startup-bare-ms {Median(bareMs).ToString("F0", CultureInfo.InvariantCulture)}");
         Console.WriteLine($"startup-ratio {Median(ratios).ToString("F2", CultureInfo.InvariantCulture)}");
@@ -70,13 +73,6 @@ public static class StartupBench
             Console.Error.WriteLine($"{Path.GetFileName(executable)} ended with exit code {process.ExitCode}");
         return process.ExitCode;
     }
-
-    /// <summary>
-    /// A launcher that starts the runtime is some tens of kilobytes; a program compiled ahead of
-    /// time carries its runtime and is megabytes.
-    /// </summary>
-    private static string Build(string executable) =>
-        new FileInfo(executable).Length > 1 << 20 ? "native" : "runtime launcher";
 
     /// <summary>"... first frame drawn N ms after the process started ..." in the run's log.</summary>
     private static double? FirstFrameFromLog(string dataFolder)

@@ -90,6 +90,7 @@ public static class EngineFrameBench
             ratios[round] = (double)Median(engine.ToArray()) / Math.Max(1, Median(direct.ToArray()));
         }
 
+        Console.WriteLine($"engine-build {MeasuredBuild.InProcess}");
         Console.WriteLine($"frame-ns: {Nanoseconds(Median(engineSamples))}");
         Console.WriteLine($"direct-ns: {Nanoseconds(Median(directSamples))}");
         Console.WriteLine($"engine-to-direct-ratio (median of {Rounds} rounds): {Median(ratios):F2}");

@@ -56,6 +56,7 @@ public static class LevelBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
         var weight = marsh.Weight;
+        Console.WriteLine($"level-jit-build {MeasuredBuild.InProcess}");
         Console.WriteLine($"level-marsh {weight.Index}");
         HeaviestMarsh = weight.Index;
         Console.WriteLine($"level-jit-start-longest-frame-ms {marsh.LongestStartFrameMs:F1}");

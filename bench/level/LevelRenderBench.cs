@@ -30,6 +30,14 @@ public static class LevelRenderBench
         return sorted[(int)(sorted.Length * fraction)];
     }
 
+    private static double[] Differences(double[] a, double[] b)
+    {
+        var d = new double[a.Length];
+        for (int i = 0; i < d.Length; i++)
+            d[i] = a[i] - b[i];
+        return d;
+    }
+
     public static int Run()
     {
         if (!DisplayProbe.CanOpenWindow())
@@ -81,6 +89,7 @@ public static class LevelRenderBench
                 (engine[k], anchor[k], floor[k], ratios[k]) = (engineMs, rawMs, floorMs, engineMs / rawMs);
             }
             Console.Error.WriteLine($"{renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
+            Console.WriteLine($"level-render-build {MeasuredBuild.InProcess}; the driver draws what the shipped game sends alike");
             Console.WriteLine($"level-render-marsh {marsh.Weight.Index}");
             Console.WriteLine($"level-draw-calls {renderer.DrawCalls}");
             Console.WriteLine($"level-draw-instances {renderer.Queue.InstanceCount}");
@@ -90,6 +99,9 @@ public static class LevelRenderBench
             Console.WriteLine($"level-draw-ms-p95 {Percentile(engine, 0.95):F2}");
             Console.WriteLine($"level-raw-draw-ms-median {Median(anchor):F2}");
             Console.WriteLine($"level-floor-ms-median {Median(floor):F2}");
+            // What the marsh adds to a bare clear and swap: on a loaded machine, where the floor
+            // itself grows, the part of the figure that is the marsh's.
+            Console.WriteLine($"level-draw-above-floor-ms-median {Median(Differences(engine, floor)):F2}");
             Console.WriteLine($"level-draw-to-raw-ratio {Median(ratios):F3}");
             // The hunt here shoots birds down: a kill's new texts are laid out once (a few bytes in
             // that one frame). Drawing that allocates frame after frame fails the run.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using DuckHunt.Bench.Desktop;
 
 namespace DuckHunt.Bench.Level;
@@ -12,11 +11,8 @@ namespace DuckHunt.Bench.Level;
 /// Next press until a second into the hunt (<c>level-start-longest-frame-ms</c>), then the hunt's
 /// frames (paced, so the median is the display's period) and what they allocated.
 /// </summary>
-internal static partial class ShippedHunt
+internal static class ShippedHunt
 {
-    [GeneratedRegex(@"^.*Frames: level (\d+), coming up the longest frame ([\d.]+) ms; then (\d+) frames, median ([\d.]+) ms, 95th percentile ([\d.]+) ms, 99th percentile ([\d.]+) ms, (\d+) over 33 ms, longest ([\d.]+) ms; (\d+) bytes allocated in (\d+) frames", RegexOptions.Multiline)]
-    private static partial Regex Summary();
-
     public static int Run(int marsh)
     {
         string exe = BuiltGame.Executable();
@@ -33,20 +29,19 @@ internal static partial class ShippedHunt
                     return 1;
                 }
             }
-            string log = File.ReadAllText(Path.Combine(data, "log.txt"));
-            foreach (Match m in Summary().Matches(log))
+            foreach (var hunt in FrameSummary.FromLog(data))
             {
-                if (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) != marsh)
+                if (hunt.Marsh != marsh)
                     continue;
-                Console.WriteLine($"level-shipped-build {Path.GetFileName(exe)} ({(new FileInfo(exe).Length > 1 << 20 ? "native" : "runtime launcher")}), marsh {marsh} after marsh {from}");
-                Console.WriteLine($"level-start-longest-frame-ms {m.Groups[2].Value}");
-                Console.WriteLine($"level-shipped-frames {m.Groups[3].Value}");
-                Console.WriteLine($"level-shipped-frame-ms-median {m.Groups[4].Value}");
-                Console.WriteLine($"level-shipped-frame-ms-p95 {m.Groups[5].Value}");
-                Console.WriteLine($"level-shipped-frame-ms-p99 {m.Groups[6].Value}");
-                Console.WriteLine($"level-shipped-frames-over-33-ms {m.Groups[7].Value}");
-                Console.WriteLine($"level-shipped-alloc-bytes {m.Groups[9].Value}");
-                Console.WriteLine($"level-shipped-allocating-frames {m.Groups[10].Value}");
+                Console.WriteLine($"level-shipped-build {MeasuredBuild.Of(exe)}, marsh {marsh} after marsh {from}");
+                Console.WriteLine($"level-start-longest-frame-ms {hunt.ComingUpLongestMs}");
+                Console.WriteLine($"level-shipped-frames {hunt.Frames}");
+                Console.WriteLine($"level-shipped-frame-ms-median {hunt.MedianMs}");
+                Console.WriteLine($"level-shipped-frame-ms-p95 {hunt.P95Ms}");
+                Console.WriteLine($"level-shipped-frame-ms-p99 {hunt.P99Ms}");
+                Console.WriteLine($"level-shipped-frames-over-33-ms {hunt.Over33}");
+                Console.WriteLine($"level-shipped-alloc-bytes {hunt.AllocatedBytes}");
+                Console.WriteLine($"level-shipped-allocating-frames {hunt.AllocatingFrames}");
                 return 0;
             }
             Console.Error.WriteLine($"the shipped game's log has no frame summary of marsh {marsh}");

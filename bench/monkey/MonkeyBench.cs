@@ -22,6 +22,7 @@ public static class MonkeyBench
             var report = MonkeyRun.Play(seed, data, GameSeconds);
             if (report.Exception is { } e)
                 Console.Error.WriteLine(e);
+            Console.WriteLine($"monkey-build {MeasuredBuild.InProcess}");
             foreach (var line in report.Lines())
                 Console.WriteLine(line);
             return report.Exception is null && report.LongestOffTheHunt.Seconds <= MonkeyRun.MostOffTheHunt ? 0 : 1;

@@ -8,7 +8,9 @@ namespace DuckHunt.Bench.Navigation;
 /// <summary>
 /// 50 agents on a 200 m × 200 m marsh (hills, a winding river with fords, ponds, trees, huts and
 /// fences) re-plan every 0.3 s: half chase a hunter who walks about the marsh, half go to random
-/// points anywhere on it. Prints the time of each plan and what the steady frames allocate.
+/// points anywhere on it. Prints the time of each plan against its anchor, the same query answered
+/// right after by a textbook A* over the same cells (<see cref="PlainAStar"/>), and fails when the
+/// steady frames allocate anything.
 /// </summary>
 public static class NavigationBench
 {
@@ -24,7 +26,9 @@ public static class NavigationBench
         public readonly List<NavMeshAgent> Walkers = [];
         public readonly float[] Due = new float[Agents];
         public readonly long[] Samples = new long[Agents * (int)((WarmFrames + Frames) * FrameTime / Replan + 2)];
+        public readonly long[] AnchorSamples = new long[Agents * (int)((WarmFrames + Frames) * FrameTime / Replan + 2)];
         public readonly Vector3[] Goals = new Vector3[Agents];
+        public PlainAStar? Anchor;
         public int Count;
         public bool Recording;
         public Vector3 Hunter = new(0f, 0f, 0f);
@@ -46,16 +50,26 @@ public static class NavigationBench
                 if (i % 2 == 1 && Vector3.Distance(Walkers[i].Transform.Position, Goals[i]) < 3f || Goals[i] == Vector3.Zero)
                     Goals[i] = new Vector3(Random.Range(-98f, 98f), 0f, Random.Range(-98f, 98f));
                 var goal = i % 2 == 0 ? Hunter : Goals[i];
+                var from = Walkers[i].Transform.Position;
                 long t0 = Stopwatch.GetTimestamp();
                 Walkers[i].SetDestination(goal);
                 long ticks = Stopwatch.GetTimestamp() - t0;
+                // The same query answered by the anchor, right after, outside the frame's own
+                // allocation count (its buffers were made with it).
+                t0 = Stopwatch.GetTimestamp();
+                Anchor?.Find(from, goal);
+                long anchorTicks = Stopwatch.GetTimestamp() - t0;
                 if (Recording && Count < Samples.Length)
+                {
+                    AnchorSamples[Count] = anchorTicks;
                     Samples[Count++] = ticks;
+                }
             }
         }
     }
 
-    public static void Run()
+    /// <summary>Runs the bench; 1 when the steady frames allocated anything.</summary>
+    public static int Run()
     {
         var bake = Stopwatch.StartNew();
         var mesh = NavMeshBaker.Bake(Marsh());
@@ -69,6 +83,7 @@ public static class NavigationBench
             world.Scenes.Register(0, "Marsh", _ => planner = Populate(mesh, world.Random));
         });
         host.Start();
+        planner.Anchor = new PlainAStar(mesh, -100f, -100f, 100f, 100f);
         for (int i = 0; i < WarmFrames; i++)
             host.Step(FrameTime);
 
@@ -79,17 +94,33 @@ public static class NavigationBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var us = new double[planner.Count];
+        var anchorUs = new double[planner.Count];
+        var ratios = new double[planner.Count];
         for (int i = 0; i < us.Length; i++)
+        {
             us[i] = planner.Samples[i] * 1e6 / Stopwatch.Frequency;
+            anchorUs[i] = planner.AnchorSamples[i] * 1e6 / Stopwatch.Frequency;
+            ratios[i] = planner.Samples[i] / (double)Math.Max(1, planner.AnchorSamples[i]);
+        }
         Array.Sort(us);
+        Array.Sort(anchorUs);
+        Array.Sort(ratios);
+        Console.WriteLine($"navigation-build {MeasuredBuild.InProcess}");
         Console.WriteLine($"bake-ms {bakeMs:F0}");
         Console.WriteLine($"walkable-cells {mesh.WalkableCellCount} of {mesh.CellCount}");
         Console.WriteLine($"paths {us.Length}");
         Console.WriteLine($"path-us-median {us[us.Length / 2]:F1}");
         Console.WriteLine($"path-us-p99 {us[(int)(us.Length * 0.99)]:F1}");
         Console.WriteLine($"path-us-max {us[^1]:F1}");
+        Console.WriteLine($"plain-astar-us-median {anchorUs[anchorUs.Length / 2]:F1}");
+        Console.WriteLine($"plain-astar-us-p99 {anchorUs[(int)(anchorUs.Length * 0.99)]:F1}");
+        Console.WriteLine($"path-to-plain-astar-ratio {ratios[ratios.Length / 2]:F3}");
         Console.WriteLine($"steering-alloc-bytes {allocated}");
         Directory.Delete(data, recursive: true);
+        if (allocated == 0)
+            return 0;
+        Console.Error.WriteLine($"navigation: {allocated} bytes allocated in {Frames} steady frames; they must allocate none");
+        return 1;
     }
 
     private static Planner Populate(NavMesh mesh, GameRandom random)

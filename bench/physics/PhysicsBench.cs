@@ -38,7 +38,8 @@ public static class PhysicsBench
 
     private static Vector3 PropAt(int i) => new(-60f + (i % 12) * 10f, Height(-60f + (i % 12) * 10f, -30f + (i / 12) * 12f) + 0.5f, -30f + (i / 12) * 12f);
 
-    public static void Run()
+    /// <summary>Runs the bench; 1 when a steady step of the project's physics allocated anything.</summary>
+    public static int Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "duckhunt-bench-physics-" + Environment.ProcessId);
         var ducks = new List<Transform>();
@@ -51,9 +52,15 @@ public static class PhysicsBench
         var physics = PhysicsWorld.Of(host.World);
         using var direct = new DirectWorld();
 
+        // Warmed until the runtime's compiler has settled both sides on their optimised code: its
+        // tiers recompile hot methods in the background a while after their first calls.
         float time = 0f;
-        for (int i = 0; i < 50; i++)
-            time = Frame(host, ducks, direct, time, null, null);
+        for (int pass = 0; pass < 3; pass++)
+        {
+            for (int i = 0; i < 200; i++)
+                time = Frame(host, ducks, direct, time, null, null);
+            Thread.Sleep(150);
+        }
 
         var ratios = new double[Rounds];
         var ours = new long[StepsPerRound];
@@ -72,17 +79,23 @@ public static class PhysicsBench
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 500; i++)
             time = Frame(host, ducks, null, time, null, null);
-        Console.WriteLine($"physics-alloc-bytes-per-step {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 500.0:F1}");
+        long ourBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Console.WriteLine($"physics-alloc-bytes-per-step {ourBytes / 500.0:F1}");
         allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 500; i++)
             time = Frame(null, null, direct, time, null, null);
         Console.WriteLine($"jitter-alloc-bytes-per-step {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 500.0:F1}");
         Array.Sort(ratios);
+        Console.WriteLine($"physics-build {MeasuredBuild.InProcess}");
         Console.WriteLine($"physics-step-ratio {ratios[Rounds / 2]:F3}");
         Console.WriteLine($"physics-step-us {Median(ours) * 1e6 / Stopwatch.Frequency:F1}");
         Console.WriteLine($"jitter-step-us {Median(theirs) * 1e6 / Stopwatch.Frequency:F1}");
         Console.WriteLine($"raycast-ns {RaycastNs(physics, ducks):F0}");
         try { Directory.Delete(data, true); } catch (IOException) { }
+        if (ourBytes == 0)
+            return 0;
+        Console.Error.WriteLine($"physics: {ourBytes} bytes allocated in 500 steady steps; a step must allocate nothing");
+        return 1;
     }
 
     /// <summary>One 50 Hz frame (one fixed step) of either world: the timer holds the birds' moves and the step.</summary>

@@ -74,10 +74,16 @@ public static class RenderFrameBench
             double allocPerFrame = (double)allocated / MeasuredFrames;
             Console.Error.WriteLine($"engine: {renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
 
+            Console.WriteLine($"render-build {MeasuredBuild.InProcess}");
             Console.WriteLine($"render-frame-ms: {engineMs:F2}");
             Console.WriteLine($"raw-frame-ms: {rawMs:F2}");
             Console.WriteLine($"alloc-bytes-per-frame: {allocPerFrame:F0}");
             Console.WriteLine($"render/raw: {engineMs / rawMs:F3}");
+            if (allocated != 0)
+            {
+                Console.Error.WriteLine($"render: {allocated} bytes allocated in {MeasuredFrames} steady frames; drawing must allocate nothing");
+                return 1;
+            }
             return 0;
         }
         finally

@@ -26,6 +26,7 @@ public static class ReplayBench
             var (playSeconds, playOut, playCode) = Time(exe, "--headless", "--replay", file);
             string recorded = StateOf(recordOut, "record-state");
             string played = StateOf(playOut, "replay-state");
+            Console.WriteLine($"replay-build {MeasuredBuild.Of(exe)}");
             Console.WriteLine($"replay-record-seconds {recordSeconds.ToString("F2", CultureInfo.InvariantCulture)}");
             Console.WriteLine($"replay-play-seconds {playSeconds.ToString("F2", CultureInfo.InvariantCulture)}");
             Console.WriteLine($"replay-frames {StateOf(recordOut, "record-frames")}");

@@ -8,7 +8,8 @@ namespace DuckHunt.Bench.Soak;
 /// The autoplay hunter through all ten marshes, ten times over in this one process, headless with
 /// a fixed frame time, each round a new game in a fresh data folder: marshes played, exceptions,
 /// marshes lost on the way, and how much managed memory and resident memory grew between the end of the first round and
-/// the end of the last (a leak shows as growth; the first round pays for what is made once).
+/// the end of the last (a leak shows as growth; the first round pays for what is made once);
+/// then one round by the shipped executable at a display's pace, for the bytes its frames allocate.
 /// </summary>
 public static class SoakBench
 {
@@ -50,6 +51,7 @@ public static class SoakBench
                 (managedAfterFirst, rssAfterFirst) = (managed, rss);
         }
         int gen2 = GC.CollectionCount(2) - gen2Before;
+        Console.WriteLine($"soak-build {MeasuredBuild.InProcess}");
         Console.WriteLine($"soak-levels {levels}");
         Console.WriteLine($"soak-levels-lost-and-hunted-again {lost}");
         Console.WriteLine($"soak-exceptions {exceptions}");
@@ -60,7 +62,8 @@ public static class SoakBench
         Console.WriteLine($"soak-rss-mb-after-last {Mb(rss)}");
         Console.WriteLine($"soak-rss-growth-percent {Growth(rssAfterFirst, rss)}");
         Console.WriteLine($"soak-gc-gen2 {gen2}");
-        return exceptions == 0 ? 0 : 1;
+        int shipped = ShippedRound.Run();
+        return exceptions == 0 && shipped == 0 ? 0 : 1;
     }
 
     /// <summary>Live managed bytes and resident bytes, after a full collection so garbage is not counted.</summary>

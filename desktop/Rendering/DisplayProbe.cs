@@ -10,6 +10,8 @@ namespace DuckHunt.Desktop.Rendering;
 /// An X server started without -noreset (as xvfb-run starts Xvfb) resets when its last client
 /// leaves and refuses connections for a moment: the probe asks again after a short wait, and holds
 /// its connection until the window library has its own, which crashes when it is refused.
+/// The game's own start leaves the OpenGL version out (<see cref="WindowOpenWatch"/> asks it only
+/// when the window library reports a failure): asking it starts the driver once more.
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -34,7 +36,8 @@ internal static partial class DisplayProbe
     }
 
     /// <summary>As <see cref="Problem()"/>; when a window can be opened, <paramref name="held"/> is the probe's connection, still open until disposed.</summary>
-    public static string? Problem(out DisplayConnection? held)
+    /// <param name="askOpenGl">False leaves the driver's OpenGL version unasked (the held connection can ask it later).</param>
+    public static string? Problem(out DisplayConnection? held, bool askOpenGl = true)
     {
         held = null;
         // Only X11 is asked: Windows (and macOS) have no display to be missing, and the window library opens the window.
@@ -53,14 +56,14 @@ internal static partial class DisplayProbe
             }
             if (connection == 0)
                 return NoDisplay;
-            var opened = new DisplayConnection(connection);
+            var opened = new DisplayConnection(connection, display);
             string? problem = null;
             if (!XQueryExtension(connection, "GLX", out _, out _, out _))
                 problem = $"no OpenGL on display {display}: its X server has no GLX extension; run with --headless or on a display with OpenGL";
             else if (XDefaultDepth(connection, XDefaultScreen(connection)) is var depth && depth < MinDepth)
                 problem = $"the screen of display {display} has {depth}-bit colour; the game needs at least {MinDepth}-bit (or run with --headless)";
-            else
-                problem = GlContextProbe.Problem(connection, display);
+            else if (askOpenGl)
+                problem = opened.OpenGlProblem();
             if (problem is null)
             {
                 int screen = XDefaultScreen(connection);

@@ -4,12 +4,13 @@ using System.Runtime.InteropServices;
 namespace DuckHunt.Desktop.Rendering;
 
 /// <summary>
-/// Asks the display's OpenGL whether it has the context the window library asks for (3.3 core)
-/// before the library tries: when the driver has none, the library's window is half made and its
-/// next call crashes natively, with nothing said. Mesa's drivers tell their versions without a
-/// context, which costs nothing the window does not load anyway; other drivers are asked for the
-/// context itself. A refused request is an X error, which by default ends the process: the probe
-/// catches X errors while it asks.
+/// Asks the display's OpenGL whether it has the context the window library asks for (3.3 core):
+/// when the driver has none, the library's window is half made and its next call crashes natively,
+/// with nothing said. The game asks only once the library has reported a failure (see
+/// <see cref="WindowOpenWatch"/>), since asking starts the driver on a connection of its own.
+/// Mesa's drivers tell their versions without a context; other drivers are asked for the context
+/// itself. A refused request is an X error, which by default ends the process: the probe catches
+/// X errors while it asks.
 /// </summary>
 internal static unsafe partial class GlContextProbe
 {

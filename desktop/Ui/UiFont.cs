@@ -104,7 +104,7 @@ internal sealed class UiFont : IDisposable
 
     private static UiFont BuiltIn(string why) => new(Raylib.GetFontDefault(), true, why);
 
-    /// <summary>Printable ASCII, Latin-1 and the typographic marks texts use (dashes, quotes, ellipsis, ×).</summary>
+    /// <summary>Printable ASCII, Latin-1 and the typographic marks texts use (dashes, quotes, ellipsis, ×, the stars of a score).</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -112,7 +112,7 @@ internal sealed class UiFont : IDisposable
             list.Add(c);
         for (int c = 160; c <= 255; c++)
             list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2196, 0x2197, 0x2198, 0x2199, 0x2715]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2606, 0x2715]);
         return [.. list];
     }
 

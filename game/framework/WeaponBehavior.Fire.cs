@@ -7,6 +7,9 @@ public sealed partial class WeaponBehavior
     /// <summary>Shots that got through the gate since the weapon was made; the update tells a fired press from a refused one by it.</summary>
     private int _shotsFired;
 
+    /// <summary>Shots this weapon has fired (a bash is none): what the hunt's accuracy is reckoned from.</summary>
+    public int ShotsTaken { get; private set; }
+
     /// <summary>The firing gate: called by the update for every attack; a shot that gets through starts <c>FireOneShot</c>.</summary>
     public void Fire()
     {
@@ -100,6 +103,7 @@ public sealed partial class WeaponBehavior
 
         if (!meleeActive)
         {
+            ShotsTaken++;
             bulletsJustFired++;
             MuzzFlash();
             if (spawnShell)

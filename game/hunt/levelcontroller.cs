@@ -1,5 +1,6 @@
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Options;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Touch;
@@ -83,6 +84,8 @@ public sealed class levelcontroller : Component
         // screen's clock for good; a loss while the player stays still lets it come.
         if (ui is { Leaving: true })
             return;
+        // Scored before the panel opens: the panel shows it.
+        GetComponent<HuntScorer>()?.End(won: true);
         GameController.instance?.player?.SetActive(false);
         ui?.kivoPanel?.SetActive(false);
         ui?.winPanel?.SetActive(true);
@@ -95,6 +98,7 @@ public sealed class levelcontroller : Component
 
     public void LoseGame()
     {
+        GetComponent<HuntScorer>()?.End(won: false);
         GameController.instance?.player?.SetActive(false);
         var ui = GameplayUi.instance;
         ui?.killImage?.SetActive(false);

@@ -14,7 +14,7 @@ public static class FirstScene
     public const string PolicyText =
         "Duck Hunt keeps on this computer only what it plays with. In its data folder: your settings " +
         "(music and sound volume, the marshes you cleared), your options (controls, display, sound, " +
-        "crosshair), a log of what the game did, replays of your last ten hunts and those you save, " +
+        "crosshair), your scores and personal bests, a log of what the game did, replays of your last ten hunts and those you save, " +
         "and the screenshots you take. In your cache folder: its fonts, ready to draw. It sends " +
         "nothing anywhere: there are no accounts, no tracking and no analytics. The adverts you may " +
         "see are the game's own and are made on this computer; pressing them opens nothing. You can " +

@@ -4,6 +4,7 @@ using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Npc;
 using DuckHunt.Game.Options;
 using DuckHunt.Game.Replay;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Touch;
@@ -27,6 +28,9 @@ public static class HuntOverlay
 
     /// <summary>Ducks in an end panel's row: the largest target (12), 80 units apart, fits the card.</summary>
     private const int TallySlots = 12;
+
+    /// <summary>Ducks, retrieved, accuracy, time and shells left.</summary>
+    private const int ScoreParts = 5;
 
     /// <summary>
     /// Builds both canvases and the scene's loading panel. <paramref name="hudShells"/> (bottom right)
@@ -75,13 +79,13 @@ public static class HuntOverlay
         ui.pausePanel = PausePanel(panels, ui);
         ui.winPanel = EndPanel(panels, "WinPanel", "Level cleared", UiPalette.ReedGold, out var won);
         // Enter on an end panel goes on with the hunt; Save replay in the corner reads first but is not the way on.
-        UiKit.Button("NextButton", won, "Next marsh", WideButton, new Vector2(0f, -90f), UiPalette.DrakeGreen, ui.NextBtnClicked).FocusFirst = true;
-        UiKit.Button("RestartButton", won, "Again", HalfButton, new Vector2(-135f, -205f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
-        UiKit.Button("HomeButton", won, "Home", HalfButton, new Vector2(135f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        UiKit.Button("NextButton", won, "Next marsh", WideButton with { Y = 90f }, new Vector2(0f, -215f), UiPalette.DrakeGreen, ui.NextBtnClicked).FocusFirst = true;
+        UiKit.Button("RestartButton", won, "Again", HalfButton with { Y = 80f }, new Vector2(-135f, -305f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
+        UiKit.Button("HomeButton", won, "Home", HalfButton with { Y = 80f }, new Vector2(135f, -305f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
         SaveReplay(won);
         ui.losePanel = EndPanel(panels, "LosePanel", "Out of shells", UiPalette.SunsetOrange, out var lost);
-        UiKit.Button("RestartButton", lost, "Try again", WideButton, new Vector2(0f, -90f), UiPalette.ReedGold, ui.RestartBtnClicked, UiPalette.Ink).FocusFirst = true;
-        UiKit.Button("HomeButton", lost, "Home", WideButton with { Y = 88f }, new Vector2(0f, -205f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        UiKit.Button("RestartButton", lost, "Try again", WideButton with { Y = 90f }, new Vector2(0f, -215f), UiPalette.ReedGold, ui.RestartBtnClicked, UiPalette.Ink).FocusFirst = true;
+        UiKit.Button("HomeButton", lost, "Home", WideButton with { Y = 80f }, new Vector2(0f, -305f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
         SaveReplay(lost);
         ui.loadingPanel = MenuLayout.LoadingPanel(panels);
         return ui;
@@ -125,6 +129,7 @@ public static class HuntOverlay
         var rules = o.AddComponent<levelcontroller>();
         rules.dieClip = GameSounds.KillThud;
         o.AddComponent<HuntFrameLog>();
+        o.AddComponent<HuntScorer>();
         return rules;
     }
 
@@ -179,11 +184,11 @@ public static class HuntOverlay
         return screen;
     }
 
-    /// <summary>A win or lose panel: the title in its colour and the count line, filled as it opens.</summary>
+    /// <summary>A win or lose panel: the title in its colour, the count line and the score, filled as it opens.</summary>
     private static GameObject EndPanel(GameObject canvas, string name, string title, UiColor titleColor, out GameObject card)
     {
         var screen = Screen(canvas, name);
-        card = UiKit.Panel("Card", screen, new Vector2(1100f, 600f), Vector2.Zero);
+        card = UiKit.Panel("Card", screen, new Vector2(1200f, 700f), Vector2.Zero);
         // Opaque: through the usual 90% the gun and the marsh show behind the count.
         card.GetComponent<Image>()!.Color = UiPalette.MarshTealDark with { A = 255 };
         var tally = screen.AddComponent<HuntTally>();
@@ -200,7 +205,26 @@ public static class HuntOverlay
         }
         UiKit.Label("Title", card, title, 72f, new Vector2(940f, 100f), new Vector2(0f, 125f), titleColor, bold: true);
         tally.line = UiKit.Label("Tally", card, "", UiPalette.ButtonTextSize, new Vector2(940f, 60f), new Vector2(0f, 40f));
+        ScoreLines(screen, card);
         return screen;
+    }
+
+    /// <summary>The score's five parts in a row, each a caption over its points, and under them the stars, the total and a new best.</summary>
+    private static void ScoreLines(GameObject screen, GameObject card)
+    {
+        var board = screen.AddComponent<ScoreBoard>();
+        board.partCaptions = new Text[ScoreParts];
+        board.partPoints = new Text[ScoreParts];
+        for (int i = 0; i < ScoreParts; i++)
+        {
+            float x = (i - (ScoreParts - 1) / 2f) * 224f;
+            board.partCaptions[i] = UiKit.Label($"ScorePart{i}", card, "", 26f, new Vector2(216f, 36f), new Vector2(x, -18f), UiPalette.Bone.WithAlpha(0.8f));
+            board.partPoints[i] = UiKit.Label($"ScorePoints{i}", card, "", UiPalette.BodySize, new Vector2(216f, 40f), new Vector2(x, -56f), UiPalette.Bone, bold: true);
+        }
+        board.stars = UiKit.Label("Stars", card, "", UiPalette.PanelTitleSize, new Vector2(260f, 76f), new Vector2(-330f, -122f), UiPalette.ReedGold);
+        UiKit.Label("ScoreCaption", card, "Score", UiPalette.ButtonTextSize, new Vector2(160f, 60f), new Vector2(-100f, -122f), UiPalette.Bone.WithAlpha(0.8f), align: TextAlignment.Right);
+        board.total = UiKit.Label("ScoreTotal", card, "", UiPalette.PanelTitleSize, new Vector2(220f, 76f), new Vector2(120f, -122f), UiPalette.Bone, bold: true, align: TextAlignment.Left);
+        board.news = UiKit.Label("BestNews", card, "", UiPalette.BodySize, new Vector2(300f, 50f), new Vector2(390f, -122f), UiPalette.ReedGold, bold: true);
     }
 
     /// <summary>A full-screen panel, off at the start, that dims the marsh behind it.</summary>

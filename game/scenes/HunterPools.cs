@@ -22,6 +22,7 @@ public static class HunterPools
     public const int Impact = 4;
     public const int Splash = 5;
     public const int Feathers = 6;
+    public const int Ripple = 7;
 
     /// <summary>Arrows fly on a layer of their own, which no shot and no arrow strikes.</summary>
     public const int ProjectileLayer = 12;
@@ -34,13 +35,16 @@ public static class HunterPools
     {
         var root = new GameObject("OrvelObjectPool");
         var pool = root.AddComponent<OrvelObjectPool>();
-        root.AddComponent<DownedBirds>().probeMask = LayerMask.Except(HuntLayers.Duck, HuntLayers.Player, ProjectileLayer);
+        var downed = root.AddComponent<DownedBirds>();
+        downed.probeMask = LayerMask.Except(HuntLayers.Duck, HuntLayers.Player, ProjectileLayer);
+        downed.ripplePool = Ripple;
         pool.AddPool(Arrow, 8, ArrowObj);
         pool.AddPool(Tracer, 24, TracerObj);
         pool.AddPool(Shell, 6, ShellObj);
         pool.AddPool(Impact, 24, ImpactObj);
         pool.AddPool(Splash, 12, SplashObj);
         pool.AddPool(Feathers, 6, FeatherObj);
+        pool.AddPool(Ripple, 12, RippleObj);
         return pool;
     }
 
@@ -126,6 +130,22 @@ public static class HunterPools
         p.EndSize = 0.04f;
         p.StartColor = new Rgba(236, 246, 248, 230);
         p.EndColor = new Rgba(200, 226, 232, 0);
+        return o;
+    }
+
+    /// <summary>A slow, faint ring round a bird floating on the water.</summary>
+    private static GameObject RippleObj(GameObject parent)
+    {
+        var o = Off("Ripple", parent);
+        var ring = new GameObject("Ring", o);
+        var r = ring.AddComponent<MeshRenderer>();
+        r.Mesh = RingMesh;
+        r.Material = Glow;
+        var spread = o.AddComponent<SplashRing>();
+        spread.lifetime = 2.6f;
+        spread.startRadius = 0.3f;
+        spread.endRadius = 1.1f;
+        spread.strength = 0.45f;
         return o;
     }
 

@@ -3,13 +3,14 @@ using System.Numerics;
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Menus;
 using DuckHunt.Game.Options;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 
 namespace DuckHunt.Game.Scenes;
 
-/// <summary>Scene 3: ten level buttons with their padlocks (open up to the marshes cleared), and the settings screen.</summary>
+/// <summary>Scene 3: ten level buttons with their padlocks (open up to the marshes cleared) and the stars earned in each, and the settings screen.</summary>
 public static class LevelSelectionScene
 {
     public static readonly string[] MarshNames =
@@ -34,6 +35,7 @@ public static class LevelSelectionScene
         UiKit.Label("Title", inner, "Choose a marsh", UiPalette.PanelTitleSize, new Vector2(1300f, 90f), new Vector2(0f, 360f), bold: true);
 
         int cleared = MarshProgress.Cleared(menuObject.World);
+        var bests = PersonalBests.For(menuObject.World);
         var buttons = new Button[MarshNames.Length];
         var locks = new GameObject[MarshNames.Length];
         for (int i = 0; i < MarshNames.Length; i++)
@@ -41,8 +43,11 @@ public static class LevelSelectionScene
             int level = i;
             var at = new Vector2(-520f + (i % 5) * 260f, i < 5 ? 150f : -130f);
             buttons[i] = UiKit.Button($"Level{i + 1}Button", inner, "", new Vector2(220f, 220f), at, UiPalette.MarshTealLight, () => menu.ChangeLevel(level));
-            UiKit.Label("Number", buttons[i].GameObject, (i + 1).ToString(), UiPalette.TitleSize, new Vector2(200f, 120f), new Vector2(0f, 25f), bold: true);
-            UiKit.Label("Name", buttons[i].GameObject, MarshNames[i], UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -70f), UiPalette.Bone);
+            UiKit.Label("Number", buttons[i].GameObject, (i + 1).ToString(), UiPalette.TitleSize, new Vector2(200f, 110f), new Vector2(0f, 42f), bold: true);
+            int stars = bests?.Of(i).Stars ?? 0;
+            UiKit.Label("Stars", buttons[i].GameObject, ScoreBoard.Stars(stars), UiPalette.BodySize, new Vector2(200f, 40f), new Vector2(0f, -34f),
+                stars > 0 ? UiPalette.ReedGold : UiPalette.Bone.WithAlpha(0.6f));
+            UiKit.Label("Name", buttons[i].GameObject, MarshNames[i], UiPalette.SmallPrintSize, new Vector2(210f, 40f), new Vector2(0f, -78f), UiPalette.Bone);
             locks[i] = Padlock(buttons[i].GameObject, MarshNames[i]);
             bool open = MarshProgress.IsOpen(i, cleared);
             buttons[i].Interactable = open;

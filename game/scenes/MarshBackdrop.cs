@@ -15,6 +15,7 @@ public static class MarshBackdrop
     private const float PondRadius = 46f;
 
     private static readonly Lazy<Mesh> s_ground = new(() => Terrain.Build(72, 72, 4f, Height, Colour));
+    private static readonly Lazy<Mesh> s_water = new(BuildWater);
 
     /// <summary>Makes the ground's mesh, the biggest part, ahead of the first menu; any thread, before the world's first step.</summary>
     public static void Prepare() => Ground();
@@ -26,7 +27,8 @@ public static class MarshBackdrop
         look.SkyHorizon = new Rgba(0xF2, 0xB8, 0x84);
         look.AmbientColor = new Rgba(92, 96, 112);
         look.FogColor = new Rgba(0xE8, 0xB4, 0x8C);
-        look.FogStart = 40f;
+        // The haze starts past the pond's near half, so the water reads as water, not as the haze's tan.
+        look.FogStart = 70f;
         look.FogEnd = 230f;
 
         var sun = new GameObject("Sun");
@@ -49,10 +51,10 @@ public static class MarshBackdrop
 
         var water = new GameObject("Water");
         water.Transform.Position = new Vector3(0f, -0.2f, 40f);
-        water.Transform.LocalScale = new Vector3(260f, 1f, 260f);
         var waterRenderer = water.AddComponent<MeshRenderer>();
-        waterRenderer.Mesh = Primitives.Plane;
-        waterRenderer.Material = new Material(new Rgba(0x3F, 0x6F, 0x78, 200), transparent: true);
+        waterRenderer.Mesh = s_water.Value;
+        // Unlit: the low sun would light a flat plane the colour of mud.
+        waterRenderer.Material = new Material(Rgba.White, unlit: true, transparent: true);
 
         // A fixed layout: the same marsh every time, whatever the game's seed.
         var random = new GameRandom(11);
@@ -84,6 +86,30 @@ public static class MarshBackdrop
     }
 
     private static Mesh Ground() => s_ground.Value;
+
+    /// <summary>The pond's surface, 260 m across round its centre: dark teal under the camera, the dawn sky's steel blue far off.</summary>
+    private static Mesh BuildWater()
+    {
+        const int Cells = 16;
+        var near = new Rgba(0x1A, 0x4C, 0x58, 215);
+        var far = new Rgba(0x8C, 0x9C, 0xB0, 235);
+        var b = new MeshBuilder();
+        for (int iz = 0; iz <= Cells; iz++)
+            for (int ix = 0; ix <= Cells; ix++)
+            {
+                float x = (ix / (float)Cells - 0.5f) * 260f, z = (iz / (float)Cells - 0.5f) * 260f;
+                // The camera stands 74 m before the centre, looking along +z.
+                float t = Math.Clamp((z + 60f) / 160f, 0f, 1f);
+                b.AddVertex(new Vector3(x, 0f, z), Vector3.UnitY, near.Lerp(far, t * t));
+            }
+        for (int iz = 0; iz < Cells; iz++)
+            for (int ix = 0; ix < Cells; ix++)
+            {
+                int i = iz * (Cells + 1) + ix;
+                b.AddQuadOutward(i, i + 1, i + Cells + 2, i + Cells + 1);
+            }
+        return b.Build("BackdropWater");
+    }
 
     private static void Prop(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float lean)
     {

@@ -26,6 +26,9 @@ public sealed class Transform
     private Quaternion _rotation;
     private Vector3 _lossyScale;
     private Matrix4x4 _localToWorld;
+    // A root's world pose is its local one: its matrix is made only when something asks for it
+    // (most moved objects are roots and are read back for their position alone).
+    private bool _matrixStale = true;
     private int _version;
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -143,6 +146,11 @@ public sealed class Transform
         get
         {
             Refresh();
+            if (_matrixStale)
+            {
+                _localToWorld = Affine.Compose(_localScale, _localRotation, _localPosition);
+                _matrixStale = false;
+            }
             return _localToWorld;
         }
     }
@@ -196,21 +204,22 @@ public sealed class Transform
     {
         if (!_dirty)
             return;
-        var local = Affine.Compose(_localScale, _localRotation, _localPosition);
         if (Parent is { } p)
         {
-            p.Refresh();
-            _localToWorld = Affine.Multiply(local, p._localToWorld);
+            _localToWorld = Affine.Multiply(Affine.Compose(_localScale, _localRotation, _localPosition), p.LocalToWorldMatrix);
+            _matrixStale = false;
             _rotation = Quaternion.Normalize(p._rotation * _localRotation);
             _lossyScale = p._lossyScale * _localScale;
+            _position = _localToWorld.Translation;
         }
         else
         {
-            _localToWorld = local;
+            // The same values a composed matrix would carry: its translation row is the position as it stands.
+            _matrixStale = true;
             _rotation = _localRotation;
             _lossyScale = _localScale;
+            _position = _localPosition;
         }
-        _position = _localToWorld.Translation;
         _dirty = false;
     }
 }

@@ -17,13 +17,25 @@ public sealed class ParticleSystem : Component
     /// </summary>
     public const string RandomStream = "Particles";
 
-    private Particle[] _particles = [];
+    private const int DefaultMaxParticles = 64;
+
+    // Made with the system and remade when its size is set (as scenes are built): a pooled effect
+    // bursting for the first time in the middle of a hunt allocates nothing.
+    private Particle[] _particles = new Particle[DefaultMaxParticles];
     private GameRandom? _random;
     private int _alive;
     private float _emitDebt;
 
-    /// <summary>Size of the pool; set it before the first emit.</summary>
-    public int MaxParticles { get; set; } = 64;
+    /// <summary>Size of the pool, allocated when set.</summary>
+    public int MaxParticles
+    {
+        get => _particles.Length;
+        set
+        {
+            if (value != _particles.Length)
+                Resize(value);
+        }
+    }
 
     public float Lifetime { get; set; } = 1f;
 
@@ -76,8 +88,6 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits a burst of <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
     {
-        if (_particles.Length != MaxParticles)
-            Resize();
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var baseVelocity = Vector3.Transform(Velocity, rotation);
@@ -129,9 +139,9 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private void Resize()
+    private void Resize(int size)
     {
-        var pool = new Particle[System.Math.Max(0, MaxParticles)];
+        var pool = new Particle[System.Math.Max(0, size)];
         _alive = System.Math.Min(_alive, pool.Length);
         Array.Copy(_particles, pool, _alive);
         _particles = pool;

@@ -11,10 +11,14 @@ namespace DuckHunt.Platform.Replay;
 /// </summary>
 public sealed class ReplayRecorder : IInputDevice, IFrameSystem
 {
+    private const int BodyCapacity = 1 << 20;
+
     private readonly IInputDevice _device;
     private readonly Func<World, ulong> _stateHash;
     private readonly byte[] _header;
-    private readonly MemoryStream _body = new();
+    // Room for some minutes of play from the start: a stream that doubles as it fills would
+    // allocate again and again in the first minutes of every run.
+    private readonly MemoryStream _body = new(BodyCapacity);
     private readonly BinaryWriter _writer;
     private InputSnapshot _previous = new();
     private InputSnapshot _current = new();

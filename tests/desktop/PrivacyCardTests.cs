@@ -11,6 +11,7 @@ public class PrivacyCardTests
     [
         ("settings.json", "your settings"),
         ("options.json", "your options"),
+        ("bests.json", "your scores and personal bests"),
         ("log.txt", "a log"),
         ("replays", "replays of your last ten hunts"),
         ("screenshot-", "screenshots"),

@@ -34,7 +34,7 @@ internal sealed class ReplayScript : IDisposable
             File.WriteAllText(_folder.SettingsFile, "{\"Policy\": 1}");
         Input = new ScriptedInput { WindowWidth = width, WindowHeight = height };
         var start = level is { } at ? new[] { KeyValuePair.Create("level", at.ToString(System.Globalization.CultureInfo.InvariantCulture)) } : [];
-        var header = new ReplayHeader(GameVersion.Current, seed, start, StoredFile.ReadFrom(_folder.Path, ["settings.json", "options.json"]));
+        var header = new ReplayHeader(GameVersion.Current, seed, start, StoredFile.ReadFrom(_folder.Path, ["settings.json", "options.json", "bests.json"]));
         Recorder = new ReplayRecorder(Input, header, GameStateHash.Compute);
         Host = new GameHost(new WorldOptions(_folder.Path, seed, Recorder), world =>
         {

@@ -29,7 +29,7 @@ public class GameSystemsTests
         Assert.Equal([typeof(AdSdk)], before[FramePhase.Events]);
         Assert.Equal([typeof(PhysicsWorld)], before[FramePhase.FixedStep]);
         Assert.Equal(["PhysicsPoses", nameof(NavMeshWorld)], before[FramePhase.AfterFixedSteps].Select(t => t.Name));
-        Assert.Equal([typeof(TweenSystem), typeof(AnimationSystem), typeof(GameOptions)], before[FramePhase.AfterLateUpdate]);
+        Assert.Equal([typeof(TweenSystem), typeof(AnimationSystem), typeof(GameOptions), typeof(DuckHunt.Game.Score.PersonalBests)], before[FramePhase.AfterLateUpdate]);
         Assert.Equal([typeof(AudioSystem)], before[FramePhase.Present]);
         Assert.Equal(before, Snapshot(game.World));
     }

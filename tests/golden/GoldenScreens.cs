@@ -59,7 +59,8 @@ internal static class GoldenScreens
         .. Enumerable.Range(0, 10).Select(level => new Screen($"marsh-{level}", true, level, s => s.Step(40))),
         new("pause", true, 0, s => { s.Step(40); s.Press(Key.Escape); s.Step(10); }),
         new("end-panel", true, 0, s => { s.Step(20); s.ShootUntilTheHuntEnds(); s.Step(30); }),
-        new("win-panel", true, 0, s => { s.Step(20); s.HuntUntilTheWin(); s.Step(10); }),
+        // Long enough for the score to have counted up and its stars to have come.
+        new("win-panel", true, 0, s => { s.Step(20); s.HuntUntilTheWin(); s.Step(50); }),
     ];
 
     private static void MainMenu(ReplayScript s)

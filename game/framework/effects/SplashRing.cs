@@ -14,6 +14,8 @@ public sealed class SplashRing : Component
     public float startRadius = 0.15f;
     public float endRadius = 1.2f;
     public Rgba color = new(232, 244, 246, 170);
+    /// <summary>Opacity at the start, fading to nothing: a splash's ring is bold, a floating bird's ripple faint.</summary>
+    public float strength = 1f;
 
     public override void OnCreate() => _renderer = GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
 
@@ -42,6 +44,6 @@ public sealed class SplashRing : Component
         float r = startRadius + (endRadius - startRadius) * ease;
         Transform.LocalScale = new Vector3(r, 1f, r);
         if (_renderer is not null)
-            _renderer.Tint = Rgba.White.WithAlpha((byte)(255 * (1f - t)));
+            _renderer.Tint = Rgba.White.WithAlpha((byte)(255 * strength * (1f - t)));
     }
 }

@@ -23,8 +23,11 @@ public sealed class WispLight : Component
     /// <summary>The glow whose brightness flickers.</summary>
     public ParticleSystem? glow;
 
+    /// <summary>Its gleam on the surface under it, which flickers with it.</summary>
+    public MeshRenderer? gleam;
+
     /// <summary>The glow's colour at its brightest.</summary>
-    public Rgba colour = new(0xE4, 0xFF, 0xF4);
+    public Rgba colour = new(0xC4, 0xFF, 0xE6);
 
     private Vector3 _home;
     private float _size;
@@ -63,5 +66,7 @@ public sealed class WispLight : Component
         float strength = 1f - (0.15f + unease * 0.6f) * flicker;
         glow.StartColor = colour.WithAlpha((byte)(colour.A * strength));
         glow.StartSize = _size * (1f - unease * 0.35f);
+        if (gleam is not null)
+            gleam.Tint = Rgba.White.WithAlpha((byte)(255 * strength));
     }
 }

@@ -30,8 +30,8 @@ public static class Marsh1MistyReeds
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#22383A"), Mud: Rgba.Hex("#4F4434"), Bank: Rgba.Hex("#7C7A4C"),
             Grass: Rgba.Hex("#5C7446"), Hill: Rgba.Hex("#4E6644"), Earth: Rgba.Hex("#5E5242")).For(Info));
-        kit.Water(near: Rgba.Hex("#34504E"), far: Rgba.Hex("#C4CFCB"));
-        kit.Glints(40, 20f, Rgba.Hex("#F0F4F060"), spread: 40f);
+        // Glassy under the mist: no sun to glint, hardly a breath of wind.
+        kit.Water(near: Rgba.Hex("#34504E"), far: Rgba.Hex("#C4CFCB"), ripple: 0.2f);
         kit.Mist(Rgba.Hex("#DDE4E034"), layers: 3, thickness: 1.4f);
 
         // Reed beds stand in the shallows all over the mere, not only round its edge.

@@ -29,9 +29,10 @@ public static class Marsh2AutumnPond
         kit.Sun("Sun", elevation: 28f, bearing: 140f, Rgba.Hex("#FFE4B8"), 1.05f);
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#1E3A36"), Mud: Rgba.Hex("#4E3C2A"), Bank: Rgba.Hex("#8C7A3C"),
-            Grass: Rgba.Hex("#7E7434"), Hill: Rgba.Hex("#8A5A2C"), Earth: Rgba.Hex("#6A4A30")) { HillHeight = 8f }.For(Info));
+            Grass: Rgba.Hex("#7E7434"), Hill: Rgba.Hex("#8A5A2C"), Earth: Rgba.Hex("#6A4A30")) { HillHeight = 8f, Meadow = Rgba.Hex("#9A6A30") }.For(Info));
         kit.Water(near: Rgba.Hex("#1F423E"), far: Rgba.Hex("#AFC2B8"));
-        kit.Glints(20, 0f, Rgba.Hex("#FFF4DC50"), spread: 30f);
+        // The sun stands behind the hunter's left shoulder: its glitter lies on the pond's near corner.
+        kit.Glints(20, 140f, Rgba.Hex("#FFE4B860"), spread: 30f);
 
         kit.Tufts(160, Rgba.Hex("#B89850"));
         kit.ReedBelt(220, Rgba.Hex("#E0C890"), minHeight: 1.2f, maxHeight: 2.2f, reach: 90f);

@@ -29,9 +29,9 @@ public static class Marsh3RiverBend
         kit.Sun("Sun", elevation: 62f, bearing: 170f, Rgba.Hex("#FFF6E0"), 1f);
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#1A4450"), Mud: Rgba.Hex("#9A8C70"), Bank: Rgba.Hex("#7A8644"),
-            Grass: Rgba.Hex("#3E6E2E"), Hill: Rgba.Hex("#355E2A"), Earth: Rgba.Hex("#8A7658")).For(Info));
+            Grass: Rgba.Hex("#3E6E2E"), Hill: Rgba.Hex("#355E2A"), Earth: Rgba.Hex("#8A7658")) { MudReach = 1.1f }.For(Info));
         kit.Water(near: Rgba.Hex("#245C6C"), far: Rgba.Hex("#A6CCE2"));
-        kit.Glints(30, 0f, Rgba.Hex("#FFFFFF60"), spread: 35f);
+        kit.Glints(30, 170f, Rgba.Hex("#FFF6E070"), spread: 35f);
 
         kit.Tufts(150, Rgba.Hex("#8CA050"), minAbove: 0.4f);
         kit.ReedBelt(260, Rgba.Hex("#C8D098"), minHeight: 1.3f, maxHeight: 2.4f);

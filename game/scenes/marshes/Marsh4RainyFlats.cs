@@ -29,8 +29,10 @@ public static class Marsh4RainyFlats
         kit.Sun("Sun", elevation: 40f, bearing: 200f, Rgba.Hex("#C8D0D4"), 0.4f);
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#26363A"), Mud: Rgba.Hex("#5A5244"), Bank: Rgba.Hex("#66703E"),
-            Grass: Rgba.Hex("#50663A"), Hill: Rgba.Hex("#465A36"), Earth: Rgba.Hex("#50463A")) { HillHeight = 4f }.For(Info));
-        kit.Water(near: Rgba.Hex("#34464C"), far: Rgba.Hex("#8A9699"));
+            Grass: Rgba.Hex("#50663A"), Hill: Rgba.Hex("#465A36"), Earth: Rgba.Hex("#50463A")) { HillHeight = 4f, MudReach = 0.6f, Meadow = Rgba.Hex("#6A7040") }.For(Info));
+        kit.Water(near: Rgba.Hex("#34464C"), far: Rgba.Hex("#8A9699"), ripple: 0.9f);
+        kit.RainRings(50, Rgba.Hex("#D0DADE"));
+        kit.Mist(Rgba.Hex("#9AA6AA22"), layers: 1);
         kit.Rain(max: 1800, rate: 1500f, fallSpeed: 14f, Rgba.Hex("#C8D4DC90"));
 
         kit.Tufts(200, Rgba.Hex("#8A9058"));

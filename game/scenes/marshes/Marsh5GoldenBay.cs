@@ -31,7 +31,7 @@ public static class Marsh5GoldenBay
         kit.SkyDisc("SunDisc", elevation: 8f, bearing: SunBearing, distance: 200f, diameter: 9f, Rgba.Hex("#FFF0C0"));
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#1A3E4A"), Mud: Rgba.Hex("#C8A870"), Bank: Rgba.Hex("#A89858"),
-            Grass: Rgba.Hex("#6A8A3E"), Hill: Rgba.Hex("#4E6E36"), Earth: Rgba.Hex("#8A6E4E")).For(Info));
+            Grass: Rgba.Hex("#6A8A3E"), Hill: Rgba.Hex("#4E6E36"), Earth: Rgba.Hex("#8A6E4E")) { MudReach = 0.9f }.For(Info));
         kit.Water(near: Rgba.Hex("#1C4858"), far: Rgba.Hex("#F2C27A"));
         kit.Glints(120, SunBearing, Rgba.Hex("#FFE8A8D0"), spread: 8f);
 

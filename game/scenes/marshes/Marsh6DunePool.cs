@@ -1,7 +1,6 @@
 using System.Numerics;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Platform.Rendering;
-using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Game.Scenes.Marshes;
 
@@ -30,13 +29,14 @@ public static class Marsh6DunePool
         var sand = Rgba.Hex("#DCC894");
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#1C5A5C"), Mud: Rgba.Hex("#B8A278"), Bank: Rgba.Hex("#9A9A5A"),
-            Grass: Rgba.Hex("#A8A468"), Hill: sand, Earth: Rgba.Hex("#D0B888")) { Cover = sand, CoverFrom = 1.2f, HillHeight = 6f }.For(Info));
-        kit.Water(near: Rgba.Hex("#17656A"), far: Rgba.Hex("#BCDADC"));
-        kit.Glints(30, 0f, Rgba.Hex("#FFFFFF60"), spread: 30f);
+            Grass: Rgba.Hex("#A8A468"), Hill: sand, Earth: Rgba.Hex("#D0B888")) { Cover = sand, CoverFrom = 1.2f, HillHeight = 6f, Drifts = 0.3f }.For(Info));
+        // The wind that shapes the dunes ruffles the pool.
+        kit.Water(near: Rgba.Hex("#17656A"), far: Rgba.Hex("#BCDADC"), ripple: 1.1f);
+        kit.Glints(30, 150f, Rgba.Hex("#FFF8E070"), spread: 30f);
 
         // Marram grass: low pale clumps over the dunes, reeds only in the pool's margin.
         kit.Tufts(140, Rgba.Hex("#E0DCA0"));
-        kit.ReedBelt(420, Rgba.Hex("#E6E0A8"), below: -1.5f, above: 12f, minHeight: 0.5f, maxHeight: 0.9f, reach: 180f);
+        kit.Tufts(320, Rgba.Hex("#E6E0A8"), reach: 170f, minAbove: 1f, maxAbove: 16f, maxHeight: 0.9f, patchSize: 5f);
         kit.ReedBelt(140, Rgba.Hex("#C8D090"), minHeight: 1.2f, maxHeight: 2f, reach: 70f);
         kit.Trees(35, TreeKind.Conifer, Rgba.Hex("#3E5A3A"), 2f, 14f, 4f, 8f, clearance: 25f);
         kit.Rocks(10, Rgba.Hex("#B8AC98"), 0f, 3f, 0.4f, 0.9f);
@@ -57,8 +57,12 @@ public static class Marsh6DunePool
         float dx = x - 5f, dz = z - 60f;
         float r = MathF.Sqrt(dx * dx + dz * dz) + MarshNoise.Fbm(x * 0.03f, z * 0.03f) * 8f;
         float bowl = Math.Clamp((r - 45f) * 0.1f, -1.8f, 1.5f);
-        float ridge = 1f - MathF.Abs(GameMath.Sin(x * 0.045f + z * 0.02f + MarshNoise.Fbm(x * 0.01f, z * 0.01f) * 3f));
-        float dunes = MarshNoise.SmoothStep(50f, 110f, r) * (ridge * ridge * 9f + MarshNoise.Fbm(x * 0.02f + 5f, z * 0.02f) * 5f + 3f);
+        // Crests where a warped noise crosses zero: long ridges across the wind that wander, fork and
+        // die out, each its own height, never a row of copies.
+        float warpX = MarshNoise.Fbm(x * 0.007f + 3f, z * 0.007f, 2) * 35f, warpZ = MarshNoise.Fbm(x * 0.007f, z * 0.007f - 6f, 2) * 35f;
+        float crest = 1f - MathF.Min(1f, MathF.Abs(MarshNoise.Fbm((x + warpX) * 0.011f, (z + warpZ) * 0.03f, 3)) * 2.6f);
+        float size = 5f + MarshNoise.Fbm(x * 0.006f - 4f, z * 0.006f + 9f, 2) * 4f;
+        float dunes = MarshNoise.SmoothStep(50f, 110f, r) * (crest * crest * size + MarshNoise.Fbm(x * 0.02f + 5f, z * 0.02f) * 4f + 3f);
         return bowl + dunes + MarshNoise.Value(x * 0.25f, z * 0.25f) * 0.1f;
     }
 }

@@ -30,12 +30,14 @@ public static class Marsh7FirstSnow
         var snow = Rgba.Hex("#EEF2F6");
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#1C2C36"), Mud: Rgba.Hex("#4A4640"), Bank: Rgba.Hex("#8A8470"),
-            Grass: Rgba.Hex("#D8DEE4"), Hill: snow, Earth: Rgba.Hex("#6A6660")) { Cover = snow, CoverFrom = 0.05f, HillHeight = 6f }.For(Info));
+            Grass: Rgba.Hex("#D8DEE4"), Hill: snow, Earth: Rgba.Hex("#6A6660")) { Cover = snow, CoverFrom = 0.05f, HillHeight = 6f, Drifts = 0.6f }.For(Info));
         kit.Water(near: Rgba.Hex("#24343F"), far: Rgba.Hex("#C2CCD4"));
-        kit.Glints(30, 30f, Rgba.Hex("#F4F8FF70"), spread: 30f);
+        // An overcast sky glints nowhere; the cold has set ice along the shore.
+        kit.ShoreIce(Rgba.Hex("#DCE6EE"));
         kit.Snowfall(max: 900, rate: 110f, fallSpeed: 1.1f, size: 0.11f, Rgba.Hex("#FFFFFFE8"));
 
-        kit.Tufts(90, Rgba.Hex("#C8BC98"));
+        // Dry grass pokes through the snow only on the low bank, where it lies thin.
+        kit.Tufts(70, Rgba.Hex("#C8BC98"), maxAbove: 1.4f, maxHeight: 0.6f);
         kit.ReedBelt(260, Rgba.Hex("#D8C8A0"), minHeight: 1.2f, maxHeight: 2.2f);
         kit.Trees(160, TreeKind.Conifer, Rgba.Hex("#56705E"), 1.5f, 40f, 9f, 18f, clearance: 30f);
         kit.Trees(40, TreeKind.Bare, Rgba.Hex("#4A403A"), 1f, 10f, 6f, 10f, clearance: 18f);

@@ -31,7 +31,7 @@ public static class Marsh8DuskEstuary
         kit.Sun("Afterglow", elevation: 3f, bearing: GlowBearing, Rgba.Hex("#FF9A6A"), 0.7f);
         kit.Ground(new GroundPalette(
             Bed: Rgba.Hex("#16283A"), Mud: Rgba.Hex("#4A3A36"), Bank: Rgba.Hex("#6A5A44"),
-            Grass: Rgba.Hex("#485A3A"), Hill: Rgba.Hex("#3A4634"), Earth: Rgba.Hex("#4E4038")) { HillHeight = 6f }.For(Info));
+            Grass: Rgba.Hex("#485A3A"), Hill: Rgba.Hex("#3A4634"), Earth: Rgba.Hex("#4E4038")) { HillHeight = 6f, MudReach = 1.2f }.For(Info));
         kit.Water(near: Rgba.Hex("#1A2C40"), far: Rgba.Hex("#D88068"));
         kit.Glints(80, GlowBearing, Rgba.Hex("#FFB488A0"), spread: 14f);
 

@@ -35,7 +35,7 @@ public static class Marsh9MoonlitMarsh
             Bed: Rgba.Hex("#0A121C"), Mud: Rgba.Hex("#2A2622"), Bank: Rgba.Hex("#3A3C2E"),
             Grass: Rgba.Hex("#2E3A2C"), Hill: Rgba.Hex("#26302A"), Earth: Rgba.Hex("#302A24")).For(Info));
         kit.Water(near: Rgba.Hex("#142640"), far: Rgba.Hex("#2A3C5C"));
-        kit.Glints(90, MoonBearing, Rgba.Hex("#DCE8FFB0"), spread: 7f);
+        kit.Glints(60, MoonBearing, Rgba.Hex("#B8CCF080"), spread: 6f);
 
         kit.ReedBelt(480, Rgba.Hex("#8A8C7C"), below: 0.5f, above: 0.6f, minHeight: 1.5f, maxHeight: 2.8f, reach: 150f, clearView: 30f);
         kit.Tufts(140, Rgba.Hex("#5A6050"));

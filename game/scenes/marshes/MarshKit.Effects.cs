@@ -26,7 +26,7 @@ public sealed partial class MarshKit
         var aura = new GameObject(AuraName, Root);
         var ground = OnGround(spot.X, spot.Z);
         aura.Transform.Position = ground + new Vector3(0f, 0.9f, 0f);
-        var wispColour = new Rgba(0xE4, 0xFF, 0xF4, 255);
+        var wispColour = new Rgba(0xC4, 0xFF, 0xE6);
 
         var fireflies = aura.AddComponent<ParticleSystem>();
         fireflies.MaxParticles = 24;
@@ -67,10 +67,19 @@ public sealed partial class MarshKit
         halo.Gravity = Vector3.Zero;
         halo.StartSize = 1.3f;
         halo.EndSize = 1.7f;
-        halo.StartColor = new Rgba(0x9F, 0xF0, 0xE0, 70);
-        halo.EndColor = new Rgba(0x9F, 0xF0, 0xE0, 0);
+        halo.StartColor = new Rgba(0x8C, 0xF4, 0xD8, 90);
+        halo.EndColor = new Rgba(0x8C, 0xF4, 0xD8, 0);
+        // Its light on the water (or the ground) under it: what makes it read as a light by day too.
+        var pool = new GameObject("Gleam", aura);
+        pool.Transform.LocalPosition = new Vector3(0f, -0.9f + MathF.Max(0f, WaterLevel - ground.Y) + 0.04f, 0f);
+        pool.Transform.LocalRotation = Angles.AxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        pool.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+        var gleam = pool.AddComponent<MeshRenderer>();
+        gleam.Mesh = ParticleMeshes.Dot;
+        gleam.Material = new Material(new Rgba(0xA8, 0xFF, 0xE4, 110), unlit: true, transparent: true) { Name = "WispGleam", RenderOrder = 2 };
         var wisp = light.AddComponent<WispLight>();
         wisp.glow = core;
+        wisp.gleam = gleam;
         wisp.colour = wispColour;
 
         // Outside the aura, so it can still show the wisp's end once the aura is off.
@@ -180,21 +189,6 @@ public sealed partial class MarshKit
         // A thick slab rather than a ball: the fall is as dense at the hunter's height as above him.
         drops.EmitScale = new Vector3(1f, 0.3f, 1f);
         return drops;
-    }
-
-    /// <summary>Thin sheets of mist lying over the water, <paramref name="layers"/> of them, each fainter.</summary>
-    public void Mist(Rgba colour, int layers, float thickness = 1.2f)
-    {
-        var material = new Material(colour, unlit: true, transparent: true) { Name = "Mist", RenderOrder = 3 };
-        for (int i = 0; i < layers; i++)
-        {
-            var sheet = new GameObject("Mist", Root);
-            sheet.Transform.Position = new Vector3(Info.Start.X, WaterLevel + 0.6f + i * thickness, Info.Start.Y) + Info.StartForward * 60f;
-            sheet.Transform.LocalScale = new Vector3(420f, 1f, 420f);
-            var renderer = sheet.AddComponent<MeshRenderer>();
-            renderer.Mesh = Primitives.Plane;
-            renderer.Material = material;
-        }
     }
 
     /// <summary>

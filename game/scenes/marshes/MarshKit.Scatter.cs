@@ -1,4 +1,5 @@
 using System.Numerics;
+using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Rendering;
 using DuckHunt.Platform.Math;
 
@@ -8,15 +9,20 @@ public sealed partial class MarshKit
 {
     /// <summary>
     /// Reed clumps where the ground is between <paramref name="below"/> under and
-    /// <paramref name="above"/> over the water, kept out of the hunter's line of sight.
+    /// <paramref name="above"/> over the water, kept out of the hunter's line of sight. They grow
+    /// in beds: thickest at the waterline, in stands that a broad noise picks, with gaps of open shore between.
     /// </summary>
     public void ReedBelt(int count, Rgba tint, float below = 0.5f, float above = 0.5f, float minHeight = 1.4f, float maxHeight = 2.6f, float reach = 140f, float clearView = 60f)
     {
-        for (int i = 0, tries = 0; i < count && tries < count * 40; tries++)
+        for (int i = 0, tries = 0; i < count && tries < count * 60; tries++)
         {
             var (x, z) = Around(reach);
             float h = AboveWater(x, z);
             if (h < -below || h > above || InView(x, z, 9f, clearView))
+                continue;
+            float edge = 1f - MathF.Min(1f, MathF.Abs(h) / MathF.Max(below, above));
+            float bed = MarshNoise.SmoothStep(-0.25f, 0.2f, MarshNoise.Fbm(x * 0.035f + Info.Index * 13f, z * 0.035f, 2));
+            if (Random.Value > bed * (0.35f + 0.65f * edge))
                 continue;
             Reed(OnGround(x, z), Random.Range(minHeight, maxHeight), Random.Range(0f, 360f), tint);
             i++;
@@ -52,21 +58,32 @@ public sealed partial class MarshKit
     }
 
     /// <summary>
-    /// Low tufts of grass on the dry ground round the hunter, thinning out to <paramref name="reach"/>:
-    /// they give the bank at the feet its texture.
+    /// Low tufts of grass in patches on the dry ground round the hunter, between
+    /// <paramref name="minAbove"/> and <paramref name="maxAbove"/> over the water, thinning out to
+    /// <paramref name="reach"/>: a patch is a handful of tufts, and open ground lies between patches.
     /// </summary>
-    public void Tufts(int count, Rgba tint, float reach = 30f, float minAbove = 0.12f, float maxHeight = 0.7f)
+    public void Tufts(int count, Rgba tint, float reach = 45f, float minAbove = 0.12f, float maxAbove = 60f, float maxHeight = 0.7f, float patchSize = 2.5f)
     {
         for (int i = 0, tries = 0; i < count && tries < count * 20; tries++)
         {
-            float angle = Random.Range(0f, MathF.Tau), r = 1.5f + GameMath.Pow(Random.Value, 1.5f) * reach;
-            float x = Info.Start.X + GameMath.Cos(angle) * r, z = Info.Start.Y + GameMath.Sin(angle) * r;
-            if (AboveWater(x, z) < minAbove)
-                continue;
-            Reed(OnGround(x, z), Random.Range(0.25f, maxHeight), Random.Range(0f, 360f), tint);
-            i++;
+            float angle = Random.Range(0f, MathF.Tau), r = 2f + GameMath.Pow(Random.Value, 1.3f) * reach;
+            float cx = Info.Start.X + GameMath.Cos(angle) * r, cz = Info.Start.Y + GameMath.Sin(angle) * r;
+            int inPatch = Random.Range(2, 8);
+            for (int k = 0; k < inPatch && i < count; k++)
+            {
+                float x = cx + Random.Range(-patchSize, patchSize), z = cz + Random.Range(-patchSize, patchSize);
+                float h = AboveWater(x, z);
+                if (h < minAbove || h > maxAbove || Slope(x, z) > 0.7f || (x - Info.Start.X) * (x - Info.Start.X) + (z - Info.Start.Y) * (z - Info.Start.Y) < 2.5f)
+                    continue;
+                Tuft(OnGround(x, z), Random.Range(0.25f, maxHeight), Random.Range(0f, 360f), tint);
+                i++;
+            }
         }
     }
+
+    /// <summary>A tuft of grass <paramref name="height"/> tall, a little wider than tall.</summary>
+    public GameObject Tuft(Vector3 at, float height, float yaw, Rgba tint) =>
+        Prop("Tuft", MarshMeshes.GrassTuft, tint, at - new Vector3(0f, 0.03f, 0f), Angles.Euler(0f, yaw, 0f), new Vector3(height * Random.Range(0.9f, 1.5f), height, height * Random.Range(0.9f, 1.5f)));
 
     /// <summary>Decoys on the water in front of the hunter, <paramref name="near"/> to <paramref name="far"/> away.</summary>
     public void Decoys(int count, float near = 10f, float far = 25f)

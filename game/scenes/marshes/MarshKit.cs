@@ -96,6 +96,7 @@ public sealed partial class MarshKit
     /// </summary>
     public GameObject Ground(Func<Vector3, Vector3, Rgba> colour)
     {
+        _groundColour = colour;
         var ground = new GameObject("Ground", Root) { Layer = GroundLayer };
         var material = new Material(Rgba.White) { Name = "Ground" };
         var pieces = s_ground.Get(Info.Index, (Kit: this, Colour: colour), static made => made.Kit.GroundMeshes(made.Colour));
@@ -123,14 +124,15 @@ public sealed partial class MarshKit
     /// <summary>
     /// The water: a translucent plane at the water level, far wider than the ground so open water
     /// runs to the horizon. Its colour goes from <paramref name="near"/> at the hunter's feet to
-    /// <paramref name="far"/> (close to the sky at the horizon), with faint wind ripples.
+    /// <paramref name="far"/> (close to the sky at the horizon), with wind ripples as strong as <paramref name="ripple"/>.
     /// </summary>
-    public GameObject Water(Rgba near, Rgba far, byte alpha = 225)
+    public GameObject Water(Rgba near, Rgba far, byte alpha = 225, float ripple = 0.6f)
     {
+        (_waterNear, _waterFar) = (near, far);
         var water = new GameObject("Water", Root) { Tag = WaterTag, Layer = WaterLayer };
         water.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var renderer = water.AddComponent<MeshRenderer>();
-        renderer.Mesh = s_water.Get(Info.Index, (Info, Near: near, Far: far, Alpha: alpha), static made => WaterSurface.Build(made.Info, made.Near, made.Far, made.Alpha));
+        renderer.Mesh = s_water.Get(Info.Index, (Info, Near: near, Far: far, Alpha: alpha, Ripple: ripple), static made => WaterSurface.Build(made.Info, made.Near, made.Far, made.Alpha, made.Ripple));
         // Unlit: the water's own colours already carry the sky it mirrors, day or night.
         renderer.Material = new Material(Rgba.White, unlit: true, transparent: true) { Name = "Water" };
         // A thin slab under the surface: shots and falling birds meet the water, and the walker
@@ -218,6 +220,7 @@ public sealed partial class MarshKit
     /// <summary>The start point: on the ground at the water's edge, facing over the water.</summary>
     public Levels Finish()
     {
+        DressWater();
         var start = new GameObject("PlayerStart", Root);
         start.Transform.Position = Info.StartPosition;
         start.Transform.Rotation = Info.StartRotation;

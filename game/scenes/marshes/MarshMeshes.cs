@@ -15,6 +15,7 @@ public static class MarshMeshes
     private static readonly AssetCache<(TreeKind Kind, Rgba Crown), Mesh> s_trees = new();
     private static readonly Lazy<Mesh> s_reeds = new(() =>
         BuildReeds(14, 0.035f, headEvery: 4, "ReedClump").WithFar(BuildReeds(7, 0.05f, headEvery: 8, "ReedClumpFar"), ReedsFarFrom, ReedsFadeBand));
+    private static readonly Lazy<Mesh> s_tuft = new(BuildTuft);
     private static readonly Lazy<Mesh> s_rock = new(BuildRock);
     private static readonly Lazy<Mesh> s_jetty = new(BuildJetty);
     private static readonly Lazy<Mesh> s_hide = new(BuildHide);
@@ -40,6 +41,9 @@ public static class MarshMeshes
 
     /// <summary>A clump of reeds about 1 m across and 1 m tall (scale it), some with cattail heads; its far shape from <see cref="ReedsFarFrom"/>.</summary>
     public static Mesh ReedClump => s_reeds.Value;
+
+    /// <summary>A tuft of grass blades about 1 m across and 1 m tall (scale it), fanning out from its foot, no heads.</summary>
+    public static Mesh GrassTuft => s_tuft.Value;
 
     /// <summary>A lumpy boulder about 1 m across.</summary>
     public static Mesh Rock => s_rock.Value;
@@ -107,6 +111,23 @@ public static class MarshMeshes
             }
         }
         return b.Build(name);
+    }
+
+    private static Mesh BuildTuft()
+    {
+        var b = new MeshBuilder();
+        var random = new Platform.Engine.GameRandom(11);
+        // Seven blades leaning out from a tight foot: a fan, where a reed clump is a sheaf.
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7f + random.Range(-0.3f, 0.3f), r = random.Range(0.02f, 0.12f);
+            var foot = new Vector3(GameMath.Cos(a) * r, 0f, GameMath.Sin(a) * r);
+            float outward = random.Range(18f, 38f);
+            var lean = Angles.Euler(GameMath.Sin(a) * outward, 0f, -GameMath.Cos(a) * outward);
+            var colour = Stalk.Lerp(Dry, random.Range(0.1f, 0.8f));
+            AddBlade(b, foot, random.Range(0.55f, 1f), 0.03f, lean, colour);
+        }
+        return b.Build("GrassTuft");
     }
 
     /// <summary>A three-sided stalk tapering to a point.</summary>

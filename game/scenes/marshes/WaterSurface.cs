@@ -16,7 +16,7 @@ public static class WaterSurface
     /// <summary>How far the colour takes to turn from near to far, in metres.</summary>
     private const float FadeDistance = 150f;
 
-    public static Mesh Build(MarshInfo info, Rgba near, Rgba far, byte alpha)
+    public static Mesh Build(MarshInfo info, Rgba near, Rgba far, byte alpha, float rippleStrength = 0.6f)
     {
         var b = new MeshBuilder();
         var centre = info.Start;
@@ -35,7 +35,7 @@ public static class WaterSurface
                 float along = (x - centre.X) * forward.X + (z - centre.Y) * forward.Z;
                 float across = (x - centre.X) * forward.Z - (z - centre.Y) * forward.X;
                 float ripple = MarshNoise.Fbm(across * 0.08f, along * 0.5f, 3) * (1f - t);
-                colour *= new Vector4(new Vector3(1f + ripple * 0.6f), 1f);
+                colour *= new Vector4(new Vector3(1f + ripple * rippleStrength), 1f);
                 colour.W = (alpha - 40f * (1f - t)) / 255f;
                 b.AddVertex(new Vector3(x, 0f, z), Vector3.UnitY, Rgba.FromVector4(colour));
             }

@@ -105,4 +105,16 @@ public sealed class BirdKindsTests
         Assert.Null(HuntNotice.Instance.Showing);
         Assert.True(hunt.Rig.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 250)]
+    [InlineData(2, 500)]
+    public void EachProtectedBirdDownCostsTheHuntsScore(int swans, int cost)
+    {
+        var clean = new DuckHunt.Game.Score.HuntScore { Level = 0, Won = true, Ducks = 3, Shots = 4, Retrieves = 1, Seconds = 20f, ShellsLeft = 2 };
+        Assert.Equal(clean.Total - cost, (clean with { ProtectedDown = swans }).Total);
+        // Never below nothing.
+        Assert.Equal(0, (clean with { Ducks = 0, Retrieves = 0, ShellsLeft = 0, Won = false, ProtectedDown = 9 }).Total);
+    }
 }

@@ -68,6 +68,28 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void APooledEffectsFirstBurstAllocatesNothing()
+    {
+        // Two alike, the first burst once so the code is warm: the second's first burst is a pooled
+        // feather burst coming up for the first time in the middle of a hunt.
+        ParticleSystem warm = null!, fresh = null!, sized = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            warm = new GameObject("Warm").AddComponent<ParticleSystem>();
+            fresh = new GameObject("Fresh").AddComponent<ParticleSystem>();
+            sized = new GameObject("Sized").AddComponent<ParticleSystem>();
+            sized.MaxParticles = 16;
+        }).Start();
+        host.Step();
+        warm.Emit(8);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Emit(8);
+        sized.Emit(16);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((8, 16), (fresh.AliveCount, sized.AliveCount));
+    }
+
+    [Fact]
     public void ARateEmitsThatManyParticlesPerSecondOfGameTime()
     {
         var (host, particles) = Emitter(p =>
