@@ -51,9 +51,10 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private readonly TriggerReader _leftTrigger = new();
     private readonly TriggerReader _rightTrigger = new();
     private CursorState? _applied;
+    private Vector2 _libraryMouse;
     private XButtonEvents? _clicks;
 
-    /// <summary>Once the window is open: reads its button presses from the X server as well, so none falls between two frames.</summary>
+    /// <summary>Once the window is open: reads its button presses from the X server as well, so none falls between two frames, and the free pointer's position.</summary>
     public void ListenForClicks(Action<string> log) => _clicks ??= XButtonEvents.Open(log);
 
     public void Dispose()
@@ -89,12 +90,24 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
             state.SetKey(k, _keys[(int)k]);
         var mouse = Raylib.GetMousePosition();
         // Like the keys: a button pressed and let go between two frames reads held for this one frame.
-        _clicks?.Drain(Raylib.IsCursorHidden());
+        bool locked = _applied is { Locked: true };
+        _clicks?.Drain(Raylib.IsCursorOnScreen(), locked, libraryMoved: mouse != _libraryMouse);
+        _libraryMouse = mouse;
         bool left = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) | Pressed(MouseButton.Left);
         bool right = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) | Pressed(MouseButton.Right);
         bool middle = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) | Pressed(MouseButton.Middle);
-        state.MousePosition = mouse;
-        state.MouseDelta = Raylib.GetMouseDelta();
+        if (_clicks is not null && !locked)
+        {
+            // The free pointer where the X server has it (see XButtonEvents.Pointer); the locked
+            // one turns the view by the library's raw motion.
+            state.MouseDelta = _clicks.Pointer - state.MousePosition;
+            state.MousePosition = _clicks.Pointer;
+        }
+        else
+        {
+            state.MousePosition = mouse;
+            state.MouseDelta = Raylib.GetMouseDelta();
+        }
         state.Wheel = Raylib.GetMouseWheelMove();
         state.SetMouseButton(MouseButton.Left, left);
         state.SetMouseButton(MouseButton.Right, right);
@@ -109,7 +122,8 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     /// <summary>
     /// Locks and hides, or frees and shows, the pointer as the game asked; the host calls it once
     /// per frame after the step. Raylib is told only about changes, because locking again would
-    /// re-centre the pointer every frame.
+    /// re-centre the pointer every frame, and freeing moves it to the window's centre: the window
+    /// opens with the pointer free, and the player's pointer stays where it is.
     /// </summary>
     public void ApplyCursor(CursorState cursor)
     {
@@ -124,7 +138,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
                 Raylib.DisableCursor();
             return;
         }
-        if (before is null or { Locked: true })
+        if (before is { Locked: true })
             Raylib.EnableCursor();
         if (cursor.Visible)
             Raylib.ShowCursor();

@@ -1,19 +1,22 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using MouseButton = DuckHunt.Platform.Input.MouseButton;
 
 namespace DuckHunt.Desktop.Input;
 
 /// <summary>
-/// The game window's mouse button presses, read on a second X connection through XInput 2 (which
-/// lets several clients select them). The window library compares button states once per frame, so
-/// a press and its release between two frames (a quick click, a touchpad's tap) would leave nothing;
-/// here every press is remembered until the next frame takes it. Main thread only.
+/// The game window's mouse presses and pointer position, read on a second X connection through
+/// XInput 2's raw events. The window library compares button states once per frame, so a press and
+/// its release between two frames (a quick click, a touchpad's tap) would leave nothing; here every
+/// press is remembered until the next frame takes it. Only raw events are asked for: a client that
+/// selects the window's own button presses takes the press, its release and the motion while held
+/// away from the window library. Main thread only.
 /// </summary>
 internal sealed unsafe partial class XButtonEvents : IDisposable
 {
     private const int GenericEvent = 35;
-    private const int XiButtonPress = 4;
     private const int XiRawButtonPress = 15;
+    private const int XiRawMotion = 17;
     private const int XiAllMasterDevices = 1;
     private const nuint XaCardinal = 6;
     private const int MaxTreeDepth = 4;
@@ -23,19 +26,29 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
     private const int CookieExtension = 32;
     private const int CookieEvType = 36;
     private const int CookieData = 48;
-    private const int DeviceEventDetail = 56;
+    private const int RawEventDetail = 56;
 
     private readonly nint _display;
     private readonly int _opcode;
+    private readonly nuint _window;
     private readonly byte* _event;
     private int _pressed;
 
-    private XButtonEvents(nint display, int opcode)
+    private XButtonEvents(nint display, int opcode, nuint window)
     {
         _display = display;
         _opcode = opcode;
+        _window = window;
         _event = (byte*)NativeMemory.AllocZeroed(EventBytes);
+        ReadPointer();
     }
+
+    /// <summary>
+    /// Where the pointer is in the window, as the X server has it. The window library ignores a
+    /// motion that ends on the pixel it last moved the pointer to itself (the window's centre, once
+    /// it has locked or freed the cursor), so its own reading can stay on the pixel before.
+    /// </summary>
+    public Vector2 Pointer { get; private set; }
 
     /// <summary>Starts reading the presses on this process's window; null where there is no X server with XInput 2 (the caller keeps the library's per-frame state).</summary>
     public static XButtonEvents? Open(Action<string> log)
@@ -66,18 +79,13 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
                 log("Input: the game window was not found on the X server; a click quicker than a frame may be lost");
                 return null;
             }
-            // Presses only: a release is what the library's own per-frame state already shows.
-            byte mask = 1 << XiButtonPress;
-            var selection = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 1, Mask = &mask };
-            XISelectEvents(display, window, &selection, 1);
-            // While the hunt locks the cursor the window library grabs the pointer, and a grab sends
-            // the window's button events to the grabbing connection only; raw events on the root
-            // reach every client that asks, grab or not.
-            ushort rawMask = 1 << XiRawButtonPress;
-            var raw = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 2, Mask = (byte*)&rawMask };
+            // Raw events on the root reach every client that asks, beside the window's own events
+            // and whoever grabs the pointer (the window library does while the hunt locks the cursor).
+            uint rawMask = 1u << XiRawButtonPress | 1u << XiRawMotion;
+            var raw = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 4, Mask = (byte*)&rawMask };
             XISelectEvents(display, XDefaultRootWindow(display), &raw, 1);
             XFlush(display);
-            return new XButtonEvents(display, opcode);
+            return new XButtonEvents(display, opcode, window);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -87,29 +95,42 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
     }
 
     /// <summary>
-    /// Reads what the X server sent since the last frame. Raw presses count only while
-    /// <paramref name="pointerGrabbed"/> (the cursor is locked to the game), since they come from
-    /// clicks anywhere on the screen.
+    /// Reads what the X server sent since the last frame. A raw press comes from a click anywhere on
+    /// the screen: it counts while <paramref name="inWindow"/> (the pointer is over the game's window)
+    /// or <paramref name="pointerGrabbed"/> (the cursor is locked to the game). <see cref="Pointer"/>
+    /// is read again when the mouse moved, or the window library saw the pointer move
+    /// (<paramref name="libraryMoved"/>: it entered the window, or the library moved it itself).
     /// </summary>
-    public void Drain(bool pointerGrabbed)
+    public void Drain(bool inWindow, bool pointerGrabbed, bool libraryMoved)
     {
+        bool moved = false;
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
             if (*(int*)_event != GenericEvent || *(int*)(_event + CookieExtension) != _opcode || XGetEventData(_display, _event) == 0)
                 continue;
             int type = *(int*)(_event + CookieEvType);
-            if (type == XiButtonPress || (type == XiRawButtonPress && pointerGrabbed))
+            if (type == XiRawMotion)
+                moved = true;
+            else if (type == XiRawButtonPress && (inWindow || pointerGrabbed))
             {
                 byte* data = *(byte**)(_event + CookieData);
-                // The raw event's detail (the button) sits where the window event's does.
-                int button = *(int*)(data + DeviceEventDetail);
+                int button = *(int*)(data + RawEventDetail);
                 // X numbers the buttons left 1, middle 2, right 3; 4 and up are the wheel.
                 if (button is >= 1 and <= 3)
                     _pressed |= 1 << (int)ToOurs(button);
             }
             XFreeEventData(_display, _event);
         }
+        // One round trip, and only in a frame the pointer moved in.
+        if ((moved || libraryMoved) && !pointerGrabbed)
+            ReadPointer();
+    }
+
+    private void ReadPointer()
+    {
+        if (XQueryPointer(_display, _window, out _, out _, out _, out _, out int x, out int y, out _) != 0)
+            Pointer = new Vector2(x, y);
     }
 
     /// <summary>Whether <paramref name="button"/> was pressed since the last call for it.</summary>
@@ -216,6 +237,10 @@ internal sealed unsafe partial class XButtonEvents : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint buttons);
 
     [LibraryImport(X11)]
     private static partial int XPending(nint display);

@@ -37,10 +37,21 @@ internal sealed class PathLayout
             game.WaitForScene(1);
             game.StepSeconds(1f);
             layout.Take(game, "HuntButton", "Hunt");
+            layout.Take(game, "SettingsButton", "Settings");
+            layout.Take(game, "RateUsButton", "Rate us");
             game.Click("HuntButton");
             game.WaitForScene(2);
             game.StepSeconds(1f);
             layout.Take(game, "SelectButton", "Select");
+        }
+        using (var game = new GameRun())
+        {
+            game.Click("AcceptButton");
+            game.WaitForScene(1);
+            game.StepSeconds(1f);
+            game.Click("SettingsButton");
+            game.StepSeconds(1f);
+            layout.Take(game, "SoundSlider", "Sound");
         }
         using (var game = GameRun.InMarsh(0))
         {
