@@ -7,6 +7,7 @@ using DuckHunt.Game;
 using DuckHunt.Game.Autoplay;
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Replay;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Input;
@@ -94,6 +95,8 @@ public static class App
         world.Log.Log($"Duck Hunt {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
         if ((replay?.StartLevel ?? options.Level) is { } level)
             world.SetService(new StartLevel(level));
+        if (replay?.Day is { } day)
+            world.SetService(new HuntDay(day));
         var device = world.InputDevice is ReplayRecorder recorder ? recorder.Device : world.InputDevice;
         (device as AutoplayHunter)?.Watch(world);
         GameSetup.Configure(world);

@@ -27,6 +27,9 @@ public sealed class CommandLine
     public string? RecordPath { get; private set; }
     public string? ReplayPath { get; private set; }
 
+    /// <summary>A replay whose scores are checked: played headless as <see cref="ReplayPath"/>, which it also sets.</summary>
+    public string? VerifyPath { get; private set; }
+
     public const string Usage = """
         Usage: DuckHunt [options]
           --headless            run without a window, audio device or input device
@@ -48,6 +51,9 @@ public sealed class CommandLine
           --record FILE         write a replay of this run to FILE when it ends
           --replay FILE         play FILE back (headless or in the window); exit code 3
                                 when the game does something else than in the recording
+          --verify FILE         play a hunt's replay (replays/hunt-*.dhr, daily-*.dhr, a saved
+                                one) headless and check its score: prints the marsh, the day of
+                                a marsh of the day, the score and 'verified', or why not (exit 3)
           --version             show the game's version
           --help                show this text
         """;
@@ -138,6 +144,10 @@ public sealed class CommandLine
                     if (Value() is not { Length: > 0 } replay) { error = "--replay needs a replay file, for example --replay hunt.dhr"; return null; }
                     options.ReplayPath = Path.GetFullPath(replay);
                     break;
+                case "--verify":
+                    if (Value() is not { Length: > 0 } verify) { error = "--verify needs a replay file, for example --verify replays/daily-2026-12-25.dhr"; return null; }
+                    options.VerifyPath = Path.GetFullPath(verify);
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -147,6 +157,16 @@ public sealed class CommandLine
         {
             error = "--screenshot needs a window: it cannot be used with --headless";
             return null;
+        }
+        if (options.VerifyPath is not null)
+        {
+            if (options.ReplayPath is not null || options.ScreenshotPath is not null || options.Frames is not null)
+            {
+                error = "--verify plays the replay through headless: it cannot be used with --replay, --screenshot or --frames";
+                return null;
+            }
+            options.ReplayPath = options.VerifyPath;
+            options.Headless = true;
         }
         if (options.ReplayPath is not null && (options.RecordPath is not null || options.SeedGiven || options.Level is not null || options.FixedDt is not null || options.Autoplay is not null))
         {

@@ -24,6 +24,7 @@ internal sealed class ReplaySession : IDisposable
     public const int CannotRecord = 1;
     private const string LevelOption = "level";
     private const string PlantedCrashOption = "planted-crash";
+    private const string DayOption = "day";
     private static readonly string[] StoredNames = ["settings.json", GameOptions.FileName, PersonalBests.FileName];
 
     private readonly CommandLine _options;
@@ -43,6 +44,8 @@ internal sealed class ReplaySession : IDisposable
         _ownFolder = ownFolder;
         if (header.Option(LevelOption) is { } level)
             StartLevel = int.Parse(level, CultureInfo.InvariantCulture);
+        if (HuntDay.TryParse(header.Option(DayOption), out var day))
+            Day = day;
         if (header.Option(PlantedCrashOption) is { } crash && int.TryParse(crash, NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0)
             PlantedCrashFrame = frame;
     }
@@ -60,6 +63,14 @@ internal sealed class ReplaySession : IDisposable
 
     public int? StartLevel { get; }
 
+    /// <summary>The day (UTC) the run plays: today's for a new run, the recorded one for a replay.</summary>
+    public DateOnly? Day { get; }
+
+    /// <summary>The played replay, when playing one.</summary>
+    public Replay? Played { get; private set; }
+
+    private ScoreClaims? _claims;
+
     public ReplayPlayer? Player { get; }
 
     /// <summary>
@@ -70,7 +81,9 @@ internal sealed class ReplaySession : IDisposable
     /// <param name="dataFolder">The data folder, or null for a replay without <c>--data-dir</c>, which plays in a temporary folder of its own.</param>
     public static ReplaySession? Open(CommandLine options, string? dataFolder, TextWriter stderr, out int failure)
     {
-        failure = App.BadUsage;
+        // A replay that cannot be verified is refused like one whose play differs.
+        failure = options.VerifyPath is null ? App.BadUsage : Diverged;
+        string refused = options.VerifyPath is null ? "cannot play the replay" : "not verified:";
         if (options.ReplayPath is not { } path)
         {
             if (options.RecordPath is { } recordPath && RecordTargetProblem(recordPath) is { } problem)
@@ -79,7 +92,8 @@ internal sealed class ReplaySession : IDisposable
                 failure = CannotRecord;
                 return null;
             }
-            var start = new List<KeyValuePair<string, string>>();
+            // The day is the host's, taken once: a run that goes past midnight keeps its marsh of the day.
+            var start = new List<KeyValuePair<string, string>> { KeyValuePair.Create(DayOption, new HuntDay(DateOnly.FromDateTime(DateTime.UtcNow)).Text) };
             if (options.Level is { } at)
                 start.Add(KeyValuePair.Create(LevelOption, at.ToString(CultureInfo.InvariantCulture)));
             if (PlantedCrash.FrameFromEnvironment() is { } crashAt)
@@ -93,13 +107,17 @@ internal sealed class ReplaySession : IDisposable
             replay = Replay.Read(path);
             if (replay.Header.GameVersion != GameVersion.Current)
                 throw new ReplayFormatException($"it was recorded by version {replay.Header.GameVersion} of the game; this is version {GameVersion.Current}");
+            if (replay.Header.Option(DayOption) is { } recordedDay && !HuntDay.TryParse(recordedDay, out _))
+                throw new ReplayFormatException($"it was played on '{recordedDay}', which is not a day");
+            if (options.VerifyPath is not null)
+                ScoreVerification.CheckBeforePlay(replay, path);
             if (replay.Header.Option(LevelOption) is { } level && !(int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 9))
                 throw new ReplayFormatException($"it starts in marsh '{level}', which is not one of 0 to 9");
             CheckStoredFiles(replay.Header.Files);
         }
         catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"DuckHunt: cannot play the replay {path}: {e.Message}");
+            stderr.WriteLine($"DuckHunt: {refused} {path}: {e.Message}");
             return null;
         }
         string? own = null;
@@ -119,7 +137,7 @@ internal sealed class ReplaySession : IDisposable
             }
         }
         string folder = own ?? dataFolder!;
-        var session = new ReplaySession(options, replay.Header, folder, dataFolder, new ReplayPlayer(replay, GameStateHash.Compute), own);
+        var session = new ReplaySession(options, replay.Header, folder, dataFolder, new ReplayPlayer(replay, GameStateHash.Compute), own) { Played = replay };
         try
         {
             foreach (var file in replay.Header.Files)
@@ -180,6 +198,8 @@ internal sealed class ReplaySession : IDisposable
     {
         World = world;
         Player?.Install(world);
+        if (Player is { } player && _options.VerifyPath is not null)
+            _claims = ScoreClaims.Install(world, () => player.Frames);
         if (_recorder is null)
             return;
         _recorder.Install(world);
@@ -214,9 +234,13 @@ internal sealed class ReplaySession : IDisposable
         {
             if (player.Divergence is { } divergence)
             {
-                stderr.WriteLine($"DuckHunt: {divergence.Message}");
+                stderr.WriteLine(_options.VerifyPath is null
+                    ? $"DuckHunt: {divergence.Message}"
+                    : $"DuckHunt: not verified: the replay does not play as it was recorded (its day, its start or its input was changed): {divergence.Message}");
                 return Diverged;
             }
+            if (_options.VerifyPath is { } verified && Played is { } played)
+                return ScoreVerification.Report(played, verified, _claims?.Made ?? [], stdout, stderr);
             stdout.WriteLine($"replay-frames {player.Frames}");
             stdout.WriteLine($"replay-checks-matched {player.ChecksPassed}");
             stdout.WriteLine($"replay-state {GameStateHash.Compute(world):x16}");

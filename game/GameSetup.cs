@@ -35,6 +35,7 @@ public static class GameSetup
         var controls = TouchControls.Install(world);
         GameOptions.Install(world);
         PersonalBests.Install(world);
+        DailyHunt.Install(world);
         world.SetService(HouseAdCatalog.Creatives);
         var ads = AdSdk.Install(world);
         var ui = new UiSystem();

@@ -15,7 +15,7 @@ public sealed class HuntArrivalScreen : Component
         int level = Gamemanager.levelSelected;
         string name = level >= 0 && level < LevelSelectionScene.MarshNames.Length ? LevelSelectionScene.MarshNames[level] : "Unknown marsh";
         if (title is not null)
-            title.Content = $"Marsh {level + 1}: {name}";
+            title.Content = Score.DailyHunt.IsOn(World) ? $"Marsh of the day: {name}" : $"Marsh {level + 1}: {name}";
         Menus.MenuCursor.Free(World);
     }
 

@@ -1,5 +1,6 @@
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Framework;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Flocking;
@@ -24,6 +25,8 @@ public sealed class GameController : Component
 
     public override void OnStart()
     {
+        // Before the marsh is turned on: its flocks take their seed as they start.
+        DailyHunt.For(World)?.Begin(World);
         if (World.Find("BGMusic")?.GetComponent<AudioSource>() is { } music)
             music.volume = 0f;
         if (Record() is null)

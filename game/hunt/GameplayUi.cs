@@ -155,6 +155,7 @@ public sealed class GameplayUi : Component
         World.Time.TimeScale = 1f;
         ClickSound.Request(World);
         winPanel?.SetActive(false);
+        Score.DailyHunt.For(World)?.GiveUp();
         Gamemanager.levelSelected += 1;
         RequestScene(Gamemanager.levelSelected < 10 ? 4 : 1);
     }

@@ -92,7 +92,9 @@ public sealed class levelcontroller : Component
         ui?.killImage?.SetActive(false);
         World.Time.TimeScale = 0f;
         FreeCursor();
-        MarshProgress.RecordWin(World, Gamemanager.levelSelected);
+        // The marsh of the day is open to everyone; winning it opens nothing on the grid.
+        if (!DailyHunt.IsOn(World))
+            MarshProgress.RecordWin(World, Gamemanager.levelSelected);
         LogEnd("won", ref _wonLogged);
     }
 

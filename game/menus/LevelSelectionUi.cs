@@ -5,6 +5,7 @@ using DuckHunt.Platform.Audio;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Ui;
 using DuckHunt.Game.Scenes;
+using DuckHunt.Game.Score;
 
 namespace DuckHunt.Game.Menus;
 
@@ -56,6 +57,7 @@ public sealed class LevelSelectionUi : SelectionMenu
     public void ChangeLevel(int levelIndex)
     {
         ClickSound.Request(World);
+        DailyHunt.For(World)?.GiveUp();
         Gamemanager.levelSelected = levelIndex;
         LeaveTo(SceneList.Gameplay);
     }
@@ -67,8 +69,20 @@ public sealed class LevelSelectionUi : SelectionMenu
     public void SelectBtnclicked()
     {
         ClickSound.Request(World);
+        DailyHunt.For(World)?.GiveUp();
         if (Gamemanager.levelSelected < 0 || Gamemanager.levelSelected >= LevelSelectionScene.MarshNames.Length)
             Gamemanager.levelSelected = 0;
+        LeaveTo(SceneList.Gameplay);
+    }
+
+    /// <summary>The marsh of the day: its marsh, from the day's seed.</summary>
+    public void DailyBtnClicked()
+    {
+        ClickSound.Request(World);
+        if (DailyHunt.For(World) is not { } daily)
+            return;
+        daily.Choose();
+        Gamemanager.levelSelected = daily.Level;
         LeaveTo(SceneList.Gameplay);
     }
 

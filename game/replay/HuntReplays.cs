@@ -1,4 +1,5 @@
 using DuckHunt.Game.Hunt;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Replay;
 
@@ -6,7 +7,9 @@ namespace DuckHunt.Game.Replay;
 
 /// <summary>
 /// Watches for a hunt's end (the win or lose panel opening) and keeps the run up to that frame in the
-/// replays folder; the end panels' Save replay button saves the same one under a name.
+/// replays folder, with the hunt's score noted in it; the best win of the marsh of the day of each
+/// day also as <c>daily-&lt;date&gt;.dhr</c>. The end panels' Save replay button saves the same one
+/// under a name.
 /// </summary>
 public sealed class HuntReplays
 {
@@ -63,11 +66,31 @@ public sealed class HuntReplays
         bool ended = ui is not null && (ui.winPanel is { ActiveSelf: true } || ui.losePanel is { ActiveSelf: true });
         if (ended && !_ended)
         {
+            // The score goes into the replay, which a replay of it must make again.
+            var claim = ScoreClaims.Current();
+            if (claim is not null)
+                _recorder.Note(ScoreClaim.NoteKey, claim.Text);
             LastHunt = _recorder.ToReplay(world);
             if (_keeping)
+            {
                 Keep(world, LastHunt);
+                if (claim?.Day is { } day && DailyHunt.For(world) is { DayBest: true })
+                    KeepDay(world, LastHunt, new HuntDay(day));
+            }
         }
         _ended = ended;
+    }
+
+    private void KeepDay(World world, byte[] hunt, HuntDay day)
+    {
+        try
+        {
+            world.Log.Log($"Replay: the marsh of the day kept as {_folder.KeepDay(hunt, day.Text)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Log($"Replay: could not keep the marsh of the day: {e.Message}");
+        }
     }
 
     private void Keep(World world, byte[] hunt)

@@ -7,7 +7,8 @@ namespace DuckHunt.Game.Replay;
 
 /// <summary>
 /// The <c>replays</c> folder in the data folder: the last ten hunts, kept as <c>hunt-*.dhr</c> with
-/// the oldest removed first, and the replays the player saved by name, which are never removed.
+/// the oldest removed first, the best win of each day's marsh of the day as <c>daily-*.dhr</c>,
+/// and the replays the player saved by name, which are never removed.
 /// It is the game's own real folder or none: through a link the hunts would be written into, and
 /// pruned from, someone else's folder.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
     public const string Extension = ".dhr";
     public const int HuntsKept = 10;
     private const string HuntPrefix = "hunt-";
+    public const string DayPrefix = "daily-";
     private const int MaxNameLength = 48;
 
     public string Path { get; } = System.IO.Path.Combine(dataFolder, FolderName);
@@ -55,6 +57,15 @@ public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
         return file;
     }
 
+    /// <summary>Keeps the best win of the marsh of the day <paramref name="day"/> ("2026-12-25") as <c>daily-2026-12-25.dhr</c>, over the day's earlier one.</summary>
+    public string KeepDay(byte[] replay, string day)
+    {
+        Prepare();
+        string file = System.IO.Path.Combine(Path, DayPrefix + day + Extension);
+        ReplayFile.WriteAtomically(file, replay);
+        return file;
+    }
+
     /// <summary>Saves a replay under the player's name (made safe), or a timestamped one when it is empty; returns the file.</summary>
     public string Save(byte[] replay, string? name)
     {
@@ -82,7 +93,8 @@ public sealed class ReplayFolder(string dataFolder, Func<DateTime> now)
                 safe.Append('_');
         }
         string result = safe.ToString().Trim('_', '-');
-        return result.StartsWith(HuntPrefix, StringComparison.OrdinalIgnoreCase) ? "saved-" + result : result;
+        return result.StartsWith(HuntPrefix, StringComparison.OrdinalIgnoreCase) || result.StartsWith(DayPrefix, StringComparison.OrdinalIgnoreCase)
+            ? "saved-" + result : result;
     }
 
     private void Prepare()

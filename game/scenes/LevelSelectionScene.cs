@@ -32,7 +32,7 @@ public static class LevelSelectionScene
 
         var mainPanel = UiKit.Screen("MainPanel", canvas);
         var inner = UiKit.Panel("InerPanel", mainPanel, new Vector2(1500f, 900f), Vector2.Zero, anchor: MenuLayout.BelowBanner);
-        UiKit.Label("Title", inner, "Choose a marsh", UiPalette.PanelTitleSize, new Vector2(1300f, 90f), new Vector2(0f, 360f), bold: true);
+        UiKit.Label("Title", inner, "Choose a marsh", UiPalette.PanelTitleSize, new Vector2(1300f, 90f), new Vector2(0f, 385f), bold: true);
 
         int cleared = MarshProgress.Cleared(menuObject.World);
         var bests = PersonalBests.For(menuObject.World);
@@ -41,7 +41,7 @@ public static class LevelSelectionScene
         for (int i = 0; i < MarshNames.Length; i++)
         {
             int level = i;
-            var at = new Vector2(-520f + (i % 5) * 260f, i < 5 ? 150f : -130f);
+            var at = new Vector2(-520f + (i % 5) * 260f, i < 5 ? 140f : -115f);
             buttons[i] = UiKit.Button($"Level{i + 1}Button", inner, "", new Vector2(220f, 220f), at, UiPalette.MarshTealLight, () => menu.ChangeLevel(level));
             UiKit.Label("Number", buttons[i].GameObject, (i + 1).ToString(), UiPalette.TitleSize, new Vector2(200f, 110f), new Vector2(0f, 42f), bold: true);
             int stars = bests?.Of(i).Stars ?? 0;
@@ -53,6 +53,10 @@ public static class LevelSelectionScene
             buttons[i].Interactable = open;
             locks[i].SetActive(!open);
         }
+
+        // Above the grid, but the grid's first marsh keeps the focus first.
+        buttons[0].FocusFirst = true;
+        DailyEntry(inner, menu, bests);
 
         var buttonSize = new Vector2(340f, 100f);
         UiKit.Button("ExitButton", inner, "Back", buttonSize, new Vector2(-400f, -350f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
@@ -69,6 +73,22 @@ public static class LevelSelectionScene
         menu.settingPanel = settingPanel;
         menu.settingInerPanel = settingInner;
         menu.mainPanel = mainPanel;
+    }
+
+    /// <summary>"Marsh of the day · Rainy flats · best today 1240", across the top of the grid: open to everyone, whatever is cleared.</summary>
+    private static void DailyEntry(GameObject inner, LevelSelectionUi menu, PersonalBests? bests)
+    {
+        var world = inner.World;
+        var day = HuntDay.Of(world);
+        string name = MarshNames[DailyMarsh.Level(day.Date)];
+        string best = bests?.DayBest(day) is { } score ? $"best today {score}" : "not won today";
+        var button = UiKit.Button("DailyButton", inner, $"Marsh of the day · {name} · {best}", new Vector2(1300f, 76f), new Vector2(0f, 300f),
+            UiPalette.MarshTealLight, menu.DailyBtnClicked);
+        if (button.GameObject.GetComponent<Image>() is { } face)
+        {
+            face.OutlineColor = UiPalette.ReedGold;
+            face.OutlineWidth = UiPalette.PanelOutline;
+        }
     }
 
     /// <summary>

@@ -29,6 +29,9 @@ public sealed class HuntScorer : Component
     /// <summary>What the score did to the marsh's bests.</summary>
     public BestNews News { get; private set; }
 
+    /// <summary>The score as a replay carries it; null before the hunt has ended.</summary>
+    public ScoreClaim? Claim => Score is { } score ? new ScoreClaim(score, DailyHunt.For(World) is { Active: true } daily ? daily.Day.Date : null) : null;
+
     public override void OnStart() => _startedAt = Time.Time;
 
     /// <summary>Called by the rules as the win or lose panel comes up.</summary>
@@ -50,7 +53,10 @@ public sealed class HuntScorer : Component
             ShellsLeft = HuntBudget.ShellsLeft(GameController.instance?.player),
         };
         Score = score;
-        News = PersonalBests.For(World)?.Record(score) ?? default;
+        var bests = PersonalBests.For(World);
+        News = bests?.Record(score) ?? default;
+        if (DailyHunt.For(World) is { Active: true } daily)
+            daily.DayBest = bests?.RecordDay(daily.Day, score) ?? false;
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
             $"Score: level {level} {score.Total} ({score.Stars} stars): {score.Ducks} ducks, {score.Shots} shots, {score.Retrieves} retrieved, {score.Seconds:0.0} s, {score.ShellsLeft} shells left"));
     }

@@ -8,7 +8,8 @@ namespace DuckHunt.Game.Score;
 /// the number of hunts and ducks, and the last hunts of each for the journal, kept in
 /// <c>bests.json</c> beside <c>settings.json</c> by the same store: the same atomic writes at
 /// most four times a second and on quit, and the same keeping aside of a file it cannot read.
-/// A lost hunt goes into the journal but keeps no best.
+/// A lost hunt goes into the journal but keeps no best. The marsh of the day keeps its best win of
+/// each day with the date.
 /// </summary>
 public sealed class PersonalBests : IFrameSystem, IDisposable
 {
@@ -95,12 +96,27 @@ public sealed class PersonalBests : IFrameSystem, IDisposable
         return news;
     }
 
+    /// <summary>The best win of the marsh of the day <paramref name="day"/>, or null before one.</summary>
+    public int? DayBest(HuntDay day) => _store.HasKey(Day(day) + "best score") ? Count(Day(day) + "best score") : null;
+
+    /// <summary>Keeps a won hunt of the marsh of the day as its day's best when it is one (a tie keeps the later); says whether it is.</summary>
+    public bool RecordDay(HuntDay day, HuntScore score)
+    {
+        if (!score.Won || DayBest(day) is { } best && score.Total < best)
+            return false;
+        _store.SetInt(Day(day) + "best score", score.Total);
+        _store.SetInt(Day(day) + "marsh", score.Level + 1);
+        return true;
+    }
+
     /// <summary>Per frame, after the hooks: the file, if anything changed.</summary>
     public void Run(World world) => _store.EndFrame();
 
     public void Dispose() => _store.Dispose();
 
     private static string Marsh(int level) => $"Marsh {level + 1} ";
+
+    private static string Day(HuntDay day) => $"Day {day.Text} ";
 
     // The journal's entries go round in a ring of HistoryLength slots.
     private static string Entry(string marsh, int hunt) => $"{marsh}hunt {hunt % HistoryLength + 1} ";

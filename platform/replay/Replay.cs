@@ -3,8 +3,9 @@ namespace DuckHunt.Platform.Replay;
 /// <summary>A replay read whole and checked end to end before anything plays it.</summary>
 public sealed class Replay
 {
-    private Replay(byte[] data, ReplayHeader header, int bodyStart, int frameCount, ulong finalHash)
+    private Replay(byte[] data, ReplayHeader header, int bodyStart, int frameCount, ulong finalHash, List<ReplayNote> notes)
     {
+        Notes = notes;
         Data = data;
         Header = header;
         BodyStart = bodyStart;
@@ -13,6 +14,9 @@ public sealed class Replay
     }
 
     public ReplayHeader Header { get; }
+
+    /// <summary>The notes the game made while recording, in the order it made them.</summary>
+    public IReadOnlyList<ReplayNote> Notes { get; }
 
     public int FrameCount { get; }
 
@@ -34,6 +38,7 @@ public sealed class Replay
         var header = ReplayFormat.ReadHeader(ref reader);
         int bodyStart = reader.Position;
         var frame = new InputSnapshot();
+        var notes = new List<ReplayNote>();
         int frames = 0;
         while (true)
         {
@@ -50,13 +55,19 @@ public sealed class Replay
                         throw new ReplayFormatException($"its state check after frame {frames} names another frame");
                     reader.UInt64();
                     break;
+                case ReplayFormat.NoteTag:
+                    if (reader.UInt32() != frames)
+                        throw new ReplayFormatException($"its note after frame {frames} names another frame");
+                    string key = ReplayFormat.ReadString(ref reader);
+                    notes.Add(new ReplayNote(frames, key, ReplayFormat.ReadString(ref reader)));
+                    break;
                 case ReplayFormat.EndTag:
                     if (reader.UInt32() != frames)
                         throw new ReplayFormatException($"its end record counts other frames than the {frames} it holds");
                     ulong final = reader.UInt64();
                     if (reader.Remaining != 0)
                         throw new ReplayFormatException("it goes on after its end record");
-                    return new Replay(data, header, bodyStart, frames, final);
+                    return new Replay(data, header, bodyStart, frames, final, notes);
                 default:
                     throw new ReplayFormatException($"it is damaged: an unknown record at byte {reader.Position - 1}");
             }

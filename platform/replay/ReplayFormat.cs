@@ -15,6 +15,8 @@ namespace DuckHunt.Platform.Replay;
 ///             7 u8 flags (1 pad connected, 2 window focused, 4 host in the foreground)  8 u8 n, (i32 id, f32 x, y)* touches
 ///             Bits 3 and 4 are set when the value is not zero; every other bit when it changed since the frame before.
 ///         'H' a check: u32 frame number, u64 hash of the game's state after that frame (every 60 frames)
+///         'N' a note the game made after a frame: u32 frame number, str key, str value (a finished
+///             hunt's score, which a replay of the file must make again)
 ///         'E' the end: u32 frame count, u64 hash of the state after the last frame; nothing follows
 /// </code>
 /// A str is a u16 byte length and UTF-8. A file without its end record is truncated.
@@ -23,7 +25,7 @@ public static class ReplayFormat
 {
     public static ReadOnlySpan<byte> Magic => "DHRP"u8;
 
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     /// <summary>Frames between two state checks.</summary>
     public const int CheckEvery = 60;
@@ -38,6 +40,7 @@ public static class ReplayFormat
     internal const byte FrameTag = (byte)'F';
     internal const byte CheckTag = (byte)'H';
     internal const byte EndTag = (byte)'E';
+    internal const byte NoteTag = (byte)'N';
 
     internal static void WriteHeader(BinaryWriter to, ReplayHeader header)
     {
@@ -92,7 +95,7 @@ public static class ReplayFormat
         return new ReplayHeader(gameVersion, seed, options, files);
     }
 
-    private static void WriteString(BinaryWriter to, string text)
+    internal static void WriteString(BinaryWriter to, string text)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(text);
         if (bytes.Length > MaxStringBytes)
@@ -101,7 +104,7 @@ public static class ReplayFormat
         to.Write(bytes);
     }
 
-    private static string ReadString(ref ReplayReader from)
+    internal static string ReadString(ref ReplayReader from)
     {
         int length = from.UInt16();
         if (length > MaxStringBytes)

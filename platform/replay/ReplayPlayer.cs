@@ -86,6 +86,12 @@ public sealed class ReplayPlayer : IInputDevice, IFrameSystem
                         FirstWindowSize = (_next.WindowWidth, _next.WindowHeight);
                     _hasNext = true;
                     return;
+                case ReplayFormat.NoteTag:
+                    // Read by whoever checks the notes (Replay.Notes); playing passes over them.
+                    _reader.UInt32();
+                    ReplayFormat.ReadString(ref _reader);
+                    ReplayFormat.ReadString(ref _reader);
+                    break;
                 case ReplayFormat.CheckTag:
                 case ReplayFormat.EndTag:
                     _checkFrame = (int)_reader.UInt32();

@@ -84,6 +84,15 @@ public sealed class ReplayRecorder : IInputDevice, IFrameSystem
         FrameEnded?.Invoke(world);
     }
 
+    /// <summary>Notes something after the frame recorded last (a finished hunt's score), for whoever checks the replay; call between frames or from <see cref="FrameEnded"/>.</summary>
+    public void Note(string key, string value)
+    {
+        _writer.Write(ReplayFormat.NoteTag);
+        _writer.Write((uint)Frames);
+        ReplayFormat.WriteString(_writer, key);
+        ReplayFormat.WriteString(_writer, value);
+    }
+
     /// <summary>The replay of the run so far; call between frames (the end record carries the state as it is now).</summary>
     public byte[] ToReplay(World world)
     {

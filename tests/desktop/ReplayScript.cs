@@ -3,6 +3,7 @@ using DuckHunt.Game;
 using DuckHunt.Game.Flow;
 using DuckHunt.Game.Hunt;
 using DuckHunt.Game.Replay;
+using DuckHunt.Game.Score;
 using DuckHunt.Platform.Ads;
 using DuckHunt.Platform.Engine;
 using DuckHunt.Platform.Flocking;
@@ -27,21 +28,32 @@ internal sealed class ReplayScript : IDisposable
     /// <param name="consented">Starts with the privacy policy accepted, as a player's second run does.</param>
     /// <param name="level">Starts straight in this marsh, as <c>--level</c> does.</param>
     /// <param name="frameTime">Every frame's duration: the pictures' runs take long frames to cross the loading screens in few.</param>
-    public ReplayScript(int seed = 7, bool consented = true, int? level = null, int width = 1280, int height = 720, float frameTime = 1f / 60f)
+    /// <param name="day">The day the run plays, as the executable records it (the marsh of the day's).</param>
+    /// <param name="keepHunts">Keeps each hunt's replay in the data folder's replays folder, as the executable does.</param>
+    public ReplayScript(int seed = 7, bool consented = true, int? level = null, int width = 1280, int height = 720, float frameTime = 1f / 60f,
+        DateOnly? day = null, bool keepHunts = false)
     {
         _frameTime = frameTime;
         if (consented)
             File.WriteAllText(_folder.SettingsFile, "{\"Policy\": 1}");
         Input = new ScriptedInput { WindowWidth = width, WindowHeight = height };
-        var start = level is { } at ? new[] { KeyValuePair.Create("level", at.ToString(System.Globalization.CultureInfo.InvariantCulture)) } : [];
+        var start = new List<KeyValuePair<string, string>>();
+        if (level is { } at)
+            start.Add(KeyValuePair.Create("level", at.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        if (day is { } d)
+            start.Add(KeyValuePair.Create("day", new HuntDay(d).Text));
         var header = new ReplayHeader(GameVersion.Current, seed, start, StoredFile.ReadFrom(_folder.Path, ["settings.json", "options.json", "bests.json"]));
         Recorder = new ReplayRecorder(Input, header, GameStateHash.Compute);
         Host = new GameHost(new WorldOptions(_folder.Path, seed, Recorder), world =>
         {
             if (level is { } l)
                 world.SetService(new StartLevel(l));
+            if (day is { } d)
+                world.SetService(new HuntDay(d));
             GameSetup.Configure(world);
             Recorder.Install(world);
+            if (keepHunts)
+                HuntReplays.Install(world, Recorder, new ReplayFolder(world.DataFolder, () => DateTime.Now));
         });
         Host.Start();
     }
@@ -55,6 +67,8 @@ internal sealed class ReplayScript : IDisposable
     public ReplayRecorder Recorder { get; }
 
     public string LogFile => Path.Combine(_folder.Path, "log.txt");
+
+    public string DataFolder => _folder.Path;
 
     public void Step(int frames = 1)
     {

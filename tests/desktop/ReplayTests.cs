@@ -151,7 +151,7 @@ public class ReplayTests
     [InlineData("empty", "too short")]
     [InlineData("truncated", "truncated")]
     [InlineData("other version", "recorded by version")]
-    [InlineData("other format", "replay format 2")]
+    [InlineData("other format", "replay format 3")]
     [InlineData("trailing bytes", "goes on after its end")]
     [InlineData("oversized", "larger than 64 MiB")]
     [InlineData("missing", "there is no file")]
@@ -172,7 +172,7 @@ public class ReplayTests
                 File.WriteAllBytes(file, good);
                 break;
             case "other format":
-                good[4] = 2;
+                good[4] = 3;
                 File.WriteAllBytes(file, good);
                 break;
             case "trailing bytes": File.WriteAllBytes(file, [.. good, 0x46]); break;
