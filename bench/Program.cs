@@ -20,12 +20,12 @@ public static class Program
             case "startup": return Desktop.StartupBench.Run();
             case "autoplay": return Autoplay.AutoplayBench.Run();
             case "level": return Level.LevelBench.Run();
-            case "level-render": return Level.LevelRenderBench.Run();
+            case "level-render": return Level.LevelRenderBench.Run(args);
             case "replay": return Replay.ReplayBench.Run();
             case "soak": return Soak.SoakBench.Run();
             case "monkey": return Monkey.MonkeyBench.Run(args);
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render|navigation|menu-cpu|autoplay|startup|replay|soak|monkey [seed]");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|audio|render|physics|level|level-render [samples]|navigation|menu-cpu|autoplay|startup|replay|soak|monkey [seed]");
                 return 2;
         }
     }

@@ -171,6 +171,9 @@ internal static class DesktopHost
     {
         using var renderer = new SceneRenderer();
         using var view = new ScaledView();
+        host.World.Log.Log(view.MaxSamples >= 2
+            ? $"Anti-aliasing: {view.Renderer} offers up to {view.MaxSamples} samples per pixel; Auto takes {view.SamplesFor(OptionValues.AutoAntiAliasing)}."
+            : $"Anti-aliasing: {view.Renderer} offers no multisampling; edges are drawn without it.");
         // The game's setup installed its systems before the first frame; none comes or goes later.
         var controls = host.World.GetSystem<TouchControls>();
         bool focused = true;
@@ -251,7 +254,8 @@ internal static class DesktopHost
                 continue;
             }
             Raylib.BeginDrawing();
-            view.Draw(GameOptions.For(host.World)?.Current.RenderScale ?? 1f, drawScene);
+            var shown = GameOptions.For(host.World)?.Current;
+            view.Draw(shown?.RenderScale ?? 1f, shown?.AntiAliasing ?? 0, drawScene);
             painter.Draw(host.World);
             for (int i = 0; i < overlays.Count; i++)
                 overlays[i](host.World);

@@ -12,7 +12,9 @@ namespace DuckHunt.Bench.Level;
 /// Each frame is drawn three ways in turn, so the machine's other load weighs on all alike: by
 /// the engine, by its anchor (the same batches drawn raw, <see cref="RawMarsh"/>) and as the floor
 /// (a clear and a swap). Prints the medians, the engine's ratio to the raw draw (median of the
-/// frames' ratios) and the bytes the drawing allocated, which must be none.
+/// frames' ratios) and the bytes the drawing allocated, which must be none. The engine draws the 3D
+/// view as the game does, with the default anti-aliasing (Auto: none on software GL) unless a
+/// number of samples per pixel follows on the command line (0 for none).
 /// </summary>
 public static class LevelRenderBench
 {
@@ -38,8 +40,14 @@ public static class LevelRenderBench
         return d;
     }
 
-    public static int Run()
+    public static int Run(string[] args)
     {
+        int samples = DuckHunt.Game.Options.OptionValues.DefaultAntiAliasing;
+        if (args.Length > 1 && (!int.TryParse(args[1], out samples) || samples < 0))
+        {
+            Console.Error.WriteLine("level-render takes the samples per pixel of the anti-aliasing, for example level-render 0");
+            return 2;
+        }
         if (!DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine("no display: run the level render benchmark under xvfb-run");
@@ -53,6 +61,8 @@ public static class LevelRenderBench
             using var marsh = new HuntedMarsh(data, pitch: OverTheWater, Width, Height);
             using var renderer = new SceneRenderer();
             using var painter = new RaylibUiPainter();
+            using var view = new ScaledView();
+            Action<int, int> drawScene = (width, height) => renderer.Draw(marsh.World, width, height);
             var raw = new RawMarsh(renderer, painter);
             var engine = new double[Frames];
             var anchor = new double[Frames];
@@ -67,7 +77,7 @@ public static class LevelRenderBench
                 long afterStep = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                renderer.Draw(marsh.World);
+                view.Draw(1f, samples, drawScene);
                 painter.Draw(marsh.World);
                 Raylib.EndDrawing();
                 double engineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -91,6 +101,7 @@ public static class LevelRenderBench
             Console.Error.WriteLine($"{renderer.DrawCalls} draw calls, {renderer.Queue.InstanceCount} instances, {renderer.Queue.CulledCount} culled");
             Console.WriteLine($"level-render-build {MeasuredBuild.InProcess}; the driver draws what the shipped game sends alike");
             Console.WriteLine($"level-render-marsh {marsh.Weight.Index}");
+            Console.WriteLine($"level-anti-aliasing-samples {view.SamplesFor(samples)} (asked {(samples < 0 ? "Auto" : samples)}, {view.Renderer} offers {view.MaxSamples})");
             Console.WriteLine($"level-draw-calls {renderer.DrawCalls}");
             Console.WriteLine($"level-draw-instances {renderer.Queue.InstanceCount}");
             Console.WriteLine($"level-draw-triangles {renderer.Triangles}");

@@ -17,6 +17,7 @@ public sealed class GunSway : Component
     private FPSRigidBodyWalker? _walker;
     private Ironsights? _sights;
     private CamAndWeapAnims? _anims;
+    private Platform.Rendering.Camera? _camera;
     private float _aimBlend;
 
     /// <summary>Weapon position in the camera's space when held at the hip and when aiming.</summary>
@@ -32,6 +33,16 @@ public sealed class GunSway : Component
     /// <summary>How much of the sway is left while aiming.</summary>
     public float aimSwayFactor = 0.25f;
 
+    /// <summary>
+    /// The vertical field of view the weapon is drawn as if seen under (that of 90 degrees across
+    /// 16:9): the weapon keeps its place and size on screen in any window shape, field of view
+    /// option or zoom, where the world's view narrows or widens around it.
+    /// </summary>
+    public float modelFieldOfView = 58.72f;
+
+    /// <summary>How far the weapon is up at the sight, 0 at the hip to 1 aimed.</summary>
+    public float AimBlend => _aimBlend;
+
     /// <summary>The sway in use, sideways and vertical (the third-person view zeroes them).</summary>
     public float localSide;
     public float localRaise;
@@ -44,6 +55,7 @@ public sealed class GunSway : Component
         _walker = playerObj?.GetComponent<FPSRigidBodyWalker>();
         _sights = playerObj?.GetComponent<Ironsights>();
         _anims = camera?.GameObject.Parent?.GetComponent<CamAndWeapAnims>();
+        _camera = GameObject.GetComponentInParent<Platform.Rendering.Camera>();
     }
 
     public override void OnLateUpdate()
@@ -67,10 +79,25 @@ public sealed class GunSway : Component
         var bobAngles = _anims?.weapAngleAnim ?? Vector3.Zero;
         var hold = Interp.Lerp(hipPosition, aimPosition, _aimBlend);
         Transform.LocalPosition = hold + new Vector3(localSide, localRaise + _sights.jumpAmt, 0f) + bob * swayScale;
+        Transform.LocalScale = new Vector3(1f, 1f, DepthScale());
         float tilt = swayAngle / MathF.Max(swayAmount, 1e-4f);
         Transform.LocalRotation = Angles.Euler(
             localRaise * tilt + bobAngles.X * swayScale,
             -localSide * tilt + bobAngles.Y * swayScale,
             localSide * tilt + bobAngles.Z * swayScale);
+    }
+
+    /// <summary>
+    /// Stretching the weapon's depth by the ratio of the two fields of view's tangents draws every
+    /// point of it where the model's field of view would put it (and the aim line stays on the
+    /// view's axis, so the bead stays on the crosshair).
+    /// </summary>
+    private float DepthScale()
+    {
+        if (_camera is null)
+            return 1f;
+        float view = MathF.Tan(_camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+        float model = MathF.Tan(modelFieldOfView * 0.5f * Angles.Deg2Rad);
+        return view > 1e-4f ? model / view : 1f;
     }
 }

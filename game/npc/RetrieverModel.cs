@@ -37,7 +37,8 @@ internal static class RetrieverModel
         var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body.Value, material);
         var head = AnimalParts.Part(Head, body, new Vector3(0f, 0.7f, 0.36f), s_head.Value, material);
         new GameObject(MouthName, head).Transform.LocalPosition = new Vector3(0f, -0.06f, 0.24f);
-        AnimalParts.Part(Tail, body, new Vector3(0f, 0.63f, -0.4f), s_tail.Value, material);
+        // The tail's root sits inside the rump, so it stays on the body however far it wags.
+        AnimalParts.Part(Tail, body, new Vector3(0f, 0.64f, -0.36f), s_tail.Value, material);
         AnimalParts.Legs(body, s_leg.Value, material, 0.1f, HipHeight, 0.26f, -0.28f);
         var animator = model.AddComponent<Animator>();
         animator.Controller = s_controller.Value;
@@ -51,6 +52,9 @@ internal static class RetrieverModel
         // The deep chest and the neck rising to the head.
         AnimalParts.Ellipsoid(b, new Vector3(0f, 0.56f, 0.22f), new Vector3(0.16f, 0.18f, 0.2f), (d, p) => AnimalParts.Mottle(d.Y < -0.2f && d.Z > 0f ? CoatPale : Coat, p, 0.06f), 12, 8);
         AnimalParts.Ellipsoid(b, new Vector3(0f, 0.66f, 0.33f), new Vector3(0.09f, 0.13f, 0.1f), (_, p) => AnimalParts.Mottle(Coat, p, 0.05f), 10, 7);
+        // The rump the tail rises from, and the feathering under the belly.
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.6f, -0.3f), new Vector3(0.14f, 0.13f, 0.13f), (_, p) => AnimalParts.Mottle(Coat, p, 0.06f), 10, 7);
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.45f, 0.05f), new Vector3(0.1f, 0.05f, 0.26f), (_, p) => AnimalParts.Mottle(CoatPale, p, 0.08f), 10, 5);
         return b.Build("Retriever Body");
     }
 
@@ -71,8 +75,11 @@ internal static class RetrieverModel
     private static Mesh TailMesh()
     {
         var b = new MeshBuilder();
-        // Carried out and a little up, feathered paler towards the tip.
-        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.05f, -0.17f), new Vector3(0.04f, 0.05f, 0.2f), (d, p) => AnimalParts.Mottle(d.Z < -0.3f || d.Y < -0.3f ? CoatPale : Coat, p, 0.08f), 8, 6);
+        // From the root at the pivot, carried out level and a little up, thinning to the tip, the
+        // feathering paler and deeper underneath.
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0f, -0.05f), new Vector3(0.042f, 0.045f, 0.09f), (_, p) => AnimalParts.Mottle(Coat, p, 0.06f), 8, 6);
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.025f, -0.17f), new Vector3(0.034f, 0.05f, 0.1f), (d, p) => AnimalParts.Mottle(d.Y < -0.2f ? CoatPale : Coat, p, 0.08f), 8, 6);
+        AnimalParts.Ellipsoid(b, new Vector3(0f, 0.035f, -0.29f), new Vector3(0.024f, 0.042f, 0.08f), (d, p) => AnimalParts.Mottle(d.Y < 0f || d.Z < -0.5f ? CoatPale : Coat, p, 0.08f), 8, 5);
         return b.Build("Retriever Tail");
     }
 

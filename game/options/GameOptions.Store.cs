@@ -17,6 +17,7 @@ public sealed partial class GameOptions
         public const string VSync = "VSync";
         public const string FrameCap = "FrameCap";
         public const string RenderScale = "RenderScale";
+        public const string AntiAliasing = "AntiAliasing";
         public const string MasterVolume = "MasterVolume";
         public const string MuteInBackground = "MuteInBackground";
         public const string Crosshair = "Crosshair";
@@ -42,6 +43,7 @@ public sealed partial class GameOptions
         v.VSync = ReadBool(Keys.VSync, v.VSync);
         v.FrameCap = ReadInt(Keys.FrameCap, v.FrameCap, i => Array.IndexOf(FrameCaps.Choices, i) >= 0);
         v.RenderScale = ReadFloat(Keys.RenderScale, v.RenderScale, f => Array.IndexOf(OptionValues.RenderScales, f) >= 0);
+        v.AntiAliasing = ReadInt(Keys.AntiAliasing, v.AntiAliasing, i => Array.IndexOf(OptionValues.AntiAliasingChoices, i) >= 0);
         v.MasterVolume = ReadFloat(Keys.MasterVolume, v.MasterVolume, f => f is >= 0f and <= 1f);
         v.MuteInBackground = ReadBool(Keys.MuteInBackground, v.MuteInBackground);
         v.CrosshairEnabled = ReadBool(Keys.Crosshair, v.CrosshairEnabled);

@@ -65,6 +65,9 @@ public sealed partial class GameOptions : IFrameSystem, IDisposable
     public void SetRenderScale(float scale) =>
         Current.RenderScale = StoreFloat(Keys.RenderScale, Array.IndexOf(OptionValues.RenderScales, scale) >= 0 ? scale : 1f);
 
+    public void SetAntiAliasing(int samples) =>
+        Current.AntiAliasing = StoreInt(Keys.AntiAliasing, Array.IndexOf(OptionValues.AntiAliasingChoices, samples) >= 0 ? samples : OptionValues.DefaultAntiAliasing);
+
     public void SetMasterVolume(float volume) => Current.MasterVolume = StoreFloat(Keys.MasterVolume, Math.Clamp(volume, 0f, 1f));
 
     public void SetMuteInBackground(bool on) => Current.MuteInBackground = StoreBool(Keys.MuteInBackground, on);

@@ -21,6 +21,12 @@ public static class OptionCycle
         OptionKind.VSync => OnOff(v.VSync),
         OptionKind.FrameCap => FrameCaps.Label(v.FrameCap),
         OptionKind.RenderScale => $"{(v.RenderScale * 100f).ToString("0", CultureInfo.InvariantCulture)}%",
+        OptionKind.AntiAliasing => v.AntiAliasing switch
+        {
+            OptionValues.AutoAntiAliasing => "Auto",
+            0 => "Off",
+            _ => $"{v.AntiAliasing}x",
+        },
         OptionKind.MasterVolume => $"{(v.MasterVolume * 100f).ToString("0", CultureInfo.InvariantCulture)}%",
         OptionKind.MuteInBackground => OnOff(v.MuteInBackground),
         OptionKind.Crosshair => OnOff(v.CrosshairEnabled),
@@ -45,6 +51,7 @@ public static class OptionCycle
             case OptionKind.VSync: options.SetVSync(!v.VSync); break;
             case OptionKind.FrameCap: options.SetFrameCap(After(FrameCaps.Choices, v.FrameCap)); break;
             case OptionKind.RenderScale: options.SetRenderScale(After(OptionValues.RenderScales, v.RenderScale)); break;
+            case OptionKind.AntiAliasing: options.SetAntiAliasing(After(OptionValues.AntiAliasingChoices, v.AntiAliasing)); break;
             case OptionKind.MuteInBackground: options.SetMuteInBackground(!v.MuteInBackground); break;
             case OptionKind.Crosshair: options.SetCrosshairEnabled(!v.CrosshairEnabled); break;
             case OptionKind.CrosshairColor: options.SetCrosshairColor((v.CrosshairColorIndex + 1) % CrosshairColors.Choices.Length); break;

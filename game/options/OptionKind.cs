@@ -11,6 +11,7 @@ public enum OptionKind
     VSync,
     FrameCap,
     RenderScale,
+    AntiAliasing,
     MasterVolume,
     MuteInBackground,
     Crosshair,

@@ -17,6 +17,14 @@ public sealed class OptionValues
     public const float MaxFieldOfView = 120f;
     public static readonly float[] RenderScales = [0.5f, 0.75f, 1f];
     public static readonly float[] HudScales = [1f, 1.25f, 1.5f];
+    /// <summary>
+    /// The anti-aliasing chosen by the driver: 4 samples per pixel on graphics hardware, none on a
+    /// software rasteriser, where they cost more than twice the whole view (measured).
+    /// </summary>
+    public const int AutoAntiAliasing = -1;
+    /// <summary>Samples per pixel of the 3D view's edges: chosen by the driver, off, 2 and 4.</summary>
+    public static readonly int[] AntiAliasingChoices = [AutoAntiAliasing, 0, 2, 4];
+    public const int DefaultAntiAliasing = AutoAntiAliasing;
 
     /// <summary>Goes up by one on every change, so a reader can apply only what changed.</summary>
     public int Version { get; internal set; }
@@ -41,6 +49,9 @@ public sealed class OptionValues
 
     /// <summary>The 3D view is drawn at this fraction of the window's size and stretched (slow machines).</summary>
     public float RenderScale { get; internal set; } = 1f;
+
+    /// <summary>Samples per pixel the 3D view is drawn with where the driver offers them (0: off, <see cref="AutoAntiAliasing"/>: the driver's choice), for smooth edges.</summary>
+    public int AntiAliasing { get; internal set; } = DefaultAntiAliasing;
 
     /// <summary>Scales the music and the sound effects together.</summary>
     public float MasterVolume { get; internal set; } = 1f;

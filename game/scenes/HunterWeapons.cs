@@ -84,7 +84,9 @@ public static class HunterWeapons
 
         var animations = WeaponViewAnimations.Create(kickBack: 0.07f, kickPitch: 9f, reloadTilt: 24f,
             reloadHold: w.reloadTime * 1.5f, pumpTravel: 0.075f, pumpAt: w.shellEjectDelay);
-        var (_, action) = Model(o, w, ShotgunHold, new Vector3(-1f, -6f, -4f), ShotgunModel.Gun, animations);
+        var (motion, action) = Model(o, w, ShotgunHold, new Vector3(-1f, -6f, -4f), ShotgunModel.Gun, animations);
+        // Aimed: square to the view, the bead's top on its axis and the receiver a forearm from the eye.
+        motion.aimPosition = new Vector3(0f, -ShotgunModel.Bead.Y, 0.36f);
         var pump = new GameObject(WeaponViewAnimations.PumpBone, action);
         pump.Transform.LocalPosition = new Vector3(0f, 0.012f, 0.34f);
         Draw(pump, ShotgunModel.Pump, Opaque);
@@ -123,7 +125,11 @@ public static class HunterWeapons
 
         // The bow has no kick and no reload; its bash is the riser's.
         var animations = WeaponViewAnimations.Create(kickBack: 0f, kickPitch: 0f, reloadTilt: 0f, reloadHold: 0f, pumpTravel: 0f, pumpAt: 0f);
-        var (model, action) = Model(o, w, BowHold, new Vector3(0f, 6f, -24f), BowModel.Bow, animations);
+        var (model, action) = Model(o, w, BowHold, new Vector3(0f, 8f, -10f), BowModel.Bow, animations);
+        // Aimed: nearer the centre and straighter, the arrow pointing in at the crosshair.
+        model.aimPosition = new Vector3(-0.2f, -0.13f, 0.78f);
+        model.aimAngles = new Vector3(0f, 5f, -5f);
+        Draw(new GameObject("Hand", action), BowModel.Hand, Opaque);
         var stringObj = new GameObject("String", action);
         var line = stringObj.AddComponent<LineRenderer>();
         line.WorldSpace = false;
@@ -143,9 +149,10 @@ public static class HunterWeapons
     }
 
     // Hip holds in the weapon's space (the camera's axes around the sway point): the shotgun low at
-    // the right, the muzzle well right of the crosshair as a gun held at the hip is seen, its butt 0.1 m in front of the eye, well past the near plane; the bow left of centre.
+    // the right, the muzzle well right of the crosshair as a gun held at the hip is seen, its butt 0.1 m in front of the eye, well past the near plane;
+    // the bow upright at the left, in the left hand, its upper limb clear of the crosshair.
     private static readonly Vector3 ShotgunHold = new(0.05f, -0.01f, 0.2f);
-    private static readonly Vector3 BowHold = new(-0.34f, 0.08f, 0.42f);
+    private static readonly Vector3 BowHold = new(-0.52f, 0.14f, 0.35f);
 
 
     private static void Common(WeaponBehavior w, GameObject o)

@@ -17,7 +17,7 @@ public static class OptionsLayout
     private static readonly Vector2 TabSize = new(250f, 76f);
     private static readonly Vector2 ValueSize = new(420f, 76f);
     private static readonly Vector2 SlotSize = new(250f, 46f);
-    private const float FirstRowY = 150f, RowStep = 95f;
+    private const float FirstRowY = 160f, RowStep = 84f;
 
     public static OptionsScreen Build()
     {
@@ -67,7 +67,8 @@ public static class OptionsLayout
         ChoiceRow(display, 1, "Vertical sync", OptionKind.VSync, choices);
         ChoiceRow(display, 2, "Frame cap", OptionKind.FrameCap, choices);
         ChoiceRow(display, 3, "Render scale", OptionKind.RenderScale, choices);
-        ChoiceRow(display, 4, "Frame times (F3)", OptionKind.FrameTimes, choices);
+        ChoiceRow(display, 4, "Anti-aliasing", OptionKind.AntiAliasing, choices);
+        ChoiceRow(display, 5, "Frame times (F3)", OptionKind.FrameTimes, choices);
 
         var sound = Page(panel, "SoundPage");
         SliderRow(sound, 0, "Master volume", OptionKind.MasterVolume, sliders);

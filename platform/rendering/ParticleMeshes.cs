@@ -11,10 +11,17 @@ namespace DuckHunt.Platform.Rendering;
 public static class ParticleMeshes
 {
     private static readonly Lazy<Mesh> s_dot = new(BuildDot);
+    private static readonly Lazy<Mesh> s_speck = new(BuildSpeck);
     private static readonly Lazy<Mesh> s_streak = new(BuildStreak);
 
     /// <summary>A round soft spot of diameter 1: full at the centre, fading to nothing at the rim.</summary>
     public static Mesh Dot => s_dot.Value;
+
+    /// <summary>
+    /// The same spot for one a few pixels across: six sides, no inner ring, a quarter of the
+    /// triangles. Snow is hundreds of these, and software GL pays per triangle.
+    /// </summary>
+    public static Mesh Speck => s_speck.Value;
 
     /// <summary>A thin lozenge 1 long along y (the motion) and 1 wide, fading to its ends and sides: a rain streak, scaled.</summary>
     public static Mesh Streak => s_streak.Value;
@@ -42,6 +49,22 @@ public static class ParticleMeshes
             b.AddQuadOutward(inner, outer, nextOuter, nextInner);
         }
         return b.Build("ParticleDot");
+    }
+
+    private static Mesh BuildSpeck()
+    {
+        const int sides = 6;
+        var n = -Vector3.UnitZ;
+        var b = new MeshBuilder();
+        int centre = b.AddVertex(Vector3.Zero, n, Rgba.White);
+        for (int i = 0; i < sides; i++)
+        {
+            float a = i * MathF.Tau / sides;
+            b.AddVertex(new Vector3(GameMath.Cos(a), GameMath.Sin(a), 0f) * 0.42f, n, Rgba.White.WithAlpha(0));
+        }
+        for (int i = 0; i < sides; i++)
+            b.AddTriangleOutward(centre, 1 + i, 1 + (i + 1) % sides);
+        return b.Build("ParticleSpeck");
     }
 
     private static Mesh BuildStreak()

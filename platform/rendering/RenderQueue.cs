@@ -17,11 +17,13 @@ public sealed partial class RenderQueue
     private readonly List<int> _counts = [];
     private readonly List<float> _farthest = [];
     private readonly List<RenderBatch> _batches = [];
-    private RenderInstance[] _pending = new RenderInstance[256];
-    private int[] _pendingBatch = new int[256];
-    private float[] _pendingDistance = new float[256];
-    private RenderInstance[] _instances = new RenderInstance[256];
-    private float[] _sortKeys = new float[256];
+    // Room for a busy marsh's view from the start (weather, shadows, the wisp's glow), so the
+    // queue does not grow in the middle of a hunt.
+    private RenderInstance[] _pending = new RenderInstance[1024];
+    private int[] _pendingBatch = new int[1024];
+    private float[] _pendingDistance = new float[1024];
+    private RenderInstance[] _instances = new RenderInstance[1024];
+    private float[] _sortKeys = new float[1024];
     private int[] _order = [];
     private int[] _cursor = [];
     private int _count;
@@ -84,10 +86,14 @@ public sealed partial class RenderQueue
     /// <summary>A particle nearer the eye than this fades out: a flake drifting past the lens is not a blot over the view.</summary>
     public const float ParticleNearFade = 1.2f;
 
+    /// <summary>Below this size for its distance (some 6 pixels across at 720 lines) a spot is drawn as a <see cref="ParticleMeshes.Speck"/>.</summary>
+    private const float SpeckSize = 0.01f;
+
     private void AddParticles(RenderWorld scene, Camera camera, Frustum frustum, Vector3 eye)
     {
         var rotation = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
         var dots = new BatchKey(ParticleMeshes.Dot, true, true, 0);
+        var specks = new BatchKey(ParticleMeshes.Speck, true, true, 0);
         var streaks = new BatchKey(ParticleMeshes.Streak, true, true, 0);
         foreach (var system in scene.ParticleList)
         {
@@ -120,7 +126,8 @@ public sealed partial class RenderQueue
                 // Facing the camera: the spot takes the camera's axes, scaled to the particle's size.
                 var world = Matrix4x4.CreateScale(size) * rotation;
                 world.Translation = p.Position;
-                Add(dots, world, color, distanceSquared);
+                bool small = size * size < SpeckSize * SpeckSize * distanceSquared;
+                Add(small ? specks : dots, world, color, distanceSquared);
             }
         }
     }

@@ -212,7 +212,7 @@ internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
             float sky = sorted[width / 2];
             for (int x = 0; x < width; x++)
             {
-                if (sky - row[x] < 22f || OnTheCrosshair(x + left, y))
+                if (sky - row[x] < 22f || OnTheCrosshair(x + left, y) || (zoomed && OnTheSights(x + left, y)))
                     continue;
                 var key = ((x + left) / Cell, y / Cell);
                 cells.TryGetValue(key, out var c);
@@ -250,6 +250,13 @@ internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
         }
         return found;
     }
+
+    /// <summary>
+    /// Through the sights the barrel runs up to the bead on the crosshair and the receiver widens
+    /// under it: a duck that dips behind them is not part of them.
+    /// </summary>
+    private static bool OnTheSights(int x, int y) =>
+        y > (int)Centre.Y - 4 && Math.Abs(x - (int)Centre.X) < 14 + (y - (int)Centre.Y) * 2.5f;
 
     /// <summary>The crosshair's four arms (outlined, so darker than the sky at their edges), however far the spread opens them.</summary>
     private static bool OnTheCrosshair(int x, int y)

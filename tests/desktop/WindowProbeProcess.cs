@@ -14,7 +14,10 @@ internal static class WindowProbeProcess
         .Single(attribute => attribute.Key == "WindowProbePath").Value!;
 
     /// <summary>Draws the case into <paramref name="shot"/>; fails the test unless the probe ended well and wrote it.</summary>
-    public static ProbeReport Run(string shot, params string[] probeCase)
+    public static ProbeReport Run(string shot, params string[] probeCase) => RunOn(null, shot, probeCase);
+
+    /// <summary>As <see cref="Run"/>, on <paramref name="display"/> (the suite's own when null): for windows larger than the suite's screen.</summary>
+    public static ProbeReport RunOn(VirtualDisplay? display, string shot, params string[] probeCase)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -22,6 +25,8 @@ internal static class WindowProbeProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (display is not null)
+            start.Environment["DISPLAY"] = display.Name;
         start.ArgumentList.Add(Program);
         start.ArgumentList.Add(probeCase[0]);
         start.ArgumentList.Add(shot);

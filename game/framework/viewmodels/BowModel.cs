@@ -14,6 +14,7 @@ public static class BowModel
 {
     private static readonly Lazy<Mesh> s_bow = new(BuildBow);
     private static readonly Lazy<Mesh> s_arrow = new(BuildArrow);
+    private static readonly Lazy<Mesh> s_hand = new(BuildHand);
 
     private const int LimbSegments = 8;
 
@@ -26,6 +27,9 @@ public static class BowModel
     public static Mesh Bow => s_bow.Value;
 
     public static Mesh Arrow => s_arrow.Value;
+
+    /// <summary>The hunter's left hand round the grip and the sleeve of his jacket back towards him.</summary>
+    public static Mesh Hand => s_hand.Value;
 
     /// <summary>Where the string rests when the bow is not drawn (the brace), behind the grip.</summary>
     public static Vector3 Brace => new(0f, 0f, TopTip.Z);
@@ -57,6 +61,26 @@ public static class BowModel
             }
         }
         return b.Build("Bow");
+    }
+
+    private static Mesh BuildHand()
+    {
+        var b = new MeshBuilder();
+        // The palm against the belly of the grip (the archer's side, -z), the back of the hand to the left.
+        b.AddEllipsoid(new Vector3(-0.012f, -0.005f, -0.03f), new Vector3(0.03f, 0.042f, 0.022f), 10, 7, (_, _) => Skin);
+        // Four fingers wrapped round to the back of the bow, stacked down the grip.
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 0.024f - i * 0.017f;
+            b.AddEllipsoid(new Vector3(-0.004f, y, 0.012f), new Vector3(0.024f, 0.0085f, 0.014f), 8, 5, (_, _) => Skin.Scale(1f - i * 0.03f));
+        }
+        // The thumb across the front of the riser, on its right.
+        b.AddEllipsoid(new Vector3(0.02f, 0.022f, 0.004f), new Vector3(0.009f, 0.02f, 0.009f), 6, 5, (_, _) => Skin);
+        // The wrist and the sleeve running back and down to the hunter.
+        Strut(b, new Vector3(-0.014f, -0.03f, -0.04f), new Vector3(-0.05f, -0.11f, -0.14f), 0.04f, 0.036f, Skin.Scale(0.92f));
+        Strut(b, new Vector3(-0.045f, -0.1f, -0.125f), new Vector3(-0.12f, -0.26f, -0.36f), 0.07f, 0.065f, Jacket);
+        Strut(b, new Vector3(-0.045f, -0.1f, -0.125f), new Vector3(-0.055f, -0.12f, -0.15f), 0.076f, 0.071f, JacketDark);
+        return b.Build("Bow Hand");
     }
 
     private static Mesh BuildArrow()

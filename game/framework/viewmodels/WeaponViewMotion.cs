@@ -16,6 +16,7 @@ namespace DuckHunt.Game.Framework.ViewModels;
 public sealed class WeaponViewMotion : Component
 {
     private float _drawBlend;
+    private GunSway? _sway;
 
     public WeaponBehavior? weapon;
     /// <summary>The weapon animator on the model, whose kick gives the share of the shot's roll.</summary>
@@ -23,6 +24,12 @@ public sealed class WeaponViewMotion : Component
     /// <summary>Where the model is held, in the weapon's space (the camera's axes), and its turn in degrees.</summary>
     public Vector3 holdPosition;
     public Vector3 holdAngles;
+    /// <summary>
+    /// Where the model is held while aiming down the sight, in the camera's space (the holder's own
+    /// aim position is taken off), and its turn: for the shotgun, its bead on the view's axis.
+    /// </summary>
+    public Vector3 aimPosition;
+    public Vector3 aimAngles;
     /// <summary>How much of the shot's roll (<c>randZkick</c>) the model shows at the height of the kick.</summary>
     public float kickRollShare = 0.35f;
     public float lowerDepth = 0.28f;
@@ -48,14 +55,18 @@ public sealed class WeaponViewMotion : Component
         _drawBlend = Interp.MoveTowards(_drawBlend, w.Drawing ? w.fireHoldMult : 0f, dt * (w.Drawing ? 8f : 12f));
         float kickRoll = animator?.GetFloat(WeaponViewAnimations.KickRoll) ?? 0f;
 
-        var position = holdPosition
+        var holder = Transform.Parent?.Parent;
+        _sway ??= holder?.GameObject.GetComponent<GunSway>();
+        float aim = _sway?.AimBlend ?? 0f;
+        var aimHold = aimPosition - (_sway?.aimPosition ?? Vector3.Zero);
+        var position = Interp.Lerp(holdPosition, aimHold, aim)
             + new Vector3(0f, -lowerDepth * lowered, 0f)
             + drawOffset * _drawBlend;
-        var angles = holdAngles + new Vector3(
+        var angles = Interp.Lerp(holdAngles, aimAngles, aim) + new Vector3(
             35f * lowered,
             0f,
             w.randZkick * kickRollShare * kickRoll + drawUnCant * _drawBlend);
-        var sway = Transform.Parent?.Parent is { } holder ? holder.LocalRotation : Quaternion.Identity;
+        var sway = holder?.LocalRotation ?? Quaternion.Identity;
         Transform.LocalPosition = position;
         Transform.LocalRotation = sway * Angles.Euler(angles);
 

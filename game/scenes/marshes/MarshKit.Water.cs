@@ -27,6 +27,24 @@ public sealed partial class MarshKit
         WaterRings();
         if (!_shoreDressed)
             SoftShore();
+        if (_decoys.Count > 0)
+            SwimmingRings(16);
+    }
+
+    /// <summary>Rings round the ducks that come down among the decoys, <paramref name="count"/> spreading at a time at most.</summary>
+    private void SwimmingRings(int count)
+    {
+        var swim = new GameObject("SwimmingRings", Root) { Layer = WaterLayer };
+        swim.Transform.Position = new Vector3(Info.Start.X, WaterLevel + 0.02f, Info.Start.Y);
+        var material = new Material(_waterFar?.Lerp(Rgba.White, 0.5f) ?? Rgba.White, unlit: true, transparent: true) { Name = "SwimmingRing", RenderOrder = 1 };
+        for (int i = 0; i < count; i++)
+        {
+            var ring = new GameObject("SwimmingRing", swim) { Layer = WaterLayer };
+            var renderer = ring.AddComponent<MeshRenderer>();
+            renderer.Mesh = WaterMarks.Ring;
+            renderer.Material = material;
+        }
+        swim.AddComponent<SwimmingRings>();
     }
 
     /// <summary>

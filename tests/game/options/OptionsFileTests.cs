@@ -24,6 +24,7 @@ public sealed class OptionsFileTests
             o.SetVSync(false);
             o.SetFrameCap(144);
             o.SetRenderScale(0.75f);
+            o.SetAntiAliasing(2);
             o.SetMasterVolume(0.3f);
             o.SetMuteInBackground(false);
             o.SetCrosshairEnabled(false);
@@ -39,6 +40,8 @@ public sealed class OptionsFileTests
             (v.MouseSensitivity, v.InvertVerticalLook, v.FieldOfView, v.AimToggle, v.DisplayMode, v.VSync, v.FrameCap,
              v.RenderScale, v.MasterVolume, v.MuteInBackground, v.CrosshairEnabled, v.CrosshairColorIndex));
         Assert.Equal(Difficulty.Hard, v.Difficulty);
+        Assert.Equal(2, v.AntiAliasing);
+        Assert.Equal(OptionValues.AutoAntiAliasing, new OptionValues().AntiAliasing);
         Assert.True(v.FrameTimesShown);
         Assert.False(new OptionValues().FrameTimesShown);
         Assert.Contains(Binding.Of(GamepadButton.Y), again.World.GetSystem<TouchControls>()!.SourcesOf("Jump"));
@@ -52,6 +55,7 @@ public sealed class OptionsFileTests
     [InlineData("FieldOfView", "\"wide\"")]
     [InlineData("FrameCap", "75")]
     [InlineData("RenderScale", "0.6")]
+    [InlineData("AntiAliasing", "3")]
     [InlineData("MasterVolume", "-0.5")]
     [InlineData("DisplayMode", "7")]
     [InlineData("VSync", "0.5")]
@@ -71,6 +75,7 @@ public sealed class OptionsFileTests
         Assert.Equal((defaults.MouseSensitivity, defaults.FieldOfView, defaults.FrameCap, defaults.RenderScale, defaults.MasterVolume, defaults.DisplayMode, defaults.VSync, defaults.CrosshairColorIndex),
             (v.MouseSensitivity, v.FieldOfView, v.FrameCap, v.RenderScale, v.MasterVolume, v.DisplayMode, v.VSync, v.CrosshairColorIndex));
         Assert.Equal(Difficulty.Normal, v.Difficulty);
+        Assert.Equal(defaults.AntiAliasing, v.AntiAliasing);
         Assert.Contains(Binding.Of(MouseButton.Left), run.World.GetSystem<TouchControls>()!.SourcesOf("Fire"));
         // The good value beside it is kept.
         Assert.True(v.InvertVerticalLook);
