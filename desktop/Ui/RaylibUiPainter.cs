@@ -68,6 +68,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, innerRadius), 0, thickness, ToRaylib(color));
     }
 
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, UiColor color) =>
+        Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+
     public void DrawText(string text, Vector2 position, float fontSize, bool bold, UiColor color) =>
         Face(bold).Draw(text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), fontSize, ToRaylib(color));
 

@@ -25,6 +25,12 @@ internal sealed class MarshHunter
     /// <summary>Birds this far inside the gun's reach at most: one at the very edge is out of it by the time the shot goes.</summary>
     private const float RangeMargin = 5f;
 
+    /// <summary>Share of the reach a steady hunter waits for: nearer, more of the pattern lands on the bird.</summary>
+    private const float SteadyReach = 0.8f;
+
+    /// <summary>Seconds without a bird that near after which the steady hunter takes the longer shots too.</summary>
+    private const float Patience = 8f;
+
     /// <summary>Of the bird's radius, how far off its centre the crosshair may be for a pull.</summary>
     private const float AimTolerance = 0.5f;
 
@@ -59,9 +65,12 @@ internal sealed class MarshHunter
     private bool _held;
     private int _shellsAtPress;
     private float _sinceShot;
+    private float _waited;
     private float _dry;
     private float _reloadWait;
     private bool _lastPress;
+    private bool _aimHeld;
+    private bool _crouchHeld;
 
     public MarshHunter(AutoplayMode mode, float leadFrames = 1.5f)
     {
@@ -77,6 +86,7 @@ internal sealed class MarshHunter
         _followed = null;
         _held = false;
         _sinceShot = 0f;
+        _waited = 0f;
         _dry = 0f;
         _reloadWait = 0f;
         _idle = 0f;
@@ -87,14 +97,21 @@ internal sealed class MarshHunter
     public Hands Play(SceneSight sight, float dt)
     {
         bool steady = !_miss && !_spray;
-        var hands = new Hands { Aim = steady, Crouch = steady };
+        var hands = new Hands
+        {
+            Aim = Hold(steady, ref _aimHeld, sight.Player is { zoomed: true } || sight.Sights is { reloading: true }),
+            Crouch = Hold(steady, ref _crouchHeld, sight.Walker is { crouched: true }),
+        };
         if (sight.View is not { } view || sight.Shotgun is not { } gun)
             return hands;
         var eye = view.Position;
         var forward = view.Forward;
         int shells = gun.bulletsLeft + gun.ammo;
         if (_held && shells < _shellsAtPress)
+        {
             _sinceShot = 0f;
+            _waited = 0f;
+        }
         _sinceShot += dt;
 
         Vector3 aimAt;
@@ -107,11 +124,13 @@ internal sealed class MarshHunter
         else
         {
             // A sprayer does not judge the range: a bird is a bird.
-            _target = Choose(sight, eye, forward, _spray ? float.MaxValue : gun.range - RangeMargin);
+            float reach = _spray ? float.MaxValue : _waited > Patience ? gun.range - RangeMargin : gun.range * SteadyReach;
+            _target = Choose(sight, eye, forward, reach);
             _sinceCall += dt;
             _idle = _target is null ? _idle + dt : 0f;
             if (_target is null)
             {
+                _waited += dt;
                 Release();
                 hands.Reload = TopUp(gun, dt);
                 hands.Call = CallIn();
@@ -157,7 +176,8 @@ internal sealed class MarshHunter
             hands.Fire = onIt && Alternate();
             return hands;
         }
-        if (onIt)
+        // Through the sight or not at all: a reload lowers it, and the steady hunter waits it out.
+        if (onIt && sight.Player is { zoomed: true })
         {
             if (!_held)
                 _shellsAtPress = shells;
@@ -182,6 +202,17 @@ internal sealed class MarshHunter
     }
 
     private void Release() => _held = false;
+
+    /// <summary>
+    /// A button the hunter means to keep down. The controls take no notice of one that was already
+    /// down when they came up until it is let go: a hand that sees it did not take lets go for a
+    /// frame and presses again.
+    /// </summary>
+    private static bool Hold(bool wanted, ref bool held, bool taken)
+    {
+        held = wanted && !(held && !taken);
+        return held;
+    }
 
     private bool Alternate()
     {

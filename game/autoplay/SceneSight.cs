@@ -20,6 +20,13 @@ internal sealed class SceneSight
 
     public WeaponBehavior? Shotgun { get; private set; }
 
+    /// <summary>The hunter's own state: whether the sight is up and the body crouched.</summary>
+    public FPSPlayer? Player { get; private set; }
+
+    public FPSRigidBodyWalker? Walker { get; private set; }
+
+    public Ironsights? Sights { get; private set; }
+
     public int BuildIndex => _scene?.BuildIndex ?? -1;
 
     /// <summary>Looks the scene over again when another one has become active; true when it did.</summary>
@@ -32,17 +39,28 @@ internal sealed class SceneSight
         Birds.Clear();
         View = null;
         Shotgun = null;
+        Player = null;
+        Walker = null;
+        Sights = null;
         var weapons = new List<PlayerWeapons>();
+        var players = new List<FPSPlayer>();
         foreach (var root in active.Roots)
         {
             Remember(root);
             root.GetComponentsInChildren(Birds, includeInactive: true);
             root.GetComponentsInChildren(weapons, includeInactive: true);
+            root.GetComponentsInChildren(players, includeInactive: true);
         }
         if (_named.TryGetValue("Main Camera", out var camera))
             View = camera.Transform;
         if (weapons.Count > 0 && weapons[0].weaponOrder.Count > 0)
             Shotgun = weapons[0].weaponOrder[0].GetComponent<WeaponBehavior>();
+        if (players.Count > 0)
+        {
+            Player = players[0];
+            Walker = Player.GetComponent<FPSRigidBodyWalker>();
+            Sights = Player.GetComponent<Ironsights>();
+        }
         return true;
     }
 

@@ -96,8 +96,8 @@ public sealed class GunSway : Component
     {
         if (_camera is null)
             return 1f;
-        float view = MathF.Tan(_camera.FieldOfView * 0.5f * Angles.Deg2Rad);
-        float model = MathF.Tan(modelFieldOfView * 0.5f * Angles.Deg2Rad);
+        float view = GameMath.Tan(_camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+        float model = GameMath.Tan(modelFieldOfView * 0.5f * Angles.Deg2Rad);
         return view > 1e-4f ? model / view : 1f;
     }
 }

@@ -65,7 +65,7 @@ public static class DuckFlocks
             if (i % CallerEvery == 0)
                 AddVoice(bird, i);
             var look = DuckLooks.For(plan.Kind, drake);
-            DuckModel.Build(bird, look);
+            DuckModel.Build(bird, look, plan.Moonlit);
             AttachBody(bird, BodyRadius * MathF.Max(1f, look.Size * 0.8f));
             if (!swan)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DuckHunt.Platform.Engine;
+using DuckHunt.Platform.Math;
 using DuckHunt.Platform.Rendering;
 
 namespace DuckHunt.Game.Hunt;
@@ -35,18 +36,43 @@ public static partial class DuckModel
     private static readonly Lazy<Mesh> s_feet = new(BuildFeet);
     private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Mallard" });
 
-    /// <summary>Adds the model of a mallard drake or hen under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>
-    public static DuckWings Build(GameObject bird, bool drake) => Build(bird, drake ? DuckLooks.MallardDrake : DuckLooks.MallardHen);
+    /// <summary>
+    /// Least share of the screen's height a mallard's wingspan is drawn across: beyond the distance
+    /// where it would shrink below that (about the shotgun's reach from the hip) it is drawn larger,
+    /// so far birds stay birds and not specks smaller than the crosshair's bars. The other kinds keep
+    /// their size against it, so a far teal is still the smaller bird and a swan the larger.
+    /// </summary>
+    public const float MinimumScreenShare = 0.02f;
 
-    /// <summary>Adds the model of <paramref name="look"/> under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>
-    public static DuckWings Build(GameObject bird, DuckLook look)
+    /// <summary>The drawn wingspan of a mallard, in metres.</summary>
+    public const float DrawnWingspan = 0.9f * ReadabilityScale;
+
+    /// <summary>How many times its drawn size a bird <paramref name="distance"/> metres from a lens of vertical field <paramref name="fieldOfView"/> degrees is shown at (1 while it is large enough).</summary>
+    public static float DistanceScale(float distance, float fieldOfView)
+    {
+        float seen = 2f * distance * GameMath.Tan(fieldOfView * 0.5f * Angles.Deg2Rad);
+        return MathF.Max(1f, MinimumScreenShare * seen / DrawnWingspan);
+    }
+
+    /// <summary>Adds the model of a mallard drake or hen under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>
+    public static DuckWings Build(GameObject bird, bool drake, bool moonlit = false) =>
+        Build(bird, drake ? DuckLooks.MallardDrake : DuckLooks.MallardHen, moonlit);
+
+    /// <summary>
+    /// Adds the model of <paramref name="look"/> under <paramref name="bird"/> and the <see cref="DuckWings"/>
+    /// that moves it; <paramref name="moonlit"/> for a marsh under a dark sky (see <see cref="AddMoonlitUnderside"/>).
+    /// </summary>
+    public static DuckWings Build(GameObject bird, DuckLook look, bool moonlit = false)
     {
         var (model, left, right) = Parts(bird, look);
         var feet = Part(FeetName, model, s_feet.Value, s_material.Value);
         feet.Transform.LocalPosition = Hip;
+        if (moonlit)
+            AddMoonlitUnderside(model, left, right, look);
 
         var wings = bird.AddComponent<DuckWings>();
         wings.Model = model.Transform;
+        wings.Size = look.Size;
         wings.LeftWing = left.Transform;
         wings.RightWing = right.Transform;
         wings.Feet = feet.Transform;

@@ -6,11 +6,12 @@ using DuckHunt.Platform.Math;
 namespace DuckHunt.Game.Hunt;
 
 /// <summary>
-/// Moves a mallard model (<see cref="DuckModel"/>): the wing hinges follow the bird's flap angle while
+/// Moves a bird's model (<see cref="DuckModel"/>): the wing hinges follow the bird's flap angle while
 /// it flies; once its <see cref="FlockBird"/> is disabled (the bird was hit) the wings fold back along
 /// the body and the model tumbles about an axis of the bird's own, faster the faster it falls, and
-/// stops turning when the bird lies still. Runs in the late pass, after the flock's per-frame pass,
-/// so the wings show this frame's beat.
+/// stops turning when the bird lies still. Far from the main camera the model is drawn larger than
+/// itself and beats deeper (see <see cref="DuckModel.DistanceScale"/>); the collider keeps its size.
+/// Runs in the late pass, after the flock's per-frame pass, so the wings show this frame's beat.
 /// </summary>
 public sealed class DuckWings : Component
 {
@@ -28,6 +29,9 @@ public sealed class DuckWings : Component
     /// <summary>How far the feet swing down from their tucked pose, in radians.</summary>
     private const float FeetDrop = 75f * Angles.Deg2Rad;
 
+    /// <summary>The flap grows from this distance, by up to <see cref="MaxEmphasis"/> more over the next <see cref="EmphasisOver"/> metres.</summary>
+    private const float EmphasisFrom = 40f, EmphasisOver = 80f, MaxEmphasis = 0.45f;
+
     private static readonly Quaternion Feeding = Angles.AxisAngle(Vector3.UnitX, 60f * Angles.Deg2Rad);
 
     private FlockBird? _bird;
@@ -44,6 +48,9 @@ public sealed class DuckWings : Component
 
     /// <summary>The feet's hinge: tucked back in flight, swung down as the bird comes in to land.</summary>
     public Transform? Feet { get; set; }
+
+    /// <summary>The kind's size against the mallard's, as the model is drawn near by.</summary>
+    public float Size { get; set; } = 1f;
 
     /// <summary>0 with the wings out in flight, 1 folded against the body.</summary>
     public float Fold => _fold;
@@ -68,15 +75,19 @@ public sealed class DuckWings : Component
         _fold += ((folded ? 1f : 0f) - _fold) * (1f - GameMath.Exp(-dt / (down ? FoldTime : 0.3f)));
         if (_fold > 0.999f)
             _fold = 1f;
-        Pose(down ? 0f : _bird.FlapAngle);
+        var position = Transform.Position;
+        var lens = Platform.Rendering.Camera.Main;
+        float distance = lens is null ? 0f : Vector3.Distance(lens.Transform.Position, position);
+        Pose(down ? 0f : _bird.FlapAngle * FlapEmphasis(distance));
         if (Feet is not null)
             Feet.LocalRotation = Angles.AxisAngle(Vector3.UnitX, -FeetDrop * (down ? 0f : _bird.FeetDown));
 
-        var position = Transform.Position;
         float speed = Vector3.Distance(position, _lastPosition) / dt;
         _lastPosition = position;
         if (Model is null)
             return;
+        if (lens is not null && new Vector3(DuckModel.ReadabilityScale * Size * DuckModel.DistanceScale(distance, lens.FieldOfView)) is var scale && scale != Model.LocalScale)
+            Model.LocalScale = scale;
         if (down && _cripple is { Afloat: true })
         {
             // Wounded on the water: upright, wings folded, swimming.
@@ -96,6 +107,13 @@ public sealed class DuckWings : Component
                 Model.LocalRotation = Angles.Slerp(Model.LocalRotation, rest, 1f - GameMath.Exp(-dt / 0.3f));
         }
     }
+
+    /// <summary>
+    /// A far bird beats its wings wider: at a few pixels across an ordinary beat barely changes its
+    /// shape, a deeper one flickers it between a V and a bar, as distant ducks are seen.
+    /// </summary>
+    private static float FlapEmphasis(float distance) =>
+        1f + MaxEmphasis * System.Math.Clamp((distance - EmphasisFrom) / EmphasisOver, 0f, 1f);
 
     private void Pose(float flapDegrees)
     {

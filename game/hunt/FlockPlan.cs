@@ -39,6 +39,9 @@ public sealed record FlockPlan
     /// <summary>Share of drakes among the birds, 0 to 1; the rest are hens.</summary>
     public float DrakeShare { get; init; } = 0.5f;
 
+    /// <summary>The marsh's sky is dark (dusk, night): the birds show a moonlit underside.</summary>
+    public bool Moonlit { get; init; }
+
     /// <summary>What birds the flock is made of.</summary>
     public BirdKind Kind { get; init; } = BirdKind.Mallard;
 

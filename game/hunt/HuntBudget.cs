@@ -16,11 +16,14 @@ public static class HuntBudget
     public static int Shells(int level, Difficulty difficulty = Difficulty.Normal)
     {
         int wins = levelcontroller.WinCount(level);
+        // Measured with the autoplay bench over several seeds: the steady hunter has needed at most
+        // the target and two more (a good shot counts one or two, some miss); a sprayer gets about
+        // one kill for four shells.
         return difficulty switch
         {
             Difficulty.Relaxed => 2 * wins + 4,
-            Difficulty.Hard => (int)MathF.Ceiling(wins * 1.2f) + 2,
-            _ => (int)MathF.Ceiling(wins * 1.6f) + 3,
+            Difficulty.Hard => wins + 2,
+            _ => wins + 4,
         };
     }
 

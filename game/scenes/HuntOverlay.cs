@@ -95,7 +95,7 @@ public static class HuntOverlay
     private static void SaveReplay(GameObject card)
     {
         SaveReplayButton? save = null;
-        var button = UiKit.Button("SaveReplayButton", card, SaveReplayButton.Caption, SaveReplaySize, new Vector2(390f, 248f), UiPalette.MarshTealLight, () => save!.SaveBtnClicked());
+        var button = UiKit.Button("SaveReplayButton", card, SaveReplayButton.Caption, SaveReplaySize, new Vector2(440f, 295f), UiPalette.MarshTealLight, () => save!.SaveBtnClicked());
         save = button.GameObject.AddComponent<SaveReplayButton>();
         save.button = button;
         save.caption = button.GameObject.FindChild("Caption")?.GetComponent<Text>();
@@ -172,14 +172,18 @@ public static class HuntOverlay
     private static GameObject PausePanel(GameObject canvas, GameplayUi ui)
     {
         var screen = Screen(canvas, "PausePanel");
-        var card = UiKit.Panel("Card", screen, new Vector2(720f, 600f), Vector2.Zero);
+        var card = UiKit.Panel("Card", screen, new Vector2(820f, 600f), Vector2.Zero);
         UiKit.Label("Title", card, "Paused", UiPalette.PanelTitleSize, new Vector2(640f, 80f), new Vector2(0f, 205f), bold: true);
         UiKit.Box("Underline", card, new Vector2(240f, 5f), new Vector2(0f, 155f), UiPalette.ReedGold);
         UiKit.Button("ResumeButton", card, "Resume", WideButton, new Vector2(0f, 65f), UiPalette.DrakeGreen, ui.ResumeBtnClicked);
         UiKit.Button("RestartButton", card, "Restart", WideButton with { Y = 88f }, new Vector2(0f, -55f), UiPalette.MarshTealLight, ui.RestartBtnClicked);
         var options = OptionsLayout.Build();
-        UiKit.Button("OptionsButton", card, "Options", HalfButton, new Vector2(-135f, -165f), UiPalette.MarshTealLight, () => options.Open(screen));
-        UiKit.Button("HomeButton", card, "Home", HalfButton, new Vector2(135f, -165f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
+        var journal = JournalLayout.Build();
+        var third = HalfButton with { X = 230f };
+        UiKit.Button("OptionsButton", card, "Options", third, new Vector2(-245f, -165f), UiPalette.MarshTealLight, () => options.Open(screen));
+        UiKit.Button("JournalButton", card, "Journal", third, new Vector2(0f, -165f), UiPalette.MarshTealLight,
+            () => journal.Open(screen, Flow.Gamemanager.levelSelected));
+        UiKit.Button("HomeButton", card, "Home", third, new Vector2(245f, -165f), UiPalette.MarshTealLight, ui.HomeBTnClicked);
         UiKit.Label("Hint", card, "Esc resumes", UiPalette.SmallPrintSize, new Vector2(640f, 36f), new Vector2(0f, -252f), UiPalette.Bone.WithAlpha(0.7f));
         return screen;
     }

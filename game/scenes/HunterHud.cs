@@ -80,5 +80,34 @@ public static class HunterHud
         dot.RaycastTarget = false;
         option.pieces[4] = dot.GameObject;
         option.lines[4] = dot;
+        Reach(container, dot.GameObject, weapons, view.lens);
+    }
+
+    /// <summary>
+    /// The reach marks, under the dot so they go with the crosshair when it is switched off: a thin
+    /// ring round the dot on a bird in reach, "out of reach" beside it on one beyond. Told apart by
+    /// their shapes, not their colours.
+    /// </summary>
+    private static void Reach(GameObject container, GameObject dot, PlayerWeapons? weapons, Platform.Rendering.Camera? lens)
+    {
+        var mark = container.AddComponent<ReachMark>();
+        mark.weapons = weapons;
+        mark.lens = lens;
+        var ring = UiKit.Box("InReach", dot, new Vector2(26f, 26f), Vector2.Zero, UiColor.Transparent, radius: 13f);
+        ring.RaycastTarget = false;
+        ring.OutlineWidth = 4.5f;
+        ring.OutlineColor = UiPalette.Ink.WithAlpha(0.45f);
+        var line = UiKit.Box("Line", ring.GameObject, new Vector2(24f, 24f), Vector2.Zero, UiColor.Transparent, radius: 12f);
+        line.RaycastTarget = false;
+        line.OutlineWidth = 2.5f;
+        line.OutlineColor = UiPalette.Bone;
+        ring.GameObject.SetActive(false);
+        mark.inReach = ring.GameObject;
+        // Below and right of the middle, clear of the bars however far the spread opens them.
+        var beyond = UiKit.Label("OutOfReach", dot, "out of reach", 24f, new Vector2(200f, 32f), new Vector2(128f, -30f), align: TextAlignment.Left);
+        beyond.Wrap = false;
+        beyond.OutlineWidth = 2f;
+        beyond.GameObject.SetActive(false);
+        mark.beyond = beyond.GameObject;
     }
 }

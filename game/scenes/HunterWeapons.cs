@@ -60,16 +60,21 @@ public static class HunterWeapons
         w.bulletsLeft = 5;
         w.ammo = 4;
         w.reloadTime = 0.55f;
-        w.range = 120f;
-        w.shotSpread = 0.035f;
+        // Reach and pattern together: at 50 m a bird aimed at through the sight takes one or two
+        // pellets (each counts), at the reach about one shot in two misses, and from the hip
+        // the pattern is four times as wide, so a sprayer seldom finds a bird.
+        w.range = 80f;
+        w.shotSpread = 0.18f;
         w.damage = 25f;
         w.force = 3f;
         w.useWeaponKick = true;
-        w.kickUp = 2.5f;
-        w.kickSide = 0.8f;
+        // The camera kick comes before the pellets leave, so it moves this shot off the aim: kept
+        // small, with the felt climb coming after the shot from the view climb instead.
+        w.kickUp = 0.8f;
+        w.kickSide = 0.3f;
         w.kickRoll = 8f;
         w.useViewClimb = true;
-        w.viewClimbUp = 0.8f;
+        w.viewClimbUp = 2.5f;
         w.viewClimbSide = 0.4f;
         w.viewClimbRight = 0.1f;
         w.spawnShell = true;

@@ -58,10 +58,12 @@ public static class LevelSelectionScene
         buttons[0].FocusFirst = true;
         DailyEntry(inner, menu, bests);
 
-        var buttonSize = new Vector2(340f, 100f);
-        UiKit.Button("ExitButton", inner, "Back", buttonSize, new Vector2(-400f, -350f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
-        UiKit.Button("SettingsButton", inner, "Settings", buttonSize, new Vector2(0f, -350f), UiPalette.MarshTealLight, menu.SettingBtnClicked);
-        UiKit.Button("SelectButton", inner, "Play", buttonSize, new Vector2(400f, -350f), UiPalette.ReedGold, menu.SelectBtnclicked, UiPalette.Ink);
+        var buttonSize = new Vector2(300f, 100f);
+        var journal = JournalLayout.Build();
+        UiKit.Button("ExitButton", inner, "Back", buttonSize, new Vector2(-480f, -350f), UiPalette.SunsetOrange, menu.ExitBtnClicked);
+        UiKit.Button("SettingsButton", inner, "Settings", buttonSize, new Vector2(-160f, -350f), UiPalette.MarshTealLight, menu.SettingBtnClicked);
+        UiKit.Button("JournalButton", inner, "Journal", buttonSize, new Vector2(160f, -350f), UiPalette.MarshTealLight, () => journal.Open(mainPanel, Gamemanager.levelSelected));
+        UiKit.Button("SelectButton", inner, "Play", buttonSize, new Vector2(480f, -350f), UiPalette.ReedGold, menu.SelectBtnclicked, UiPalette.Ink);
 
         var (settingPanel, settingInner) = MenuLayout.Settings(canvas, menu.OkbtnClicked);
         var loadingPanel = MenuLayout.LoadingPanel(canvas);

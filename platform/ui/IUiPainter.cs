@@ -15,6 +15,9 @@ public interface IUiPainter
     /// <summary>A border of <paramref name="thickness"/> drawn inside the rect, with rounded corners when radius &gt; 0.</summary>
     void OutlineRect(UiRect rect, float radius, float thickness, UiColor color);
 
+    /// <summary>A straight line of <paramref name="thickness"/> from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    void DrawLine(Vector2 from, Vector2 to, float thickness, UiColor color);
+
     /// <summary>One line of text with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(string text, Vector2 position, float fontSize, bool bold, UiColor color);
 

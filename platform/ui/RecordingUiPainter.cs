@@ -20,6 +20,10 @@ public sealed class RecordingUiPainter : IUiPainter
     public void OutlineRect(UiRect rect, float radius, float thickness, UiColor color) =>
         Calls.Add(new UiPaintCall(UiPaintKind.OutlineRect, rect, color, radius, thickness));
 
+    /// <summary>Recorded with the rect from <paramref name="from"/> to <paramref name="to"/> (its size may be negative).</summary>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, UiColor color) =>
+        Calls.Add(new UiPaintCall(UiPaintKind.Line, new UiRect(from.X, from.Y, to.X - from.X, to.Y - from.Y), color, Thickness: thickness));
+
     public void DrawText(string text, Vector2 position, float fontSize, bool bold, UiColor color)
     {
         var size = MeasureText(text, fontSize, bold);

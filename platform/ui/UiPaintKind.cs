@@ -6,6 +6,7 @@ public enum UiPaintKind
     FillRoundedRect,
     OutlineRect,
     Text,
+    Line,
     PushClip,
     PopClip,
 }

@@ -54,6 +54,8 @@ public static class UiRenderer
             UiWidgetPainter.ButtonFace(button, context.ToPixels(drawn), context);
         if (selectable is Slider slider)
             UiWidgetPainter.Slider(slider, context.ToPixels(drawn), context);
+        if (obj.GetComponent<Polyline>() is { Enabled: true } line)
+            UiWidgetPainter.Line(line, context.ToPixels(drawn), context);
         var text = obj.GetComponent<Text>();
         if (text is { Enabled: true })
             UiWidgetPainter.Text(text, context.ToPixels(drawn), dimmed, context);

@@ -46,8 +46,13 @@ internal static class UiTree
         for (int i = children.Count - 1; i >= 0; i--)
             if (Hit(children[i], rect, point, canvasSize) is { } found)
                 return found;
-        return TakesHits(obj) && rect.Contains(point) ? obj : null;
+        return TakesHits(obj) && HitArea(obj, rect).Contains(point) ? obj : null;
     }
+
+    // A slider's handle stands half out of its track at either end: a press on the handle at 0 or
+    // at the top of the range is a press on the slider, as the player sees it.
+    private static UiRect HitArea(GameObject obj, UiRect rect) =>
+        obj.GetComponent<Slider>() is { } slider ? slider.FootprintOf(rect) : rect;
 
     public static bool TakesHits(GameObject obj) =>
         Takes(obj.GetComponent<Selectable>()) || Takes(obj.GetComponent<Image>()) || Takes(obj.GetComponent<Text>());

@@ -72,6 +72,24 @@ internal static class UiWidgetPainter
         painter.OutlineRect(handle, diameter * 0.5f, MathF.Max(1f, 2f * context.Scale), UiTheme.Current.OnLight.WithAlpha(0.35f));
     }
 
+    /// <summary>The line's points are shares of the rect with y up; the painter's pixels have y down.</summary>
+    public static void Line(Polyline line, UiRect rect, in UiPaintContext context)
+    {
+        var points = line.Points;
+        if (points.Length < 2 || line.Color.A == 0)
+            return;
+        float thickness = System.Math.Max(1f, line.Thickness * context.Scale);
+        var from = At(points[0], rect);
+        for (int i = 1; i < points.Length; i++)
+        {
+            var to = At(points[i], rect);
+            context.Painter.DrawLine(from, to, thickness, line.Color);
+            from = to;
+        }
+    }
+
+    private static Vector2 At(Vector2 share, UiRect rect) => new(rect.X + share.X * rect.Width, rect.Y + (1f - share.Y) * rect.Height);
+
     public static void Text(Text text, UiRect rect, bool dimmed, in UiPaintContext context)
     {
         if (text.Content.Length == 0 || text.Color.A == 0)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using DuckHunt.Game.Hunt;
 
 namespace DuckHunt.Tests.Desktop;
 
@@ -214,7 +215,7 @@ public sealed class PlayerPathWindowTests
             {
                 int ends = player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal));
                 bool Ended() => player.Log().Count(l => l.StartsWith($"Hunt: level {level} ", StringComparison.Ordinal) && l.Contains(" with ", StringComparison.Ordinal)) > ends;
-                new ScreenHunter(player, byKeyboard).Hunt(shells: 7, done: Ended, seconds: 2 * Slow);
+                new ScreenHunter(player, byKeyboard).Hunt(shells: HuntBudget.Shells(level), done: Ended, seconds: 2 * Slow);
                 // The win comes 3 seconds after the deciding duck.
                 try
                 {

@@ -29,13 +29,16 @@ internal sealed class ReplayScript : IDisposable
     /// <param name="level">Starts straight in this marsh, as <c>--level</c> does.</param>
     /// <param name="frameTime">Every frame's duration: the pictures' runs take long frames to cross the loading screens in few.</param>
     /// <param name="day">The day the run plays, as the executable records it (the marsh of the day's).</param>
+    /// <param name="bests">The personal bests the run starts from (the text of <c>bests.json</c>).</param>
     /// <param name="keepHunts">Keeps each hunt's replay in the data folder's replays folder, as the executable does.</param>
     public ReplayScript(int seed = 7, bool consented = true, int? level = null, int width = 1280, int height = 720, float frameTime = 1f / 60f,
-        DateOnly? day = null, bool keepHunts = false)
+        DateOnly? day = null, bool keepHunts = false, string? bests = null)
     {
         _frameTime = frameTime;
         if (consented)
             File.WriteAllText(_folder.SettingsFile, "{\"Policy\": 1}");
+        if (bests is not null)
+            File.WriteAllText(Path.Combine(_folder.Path, PersonalBests.FileName), bests);
         Input = new ScriptedInput { WindowWidth = width, WindowHeight = height };
         var start = new List<KeyValuePair<string, string>>();
         if (level is { } at)
@@ -148,6 +151,8 @@ internal sealed class ReplayScript : IDisposable
     {
         var centre = new Vector2(Input.WindowWidth / 2f, Input.WindowHeight / 2f);
         var birds = new List<FlockBird>();
+        // Through the sight, as a steady hunter: from the hip the pattern is too wide to count on.
+        Input.Hold(MouseButton.Right);
         RunUntil(() =>
         {
             if (World.Find("WinPanel") is not null)
@@ -171,7 +176,8 @@ internal sealed class ReplayScript : IDisposable
             float yaw = Angles.DeltaAngle(Heading(look), Heading(to));
             float pitch = Elevation(to) - Elevation(look);
             Input.MoveMouseBy(new Vector2(Math.Clamp(yaw, -20f, 20f), -Math.Clamp(pitch, -20f, 20f)) / 0.2f);
-            if (MathF.Abs(yaw) < 1f && MathF.Abs(pitch) < 1f && World.Time.FrameCount % 4 == 0)
+            // Well inside the shotgun's reach, where most of the pattern lands on the bird.
+            if (MathF.Abs(yaw) < 1f && MathF.Abs(pitch) < 1f && to.Length() < 64f && World.Time.FrameCount % 4 == 0)
                 Input.Click(centre);
             return false;
         }, maxFrames, "the win panel");

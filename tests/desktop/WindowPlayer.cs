@@ -23,8 +23,10 @@ internal sealed class WindowPlayer : IDisposable
     private readonly Process _game;
     private int _shots;
 
-    public WindowPlayer()
+    /// <param name="prepare">Puts files into the data folder before the game starts (a player's second run).</param>
+    public WindowPlayer(Action<string>? prepare = null)
     {
+        prepare?.Invoke(_folder.Path);
         _display = VirtualDisplay.Start(Width, Height);
         _game = GameProcess.Start(["--width", $"{Width}", "--height", $"{Height}", "--data-dir", _folder.Path],
             environment: new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });

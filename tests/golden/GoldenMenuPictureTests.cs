@@ -8,7 +8,7 @@ namespace DuckHunt.Tests.Golden;
 /// </summary>
 public class GoldenMenuPictureTests
 {
-    public static readonly string[] Names = ["consent", "loading", "interstitial", "main-menu", "settings", "exit", "app-open", "mode", "level-grid"];
+    public static readonly string[] Names = ["consent", "loading", "interstitial", "main-menu", "settings", "exit", "app-open", "mode", "level-grid", "journal"];
 
     public static TheoryData<string> Screens => new(Names);
 

@@ -43,7 +43,7 @@ internal static class GoldenPictures
     public static (string Replay, int Frames) Record(GoldenScreens.Screen screen, string folder)
     {
         using var script = new ReplayScript(seed: 3, consented: screen.Consented, level: screen.Level,
-            width: GoldenScreens.Width, height: GoldenScreens.Height, frameTime: GoldenScreens.FrameTime);
+            width: GoldenScreens.Width, height: GoldenScreens.Height, frameTime: GoldenScreens.FrameTime, bests: screen.Bests);
         screen.Play(script);
         return (script.Save(folder, screen.Name + ".dhr"), script.World.Time.FrameCount);
     }

@@ -16,7 +16,7 @@ public static class Marsh0DawnLake
         Height = Height,
         Start = Shore.Facing(Height, 0f, new Vector2(0f, 30f), 0f),
         StartYaw = 0f,
-        Airspaces = [new FlockAirspace(new Vector3(0f, 14f, 75f), new Vector3(35f, 5f, 28f), 6)],
+        Airspaces = [new FlockAirspace(new Vector3(0f, 14f, 35f), new Vector3(30f, 5f, 18f), 6)],
     };
 
     public static Levels Build()

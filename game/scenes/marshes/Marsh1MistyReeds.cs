@@ -16,8 +16,8 @@ public static class Marsh1MistyReeds
         StartYaw = 15f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(5f, 11f, 55f), new Vector3(26f, 4f, 20f), 4),
-            new FlockAirspace(new Vector3(40f, 13f, 80f), new Vector3(22f, 4f, 18f), 3),
+            new FlockAirspace(new Vector3(0f, 11f, 30f), new Vector3(24f, 4f, 16f), 4),
+            new FlockAirspace(new Vector3(15f, 13f, 45f), new Vector3(20f, 4f, 14f), 3),
         ],
     };
 

@@ -17,8 +17,8 @@ public static class Marsh2AutumnPond
         Airspaces =
         [
             // Low over the small pond, so the flocks are in the hunter's first view, not above it.
-            new FlockAirspace(new Vector3(-6f, 9f, 44f), new Vector3(18f, 3f, 14f), 5),
-            new FlockAirspace(new Vector3(4f, 12f, 52f), new Vector3(14f, 2.5f, 10f), 3),
+            new FlockAirspace(new Vector3(-6f, 9f, 58f), new Vector3(18f, 3f, 14f), 5),
+            new FlockAirspace(new Vector3(4f, 12f, 68f), new Vector3(14f, 2.5f, 10f), 3),
         ],
     };
 

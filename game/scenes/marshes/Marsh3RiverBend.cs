@@ -17,8 +17,8 @@ public static class Marsh3RiverBend
         StartYaw = 0f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(-30f, 14f, 38f), new Vector3(24f, 5f, 14f), 5),
-            new FlockAirspace(new Vector3(35f, 16f, 40f), new Vector3(24f, 5f, 14f), 4),
+            new FlockAirspace(new Vector3(-42f, 14f, 40f), new Vector3(24f, 5f, 14f), 5),
+            new FlockAirspace(new Vector3(45f, 16f, 42f), new Vector3(24f, 5f, 14f), 4),
         ],
     };
 

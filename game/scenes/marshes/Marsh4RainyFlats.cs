@@ -17,8 +17,8 @@ public static class Marsh4RainyFlats
         StartYaw = 0f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(0f, 10f, 55f), new Vector3(28f, 3.5f, 20f), 6),
-            new FlockAirspace(new Vector3(0f, 13f, 88f), new Vector3(16f, 3.5f, 10f), 4),
+            new FlockAirspace(new Vector3(0f, 10f, 30f), new Vector3(28f, 3.5f, 20f), 6),
+            new FlockAirspace(new Vector3(0f, 13f, 55f), new Vector3(16f, 3.5f, 10f), 4),
         ],
     };
 

@@ -18,8 +18,8 @@ public static class Marsh5GoldenBay
         StartYaw = -5f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(-20f, 14f, 60f), new Vector3(28f, 5f, 22f), 6),
-            new FlockAirspace(new Vector3(30f, 17f, 80f), new Vector3(24f, 5f, 20f), 5),
+            new FlockAirspace(new Vector3(-20f, 14f, 52f), new Vector3(28f, 5f, 22f), 6),
+            new FlockAirspace(new Vector3(30f, 17f, 70f), new Vector3(24f, 5f, 20f), 5),
         ],
     };
 

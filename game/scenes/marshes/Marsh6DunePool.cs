@@ -16,8 +16,8 @@ public static class Marsh6DunePool
         StartYaw = 10f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(10f, 14f, 55f), new Vector3(22f, 4f, 18f), 5),
-            new FlockAirspace(new Vector3(-15f, 17f, 70f), new Vector3(18f, 4f, 14f), 5),
+            new FlockAirspace(new Vector3(10f, 14f, 62f), new Vector3(22f, 4f, 18f), 5),
+            new FlockAirspace(new Vector3(-15f, 17f, 75f), new Vector3(18f, 4f, 14f), 5),
         ],
     };
 

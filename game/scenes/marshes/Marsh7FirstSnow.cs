@@ -16,7 +16,7 @@ public static class Marsh7FirstSnow
         StartYaw = 20f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(5f, 13f, 60f), new Vector3(24f, 4f, 18f), 5),
+            new FlockAirspace(new Vector3(5f, 13f, 75f), new Vector3(24f, 4f, 18f), 5),
             new FlockAirspace(new Vector3(40f, 15f, 85f), new Vector3(20f, 4f, 16f), 5),
             new FlockAirspace(new Vector3(-25f, 17f, 95f), new Vector3(18f, 4f, 14f), 4),
         ],

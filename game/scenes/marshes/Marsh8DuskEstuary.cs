@@ -19,8 +19,8 @@ public static class Marsh8DuskEstuary
         Airspaces =
         [
             new FlockAirspace(new Vector3(-10f, 12f, 60f), new Vector3(28f, 4f, 20f), 6),
-            new FlockAirspace(new Vector3(35f, 15f, 90f), new Vector3(22f, 4f, 18f), 4),
-            new FlockAirspace(new Vector3(-40f, 16f, 110f), new Vector3(20f, 4f, 16f), 4),
+            new FlockAirspace(new Vector3(30f, 15f, 80f), new Vector3(22f, 4f, 18f), 4),
+            new FlockAirspace(new Vector3(-35f, 16f, 90f), new Vector3(20f, 4f, 16f), 4),
         ],
     };
 

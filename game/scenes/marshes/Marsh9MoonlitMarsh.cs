@@ -18,9 +18,9 @@ public static class Marsh9MoonlitMarsh
         StartYaw = 5f,
         Airspaces =
         [
-            new FlockAirspace(new Vector3(0f, 13f, 60f), new Vector3(26f, 4f, 20f), 6),
-            new FlockAirspace(new Vector3(40f, 15f, 80f), new Vector3(20f, 4f, 16f), 6),
-            new FlockAirspace(new Vector3(-35f, 16f, 90f), new Vector3(20f, 4f, 16f), 5),
+            new FlockAirspace(new Vector3(0f, 13f, 45f), new Vector3(26f, 4f, 20f), 6),
+            new FlockAirspace(new Vector3(35f, 15f, 60f), new Vector3(20f, 4f, 16f), 6),
+            new FlockAirspace(new Vector3(-30f, 16f, 65f), new Vector3(20f, 4f, 16f), 5),
         ],
     };
 

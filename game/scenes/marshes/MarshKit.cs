@@ -30,6 +30,11 @@ public sealed partial class MarshKit
     /// <summary>Where the decoys float (x, z): the flocks come down in their middle.</summary>
     private readonly List<Vector2> _decoys = [];
 
+    /// <summary>A zenith darker than this (relative luminance) is a dusk or night sky, against which birds get their moonlit underside.</summary>
+    private const float DarkSky = 0.2f;
+
+    private bool _darkSky;
+
     public MarshKit(MarshInfo info, int seed)
     {
         Info = info;
@@ -60,6 +65,8 @@ public sealed partial class MarshKit
 
     public void Sky(Rgba top, Rgba horizon, Rgba ambient, Rgba fog, float fogStart, float fogEnd)
     {
+        var zenith = top.ToVector4();
+        _darkSky = 0.2126f * zenith.X + 0.7152f * zenith.Y + 0.0722f * zenith.Z < DarkSky;
         var look = new GameObject("Look", Root).AddComponent<RenderSettings>();
         look.SkyTop = top;
         look.SkyHorizon = horizon;
@@ -239,6 +246,7 @@ public sealed partial class MarshKit
                 Formation = i % 2 == 0 ? FlockFormation.V : FlockFormation.Cloud,
                 GroundHeight = Info.Height,
                 SeedSalt = Info.Index * 16 + i,
+                Moonlit = _darkSky,
                 LandingSpot = spot,
                 LandingRadius = radius,
                 Wind = wind,
@@ -248,7 +256,7 @@ public sealed partial class MarshKit
             }, MarshBirds.KindOf(Info.Index, i)));
         }
         if (MarshBirds.HasSwan(Info.Index))
-            DuckFlocks.Spawn(Root, MarshBirds.Swans(Info));
+            DuckFlocks.Spawn(Root, MarshBirds.Swans(Info) with { Moonlit = _darkSky });
         DuckFlocks.CheckBirds(Root);
         return new Levels { levelGameObj = Root, playerPos = start.Transform, Name = Info.Name };
     }

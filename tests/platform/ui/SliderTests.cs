@@ -75,4 +75,26 @@ public class SliderTests
             Assert.Equal(3, heard.Count);
         }
     }
+
+    [Theory]
+    [InlineData(0f, -0.02f, 0.5f)]
+    [InlineData(10f, 1.02f, 0.5f)]
+    public void TheHandleAtAnEndOfTheTrackIsGrabbedWhereItStandsOutOfTheTrack(float start, float pressAt, float dragTo)
+    {
+        var (host, slider, _) = Build(0f, 10f);
+        using (host)
+        {
+            slider.SetValueWithoutNotify(start);
+            var rect = slider.GetComponent<RectTransform>()!;
+            // Half a handle (20 units) reaches past each end of the 600-unit track; 12 units out is on the handle.
+            host.Input.MoveMouse(UiHost.PixelAt(rect, pressAt));
+            host.Input.Hold(MouseButton.Left);
+            host.Step();
+            host.Input.MoveMouse(UiHost.PixelAt(rect, dragTo));
+            host.Step();
+            host.Input.Release(MouseButton.Left);
+            host.Step();
+            Assert.Equal(5f, slider.Value, 3);
+        }
+    }
 }
