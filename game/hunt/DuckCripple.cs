@@ -19,12 +19,19 @@ public sealed class DuckCripple : Component
     public const float SwimSpeed = 1.3f;
     private const float DiveDepth = 0.55f;
 
+    /// <summary>Below this speed (m/s) a fallen body has come to rest.</summary>
+    private const float RestingSpeed = 0.3f;
+
     private Rigidbody? _body;
     private GameObject? _home;
     private Phase _phase;
     private Vector3 _from;
     private float _until;
     private float _depth;
+    private float _woundedAt;
+
+    /// <summary>How high above the water the body's centre may be when it has come down on it.</summary>
+    private float _reach;
 
     /// <summary>The marsh's water level, and how far out from the middle (x or z) the marsh ends.</summary>
     public float WaterLevel { get; set; }
@@ -51,6 +58,7 @@ public sealed class DuckCripple : Component
     public override void OnCreate()
     {
         _body = GetComponent<Rigidbody>();
+        _reach = (GetComponent<SphereCollider>()?.Radius ?? 0f) + 0.1f;
         Enabled = false;
     }
 
@@ -58,6 +66,7 @@ public sealed class DuckCripple : Component
     public void Wound(Vector3 hunter)
     {
         _from = hunter;
+        _woundedAt = Time.Time;
         Wounded = true;
         _home = GameObject.Parent;
         _phase = Phase.Falling;
@@ -90,11 +99,15 @@ public sealed class DuckCripple : Component
         var p = Transform.Position;
         if (_phase == Phase.Falling)
         {
-            if (p.Y > WaterLevel + 0.35f)
+            // The water's slab holds the falling body up by its collider's radius; a body at rest
+            // above that came down on something else (a bank, the jetty).
+            bool atWater = p.Y <= WaterLevel + _reach;
+            bool resting = Time.Time - _woundedAt > 0.5f && (_body is null || _body.velocity.LengthSquared() < RestingSpeed * RestingSpeed);
+            if (!atWater && !resting)
                 return;
-            if (IsWater is { } water && !water(p.X, p.Z))
+            if (!atWater || IsWater is { } water && !water(p.X, p.Z))
             {
-                // Down on the bank: it lies where it fell.
+                // Down on dry ground: it lies where it fell.
                 Enabled = false;
                 return;
             }

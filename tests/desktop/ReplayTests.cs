@@ -44,7 +44,7 @@ public class ReplayTests
     }
 
     /// <summary>A seed under which the hunt below wounds a duck (most seeds bring them all down cleanly).</summary>
-    private const int CrippleSeed = 9;
+    private const int CrippleSeed = 6;
 
     [Fact]
     public void AHuntWithACallALandingAndAWoundedDuckPlaysBackWithEveryCheckMatching()

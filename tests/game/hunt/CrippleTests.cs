@@ -24,10 +24,11 @@ public sealed class CrippleTests
     {
         var bird = game.Object("Marsh0").GetComponentInChildren<FlockBird>()!;
         bird.Enabled = false;
-        bird.Transform.Position = at;
         var body = bird.GetComponent<Rigidbody>()!;
         body.isKinematic = false;
         body.useGravity = true;
+        // Placed through the body: a transform moved alone is taken back by the body's interpolation.
+        body.MovePosition(at);
         var cripple = bird.GetComponent<DuckCripple>()!;
         cripple.Wound(DuckHunt.Game.Hunt.GameController.instance!.player!.Transform.Position);
         return cripple;
