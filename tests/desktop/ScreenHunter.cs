@@ -5,8 +5,8 @@ namespace DuckHunt.Tests.Desktop;
 /// <summary>
 /// A hunter at the window who sees only the screen: looks up into the flock, aims through the
 /// sights (right button held), finds the ducks as small dark shapes against the sky, turns the
-/// view onto the one nearest the crosshair, leading it by the way it moved, and pulls when it sits
-/// in the sight. Its hand is the mouse, or the keyboard alone: I J K L turn, Q aims, F fires.
+/// view ahead of the one nearest the crosshair and pulls as it crosses the sight. Its hand is the
+/// mouse, or the keyboard alone: I J K L turn, Q aims, F fires.
 /// </summary>
 internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
 {
@@ -21,18 +21,21 @@ internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
     /// <summary>The same out of the sights: 90 degrees across 1280 pixels.</summary>
     private static readonly float WidePointerPerPixel = 5f / (640f * MathF.PI / 180f);
 
-    /// <summary>Share of the seen error turned each look: the view eases after the pointer, so a full turn would overshoot.</summary>
+    /// <summary>Share of the seen error turned each look while finding the flock: the view eases after the pointer, so a full turn would overshoot.</summary>
     private const float Gain = 0.6f;
 
-    /// <summary>Screen pixels from the crosshair within which a duck is in the sight.</summary>
-    private const float InSight = 7f;
+    /// <summary>
+    /// Screen pixels from the crosshair within which a duck is in the sight: through the sights a
+    /// duck in reach is 15 to 25 pixels across and the pattern three times that, so a pull a little
+    /// off the middle loses little.
+    /// </summary>
+    private const float InSight = 14f;
+
+    /// <summary>Time between two looks at a still view: four frames, so a bird has moved between them.</summary>
+    private static readonly TimeSpan LookInterval = TimeSpan.FromMilliseconds(65);
 
     /// <summary>Seconds from a look at the screen to the shot leaving: the lead is the duck's movement over it.</summary>
     private const float Latency = 0.15f;
-
-    private Vector2? _last;
-    private Vector2 _lastMove;
-    private DateTime _lastLook;
 
     /// <summary>Degrees of turn per pointer pixel at the rig's default sensitivity.</summary>
     private const float DegreesPerPointerPixel = 0.2f;
@@ -44,57 +47,114 @@ internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
     /// </summary>
     private const float RampDegrees = 42.7f, FullDegreesPerSecond = 240f;
 
-    /// <summary>Pulls at ducks in the sight until <paramref name="shells"/> shots are gone or <paramref name="done"/> holds.</summary>
+    /// <summary>
+    /// Pulls at ducks until <paramref name="shells"/> shots are gone or <paramref name="done"/> holds.
+    /// A hunter who swings after a bird by the screen lags behind it, so this one ambushes: with the
+    /// view still it sees where the nearest bird goes, turns once to a point on its path ahead of it,
+    /// holds still again and pulls as the bird is about to cross the sight.
+    /// </summary>
     public void Hunt(int shells, Func<bool> done, double seconds = 60)
     {
         Turn(new Vector2(0f, -50f));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int fired = 0;
-        int empty = 2;
+        bool acquired = false;
         while (fired < shells && !done() && clock.Elapsed.TotalSeconds < seconds)
         {
-            if (empty >= 2)
-            {
+            if (!acquired)
                 Acquire(done, clock, seconds);
-                empty = 0;
-            }
-            var now = DateTime.UtcNow;
-            var birds = Look(zoomed: true);
-            if (birds.Count == 0)
+            acquired = true;
+            if (Track(Centre, out var at, out var velocity) is not { } seen)
             {
-                _last = null;
-                empty++;
+                acquired = false;
                 continue;
             }
-            empty = 0;
-            var target = Nearest(birds, _last is { } l ? l - _lastMove / PointerPerPixel : Centre);
-            var velocity = Vector2.Zero;
-            if (_last is { } previous)
+            // Ahead on its path by the time the turn takes and a moment to settle after it.
+            float ahead = byKeyboard ? 1.4f : 0.7f;
+            var meet = at + velocity * (ahead + (float)(DateTime.UtcNow - seen).TotalSeconds);
+            if (Vector2.Distance(meet, Centre) > 330f)
             {
-                float dt = (float)(now - _lastLook).TotalSeconds;
-                // Where it would be had it not moved: its old place, shifted by the turn since.
-                var stayed = previous - _lastMove / PointerPerPixel;
-                if (Vector2.Distance(stayed, target) < 60f && dt > 0f)
-                    velocity = (target - stayed) / dt;
+                // Too far to swing to in one turn: half the way, then look again.
+                Turn((meet - Centre) * 0.5f * PointerPerPixel);
+                continue;
             }
-            var aim = target + velocity * Latency;
-            var off = aim - Centre;
-            if (off.Length() < InSight)
+            var turnStarted = DateTime.UtcNow;
+            Turn((meet - Centre) * PointerPerPixel);
+            Thread.Sleep(byKeyboard ? 50 : 150);
+            float left = ahead - (float)(DateTime.UtcNow - turnStarted).TotalSeconds;
+            if (WaitForCrossing(Centre - velocity * left, left + 0.8f, done))
             {
                 Fire();
                 fired++;
-                _last = null;
                 // The pump and the shot's kick settle before the next look.
-                Thread.Sleep(1000);
-                continue;
+                Thread.Sleep(900);
             }
-            _lastMove = off * Gain * PointerPerPixel;
-            Turn(_lastMove);
-            _last = target;
-            _lastLook = now;
-            Thread.Sleep(60);
         }
         Aim(false);
+    }
+
+    /// <summary>
+    /// Two looks with the view still: the bird nearest <paramref name="near"/> in the first and the
+    /// same bird in the second give its place and its speed across the screen.
+    /// </summary>
+    private DateTime? Track(Vector2 near, out Vector2 at, out Vector2 velocity)
+    {
+        at = velocity = Vector2.Zero;
+        var first = Look(zoomed: true);
+        var firstAt = DateTime.UtcNow;
+        if (first.Count == 0)
+            return null;
+        var bird = Nearest(first, near);
+        Thread.Sleep(120);
+        var second = Look(zoomed: true);
+        var secondAt = DateTime.UtcNow;
+        if (second.Count == 0)
+            return null;
+        at = Nearest(second, bird);
+        if (Vector2.Distance(at, bird) > 60f)
+            return null;
+        velocity = (at - bird) / (float)(secondAt - firstAt).TotalSeconds;
+        return secondAt;
+    }
+
+    /// <summary>
+    /// With the view still, follows the bird expected near <paramref name="expected"/> for up to
+    /// <paramref name="seconds"/> and returns true when the shot, leaving now, would meet it in the sight.
+    /// </summary>
+    private bool WaitForCrossing(Vector2 expected, float seconds, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Vector2? last = null;
+        var lastAt = DateTime.UtcNow;
+        while (clock.Elapsed.TotalSeconds < seconds && !done())
+        {
+            // A look no sooner than a few frames after the last, or the bird has not moved in it.
+            var since = DateTime.UtcNow - lastAt;
+            if (since < LookInterval)
+                Thread.Sleep(LookInterval - since);
+            var birds = Look(zoomed: true);
+            var now = DateTime.UtcNow;
+            if (birds.Count == 0)
+                return false;
+            var bird = Nearest(birds, last ?? expected);
+            if (last is { } previous && Vector2.Distance(previous, bird) < 40f)
+            {
+                var velocity = (bird - previous) / (float)(now - lastAt).TotalSeconds;
+                var off = bird + velocity * Latency - Centre;
+                float speed = velocity.LengthSquared();
+                // When it comes closest to the sight, and how close.
+                float when = speed > 1f ? -Vector2.Dot(off, velocity) / speed : 0f;
+                float miss = (off + velocity * when).Length();
+                // Closest before the next look: now is the last chance.
+                if (off.Length() < InSight || (miss < InSight && when >= 0f && when < LookInterval.TotalSeconds))
+                    return true;
+                if (when < -0.1f && off.Length() > 3 * InSight)
+                    return false;
+            }
+            last = bird;
+            lastAt = now;
+        }
+        return false;
     }
 
     /// <summary>Turns the view as a pointer moved by <paramref name="pointer"/> pixels would: the mouse, or the look keys held for as long as that turn takes.</summary>
@@ -172,14 +232,13 @@ internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
                 continue;
             }
             var off = Nearest(birds, Centre) - Centre;
-            if (off.Length() < 80f)
+            if (off.Length() < 30f)
                 break;
             Turn(off * Gain * WidePointerPerPixel);
             Thread.Sleep(200);
         }
         Aim(true);
         Thread.Sleep(500);
-        _last = null;
     }
 
     private static Vector2 Nearest(List<Vector2> birds, Vector2 to)
@@ -258,11 +317,15 @@ internal sealed class ScreenHunter(WindowPlayer player, bool byKeyboard = false)
     private static bool OnTheSights(int x, int y) =>
         y > (int)Centre.Y - 4 && Math.Abs(x - (int)Centre.X) < 14 + (y - (int)Centre.Y) * 2.5f;
 
-    /// <summary>The crosshair's four arms (outlined, so darker than the sky at their edges), however far the spread opens them.</summary>
+    /// <summary>
+    /// The crosshair's dot, its reach ring and four arms (outlined, so darker than the sky at their edges), however
+    /// far the spread opens them: from the hip the shotgun's pattern puts them 125 pixels out.
+    /// </summary>
     private static bool OnTheCrosshair(int x, int y)
     {
         int dx = Math.Abs(x - (int)Centre.X), dy = Math.Abs(y - (int)Centre.Y);
-        return (dx <= 4 && dy is >= 8 and <= 70) || (dy <= 4 && dx is >= 8 and <= 70);
+        // The dot, and the ring round it that says a bird under it is in reach.
+        return (dx <= 12 && dy <= 12) || (dx <= 4 && dy <= 200) || (dy <= 4 && dx <= 200);
     }
 
     private static float Luma(uint c) => 0.299f * (c >> 16 & 0xFF) + 0.587f * (c >> 8 & 0xFF) + 0.114f * (c & 0xFF);
