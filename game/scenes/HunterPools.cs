@@ -189,17 +189,8 @@ public static class HunterPools
 
     private static Mesh BuildRing()
     {
-        const int segments = 24;
         var b = new MeshBuilder();
-        for (int i = 0; i <= segments; i++)
-        {
-            float a = i * MathF.Tau / segments;
-            var dir = new Vector3(GameMath.Cos(a), 0f, GameMath.Sin(a));
-            b.AddVertex(dir * 0.82f, Vector3.UnitY);
-            b.AddVertex(dir, Vector3.UnitY);
-        }
-        for (int i = 0; i < segments; i++)
-            b.AddQuadOutward(2 * i, 2 * i + 1, 2 * i + 3, 2 * i + 2);
+        b.AddRings(Vector3.Zero, Vector3.UnitY, 24, [(0.82f, Rgba.White), (1f, Rgba.White)]);
         return b.Build("SplashRing");
     }
 }
