@@ -239,7 +239,7 @@ internal sealed class MarshHunter
         for (int i = 0; i < birds.Count; i++)
         {
             var bird = birds[i];
-            if (!Flying(bird))
+            if (!Huntable(bird))
                 continue;
             var to = bird.Transform.Position - eye;
             float distance = to.Length();
@@ -260,6 +260,9 @@ internal sealed class MarshHunter
     }
 
     private static bool Flying(FlockBird bird) => bird.Enabled && !bird.IsDestroyed && bird.GameObject.ActiveInHierarchy;
+
+    /// <summary>A duck in the air or on the water: never the protected bird.</summary>
+    private static bool Huntable(FlockBird bird) => Flying(bird) && bird.GameObject.Tag == Hunt.DuckFlocks.DuckTag;
 
     /// <summary>High in the sky on the far side from the flocks' middle.</summary>
     private static Vector3 AwayFromTheBirds(SceneSight sight, Vector3 eye)

@@ -39,6 +39,9 @@ public sealed class ArrowObject : Component
     /// <summary>Whether the arrow has struck and now stays put.</summary>
     public bool Stuck => _stuck;
 
+    /// <summary>Share of the wind's speed an arrow picks up per second of flight.</summary>
+    public const float WindDrift = 0.25f;
+
     public override void OnCreate()
     {
         _body = GetComponent<Rigidbody>();
@@ -82,6 +85,9 @@ public sealed class ArrowObject : Component
         }
         if (_body is null || Time.DeltaTime <= 0f)
             return;
+        // The wind carries an arrow a little off its line; pellets are too quick and heavy to notice it.
+        if (Hunt.MarshWind.Current is { } wind)
+            _body.velocity += wind.Now * (WindDrift * Time.DeltaTime);
         var v = _body.velocity;
         if (v.LengthSquared() < 1e-4f)
             return;

@@ -10,6 +10,11 @@ public sealed partial class WeaponBehavior
     /// <summary>The weapon's own draws (spread, kick, pitch), so other packages' draws never shift them.</summary>
     private GameRandom Rng => _rng ??= Random.Stream("Weapon");
 
+    private GameRandom? _crippleRng;
+
+    /// <summary>Whether a hit only wounds: a stream of its own, so it leaves the kick's draws as they were.</summary>
+    private GameRandom CrippleRng => _crippleRng ??= Random.Stream("Cripple");
+
     /// <summary>
     /// The shot's recoil in first person: tips the camera up and sideways, stores a roll for the
     /// view model, and with view climb pushes the look angles so repeated fire climbs.

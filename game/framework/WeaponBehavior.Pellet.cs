@@ -34,6 +34,8 @@ public sealed partial class WeaponBehavior
             aimPoint = hit.Point;
             if (hit.GameObject.Tag == DuckTag)
                 BringDown(hit);
+            else if (hit.GameObject.Tag == DuckFlocks.ProtectedTag)
+                ProtectedHit(hit);
         }
         else
         {
@@ -47,12 +49,19 @@ public sealed partial class WeaponBehavior
     private void BringDown(in RaycastHit hit)
     {
         var bird = hit.GameObject;
+        bool flying = bird.GetComponentInParent<FlockBird>() is { Enabled: true };
         LeaveFlock(bird);
-        if (bird.GetComponent<Rigidbody>() is { } body)
+        var cripple = bird.GetComponent<DuckCripple>();
+        if (cripple is { Enabled: true })
+            cripple.Finish();
+        else if (bird.GetComponent<Rigidbody>() is { } body)
         {
             body.isKinematic = false;
             body.useGravity = true;
         }
+        // Struck while it flew or swam, by one pellet so far: far off, it may be only wounded.
+        if (flying && cripple is { Enabled: false } && CrippleRng.Value < DuckCripple.ChanceAt(hit.Distance))
+            cripple.Wound(ChestPoint);
         if (levelcontroller.instance is { } rules)
         {
             rules.num += 1;
@@ -60,6 +69,19 @@ public sealed partial class WeaponBehavior
             rules.DuckKillClip();
         }
         DownedBirds.instance?.Track(bird.Transform, featherPoolIndex, splashPoolIndex);
+    }
+
+    /// <summary>A protected bird is no duck: it comes down, nothing is counted, a short notice says why, and the hunt goes on.</summary>
+    private void ProtectedHit(in RaycastHit hit)
+    {
+        var bird = hit.GameObject;
+        LeaveFlock(bird);
+        if (bird.GetComponent<Rigidbody>() is { } body)
+        {
+            body.isKinematic = false;
+            body.useGravity = true;
+        }
+        HuntNotice.Instance?.Show(HuntNotice.ProtectedBird);
     }
 
     /// <summary>The flocking package's bird behaviour on the bird or its nearest ancestor lets go of it.</summary>

@@ -21,15 +21,15 @@ public sealed class DuckCall : Component
     public const string Control = "Duck Call";
 
     /// <summary>A shot flares the worked flocks this close to the hunter.</summary>
-    public float shotFright = 90f;
+    public float ShotFright { get; set; } = 90f;
 
     /// <summary>A hunter not crouched this close to birds on the water flushes them.</summary>
-    public float openDistance = 14f;
+    public float OpenDistance { get; set; } = 14f;
 
     /// <summary>A hunter walking upright this close to birds on the water flushes them.</summary>
-    public float walkingDistance = 30f;
+    public float WalkingDistance { get; set; } = 30f;
 
-    public AudioSource? voice;
+    public AudioSource? Voice { get; set; }
 
     private readonly List<Flock> _flocks = [];
     private readonly List<WeaponBehavior> _weapons = [];
@@ -45,7 +45,7 @@ public sealed class DuckCall : Component
     public override void OnStart()
     {
         _walker = GameObject.GetComponentInParent<FPSRigidBodyWalker>();
-        voice ??= GetComponent<AudioSource>();
+        Voice ??= GetComponent<AudioSource>();
         (GameObject.Parent?.Parent ?? GameObject).GetComponentsInChildren(_weapons, includeInactive: true);
         _lastShot = new float[_weapons.Count];
         for (int i = 0; i < _weapons.Count; i++)
@@ -73,9 +73,9 @@ public sealed class DuckCall : Component
         {
             var flock = _flocks[i];
             if (shot)
-                flock.Flush(hunter, shotFright);
+                flock.Flush(hunter, ShotFright);
             else if (flock.State == FlockState.Landed && upright)
-                flock.Flush(hunter, walking ? walkingDistance : openDistance);
+                flock.Flush(hunter, walking ? WalkingDistance : OpenDistance);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class DuckCall : Component
     public void Sound(Vector3 from)
     {
         Calls++;
-        voice?.PlayOneShot(GameSounds.DuckCall);
+        Voice?.PlayOneShot(GameSounds.DuckCall);
         for (int i = 0; i < _flocks.Count; i++)
             _flocks[i].Hear(from);
     }

@@ -13,6 +13,11 @@ public static class DuckFlocks
     public const string DuckTag = "duck";
     public const string DuckName = "Duck";
 
+    /// <summary>The tag of a bird that must not be shot: the shot's duck test passes it by.</summary>
+    public const string ProtectedTag = "protected";
+
+    public const string SwanName = "Swan";
+
     /// <summary>One bird in this many carries a voice; a flock of all callers would never be quiet.</summary>
     private const int CallerEvery = 3;
 
@@ -29,6 +34,7 @@ public static class DuckFlocks
             throw new ArgumentOutOfRangeException(nameof(plan), plan.BirdCount, $"Flock '{plan.Name}' needs at least one bird.");
         var root = new GameObject(plan.Name, parent);
         var flock = root.AddComponent<Flock>();
+        root.AddComponent<FlockKind>().Kind = plan.Kind;
         flock.AirspaceCentre = plan.Centre;
         flock.AirspaceHalfSize = plan.HalfSize;
         flock.GroundHeight = plan.GroundHeight;
@@ -39,14 +45,18 @@ public static class DuckFlocks
         flock.SeedSalt = plan.SeedSalt;
         flock.CallClip = GameSounds.Quack;
         flock.CallRange = plan.CallRange;
+        flock.Agility = plan.Agility;
+        flock.OverCallLimit = plan.OverCallLimit;
         flock.LandingSpot = plan.LandingSpot;
         flock.LandingRadius = plan.LandingRadius;
+        flock.Wind = plan.Wind;
         flock.Validate();
 
         float share = System.Math.Clamp(plan.DrakeShare, 0f, 1f);
         for (int i = 0; i < plan.BirdCount; i++)
         {
-            var bird = new GameObject(DuckName, root) { Tag = DuckTag, Layer = HuntLayers.Duck };
+            bool swan = plan.Kind == BirdKind.Swan;
+            var bird = new GameObject(swan ? SwanName : DuckName, root) { Tag = swan ? ProtectedTag : DuckTag, Layer = HuntLayers.Duck };
             // The flock gathers the birds into formation when it starts; until then they wait at its centre.
             bird.Transform.Position = plan.Centre + new Vector3(i * flock.Spacing, 0f, 0f);
             bird.AddComponent<FlockBird>();
@@ -54,8 +64,16 @@ public static class DuckFlocks
             bool drake = MathF.Floor((i + 1) * share) > MathF.Floor(i * share);
             if (i % CallerEvery == 0)
                 AddVoice(bird, i);
-            DuckModel.Build(bird, drake, plan.Moonlit);
-            AttachBody(bird);
+            var look = DuckLooks.For(plan.Kind, drake);
+            DuckModel.Build(bird, look, plan.Moonlit);
+            AttachBody(bird, BodyRadius * MathF.Max(1f, look.Size * 0.8f));
+            if (!swan)
+            {
+                var cripple = bird.AddComponent<DuckCripple>();
+                cripple.WaterLevel = plan.WaterLevel;
+                cripple.IsWater = plan.IsWater;
+                cripple.Edge = plan.Edge;
+            }
         }
         return flock;
     }
@@ -68,9 +86,9 @@ public static class DuckFlocks
     /// the flock moves the transform and the body follows; the shot then disables the
     /// <see cref="FlockBird"/> and lets the body fall.
     /// </summary>
-    public static void AttachBody(GameObject bird)
+    public static void AttachBody(GameObject bird, float radius = BodyRadius)
     {
-        bird.AddComponent<SphereCollider>().Radius = BodyRadius;
+        bird.AddComponent<SphereCollider>().Radius = radius;
         var body = bird.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

@@ -21,20 +21,21 @@ public static partial class DuckModel
     private const float SkinGap = 0.003f;
 
     private static readonly Lazy<Mesh> s_moonlitBelly = new(BuildMoonlitBelly);
-    private static readonly Lazy<Mesh> s_moonlitLeft = new(() => BuildMoonlitWing(left: true));
-    private static readonly Lazy<Mesh> s_moonlitRight = new(() => BuildMoonlitWing(left: false));
+    /// <summary>Left and right wing skins of each look (the wings' lengths differ by kind), made once per process.</summary>
+    private static readonly AssetCache<string, Mesh[]> s_moonlitWings = new();
     private static readonly Lazy<Material> s_moonlit = new(() => new Material(MoonlitGrey, unlit: true) { Name = "Moonlit underside" });
 
     /// <summary>Lays the skin under the body and each wing of a model made by <see cref="Build"/>; it flaps and folds with them.</summary>
-    private static void AddMoonlitUnderside(GameObject model, GameObject leftWing, GameObject rightWing)
+    private static void AddMoonlitUnderside(GameObject model, GameObject leftWing, GameObject rightWing, DuckLook look)
     {
         var material = s_moonlit.Value;
+        var wings = s_moonlitWings.Get(look.Name, look, static l => [BuildMoonlitWing(l, left: true), BuildMoonlitWing(l, left: false)]);
         Part(MoonlitName, model, s_moonlitBelly.Value, material);
-        Part(MoonlitName, leftWing, s_moonlitLeft.Value, material);
-        Part(MoonlitName, rightWing, s_moonlitRight.Value, material);
+        Part(MoonlitName, leftWing, wings[0], material);
+        Part(MoonlitName, rightWing, wings[1], material);
     }
 
-    /// <summary>The lower half of the body's ellipsoid, a hair larger: breast to vent as seen from below.</summary>
+    /// <summary>The lower half of the body's ellipsoid, a hair larger: breast to vent as seen from below (every kind has the same body).</summary>
     private static Mesh BuildMoonlitBelly()
     {
         const int Rings = 12, Segments = 8;
@@ -62,7 +63,7 @@ public static partial class DuckModel
     }
 
     /// <summary>The wing's lower surface, cell by cell as <see cref="BuildWing"/> lays it, a hair below it.</summary>
-    private static Mesh BuildMoonlitWing(bool left)
+    private static Mesh BuildMoonlitWing(DuckLook look, bool left)
     {
         var b = new MeshBuilder();
         float side = left ? -1f : 1f;
@@ -73,12 +74,12 @@ public static partial class DuckModel
             {
                 float s0 = SpanStations[s], s1 = SpanStations[s + 1];
                 float c0 = ChordStations[c], c1 = ChordStations[c + 1];
-                int a = b.AddVertex(WingPoint(side, s0, c0, -1f) + gap, n, Rgba.White);
-                int e = b.AddVertex(WingPoint(side, s1, c0, -1f) + gap, n, Rgba.White);
-                int d = b.AddVertex(WingPoint(side, s1, c1, -1f) + gap, n, Rgba.White);
-                int f = b.AddVertex(WingPoint(side, s0, c1, -1f) + gap, n, Rgba.White);
+                int a = b.AddVertex(WingPoint(side, look.WingSpan, s0, c0, -1f) + gap, n, Rgba.White);
+                int e = b.AddVertex(WingPoint(side, look.WingSpan, s1, c0, -1f) + gap, n, Rgba.White);
+                int d = b.AddVertex(WingPoint(side, look.WingSpan, s1, c1, -1f) + gap, n, Rgba.White);
+                int f = b.AddVertex(WingPoint(side, look.WingSpan, s0, c1, -1f) + gap, n, Rgba.White);
                 b.AddQuadOutward(a, e, d, f);
             }
-        return b.Build(left ? "Moonlit Left Wing" : "Moonlit Right Wing");
+        return b.Build(look.Name + (left ? " Moonlit Left Wing" : " Moonlit Right Wing"));
     }
 }

@@ -17,18 +17,10 @@ public static partial class DuckModel
     private static readonly float[] SpanStations = [0f, 0.12f, 0.25f, 0.4f, 0.55f, 0.7f, 0.85f, 1f];
     private static readonly float[] ChordStations = [0f, 0.28f, 0.5f, 0.58f, 0.86f, 1f];
 
-    private static readonly Rgba Speculum = Rgba.Hex("#3558C8");
-    private static readonly Rgba WingBar = Rgba.Hex("#F4F2EA");
-    private static readonly Rgba DrakeCoverts = Rgba.Hex("#8E887C");
-    private static readonly Rgba DrakePrimaries = Rgba.Hex("#5A544B");
-    private static readonly Rgba DrakeUnder = Rgba.Hex("#DCDAD3");
-    private static readonly Rgba HenCoverts = Rgba.Hex("#7A5C3F");
-    private static readonly Rgba HenPrimaries = Rgba.Hex("#53402D");
-    private static readonly Rgba HenUnder = Rgba.Hex("#CFC6B6");
-
-    private static Mesh BuildWing(bool drake, bool left)
+    private static Mesh BuildWing(DuckLook look, bool left)
     {
         var b = new MeshBuilder();
+        var w = look.Wing;
         float side = left ? -1f : 1f;
         for (int s = 0; s < SpanStations.Length - 1; s++)
             for (int c = 0; c < ChordStations.Length - 1; c++)
@@ -36,42 +28,40 @@ public static partial class DuckModel
                 float s0 = SpanStations[s], s1 = SpanStations[s + 1];
                 float c0 = ChordStations[c], c1 = ChordStations[c + 1];
                 float midSpan = (s0 + s1) * 0.5f, midChord = (c0 + c1) * 0.5f;
-                var top = TopColour(drake, midSpan, midChord, s);
-                var under = midSpan > 0.55f ? (drake ? DrakePrimaries : HenPrimaries).Lerp(drake ? DrakeUnder : HenUnder, 0.5f) : drake ? DrakeUnder : HenUnder;
-                Cell(b, side, s0, s1, c0, c1, 1f, top);
-                Cell(b, side, s0, s1, c0, c1, -1f, under);
+                var top = TopColour(w, midSpan, midChord, s);
+                var under = midSpan > 0.55f ? w.Primaries.Lerp(w.Under, 0.5f) : w.Under;
+                Cell(b, side, look.WingSpan, s0, s1, c0, c1, 1f, top);
+                Cell(b, side, look.WingSpan, s0, s1, c0, c1, -1f, under);
             }
-        return b.Build((drake ? "Drake " : "Hen ") + (left ? "Left Wing" : "Right Wing"));
+        return b.Build(look.Name + (left ? " Left Wing" : " Right Wing"));
     }
 
-    private static Rgba TopColour(bool drake, float span, float chord, int spanCell)
+    private static Rgba TopColour(WingColours w, float span, float chord, int spanCell)
     {
-        var coverts = drake ? DrakeCoverts : HenCoverts;
-        var primaries = drake ? DrakePrimaries : HenPrimaries;
         if (span > 0.55f)
-            return chord < 0.28f ? coverts.Lerp(primaries, 0.5f) : primaries;
-        // The secondaries carry the speculum, framed by white bars, as on both drake and hen.
+            return chord < 0.28f ? w.Coverts.Lerp(w.Primaries, 0.5f) : w.Primaries;
+        // The secondaries carry the speculum, framed by pale bars, as on both drake and hen.
         if (span > 0.1f && chord > 0.5f)
-            return chord < 0.58f || chord > 0.86f ? WingBar : Speculum;
-        var c = coverts;
-        if (!drake && (spanCell + (int)(chord * 4f)) % 2 == 1)
+            return chord < 0.58f || chord > 0.86f ? w.Bar : w.Speculum;
+        var c = w.Coverts;
+        if (w.Mottled && (spanCell + (int)(chord * 4f)) % 2 == 1)
             c = c.Lerp(HenMottle, 0.35f);
         return c;
     }
 
     /// <summary>One cell of the upper (<paramref name="face"/> 1) or lower (−1) surface, front outward.</summary>
-    private static void Cell(MeshBuilder b, float side, float s0, float s1, float c0, float c1, float face, Rgba colour)
+    private static void Cell(MeshBuilder b, float side, float span, float s0, float s1, float c0, float c1, float face, Rgba colour)
     {
         var n = new Vector3(0f, face, 0f);
-        int a = b.AddVertex(WingPoint(side, s0, c0, face), n, colour);
-        int c = b.AddVertex(WingPoint(side, s1, c0, face), n, colour);
-        int d = b.AddVertex(WingPoint(side, s1, c1, face), n, colour);
-        int e = b.AddVertex(WingPoint(side, s0, c1, face), n, colour);
+        int a = b.AddVertex(WingPoint(side, span, s0, c0, face), n, colour);
+        int c = b.AddVertex(WingPoint(side, span, s1, c0, face), n, colour);
+        int d = b.AddVertex(WingPoint(side, span, s1, c1, face), n, colour);
+        int e = b.AddVertex(WingPoint(side, span, s0, c1, face), n, colour);
         b.AddQuadOutward(a, c, d, e);
     }
 
     /// <summary>The point at span share <paramref name="s"/> (0 shoulder, 1 tip) and chord share <paramref name="c"/> (0 leading edge).</summary>
-    private static Vector3 WingPoint(float side, float s, float c, float face)
+    private static Vector3 WingPoint(float side, float span, float s, float c, float face)
     {
         // Swept back towards a pointed tip: the leading edge bends back past the wrist.
         float lead = s < 0.45f ? 0.06f - 0.03f * (s / 0.45f) : 0.03f - 0.09f * ((s - 0.45f) / 0.55f);
@@ -80,6 +70,6 @@ public static partial class DuckModel
         float thickness = 0.016f * MathF.Sqrt(MathF.Max(0f, 1f - s)) * GameMath.Sin(MathF.PI * c);
         // A slight dihedral lift along the span, and a thin airfoil: more above than below.
         float y = 0.02f * s + (face > 0f ? thickness : -thickness * 0.4f);
-        return new Vector3(side * s * WingLength, y, z);
+        return new Vector3(side * s * WingLength * span, y, z);
     }
 }

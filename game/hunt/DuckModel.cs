@@ -31,23 +31,20 @@ public static partial class DuckModel
     /// <summary>Where the legs meet the body: the feet hang from here, tucked back in flight.</summary>
     public static readonly Vector3 Hip = new(0f, -0.04f, -0.16f);
 
-    private static readonly Lazy<Mesh> s_drakeBody = new(() => BuildBody(true));
-    private static readonly Lazy<Mesh> s_henBody = new(() => BuildBody(false));
-    private static readonly Lazy<Mesh> s_drakeLeft = new(() => BuildWing(true, left: true));
-    private static readonly Lazy<Mesh> s_drakeRight = new(() => BuildWing(true, left: false));
-    private static readonly Lazy<Mesh> s_henLeft = new(() => BuildWing(false, left: true));
-    private static readonly Lazy<Mesh> s_henRight = new(() => BuildWing(false, left: false));
+    /// <summary>Body, left wing and right wing of each look, made once per process.</summary>
+    private static readonly AssetCache<string, Mesh[]> s_meshes = new();
     private static readonly Lazy<Mesh> s_feet = new(BuildFeet);
     private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Mallard" });
 
     /// <summary>
-    /// Least share of the screen's height a bird's wingspan is drawn across: beyond the distance
+    /// Least share of the screen's height a mallard's wingspan is drawn across: beyond the distance
     /// where it would shrink below that (about the shotgun's reach from the hip) it is drawn larger,
-    /// so far birds stay birds and not specks smaller than the crosshair's bars.
+    /// so far birds stay birds and not specks smaller than the crosshair's bars. The other kinds keep
+    /// their size against it, so a far teal is still the smaller bird and a swan the larger.
     /// </summary>
     public const float MinimumScreenShare = 0.02f;
 
-    /// <summary>The drawn wingspan, in metres.</summary>
+    /// <summary>The drawn wingspan of a mallard, in metres.</summary>
     public const float DrawnWingspan = 0.9f * ReadabilityScale;
 
     /// <summary>How many times its drawn size a bird <paramref name="distance"/> metres from a lens of vertical field <paramref name="fieldOfView"/> degrees is shown at (1 while it is large enough).</summary>
@@ -57,27 +54,25 @@ public static partial class DuckModel
         return MathF.Max(1f, MinimumScreenShare * seen / DrawnWingspan);
     }
 
+    /// <summary>Adds the model of a mallard drake or hen under <paramref name="bird"/> and the <see cref="DuckWings"/> that moves it.</summary>
+    public static DuckWings Build(GameObject bird, bool drake, bool moonlit = false) =>
+        Build(bird, drake ? DuckLooks.MallardDrake : DuckLooks.MallardHen, moonlit);
+
     /// <summary>
-    /// Adds the model of a drake or a hen under <paramref name="bird"/> and the <see cref="DuckWings"/>
+    /// Adds the model of <paramref name="look"/> under <paramref name="bird"/> and the <see cref="DuckWings"/>
     /// that moves it; <paramref name="moonlit"/> for a marsh under a dark sky (see <see cref="AddMoonlitUnderside"/>).
     /// </summary>
-    public static DuckWings Build(GameObject bird, bool drake, bool moonlit = false)
+    public static DuckWings Build(GameObject bird, DuckLook look, bool moonlit = false)
     {
-        var material = s_material.Value;
-        var model = Part(ModelName, bird, drake ? s_drakeBody.Value : s_henBody.Value, material);
-        model.Transform.LocalScale = new Vector3(ReadabilityScale);
-        // The body mesh sits on the model object itself; the wings hang from it at the shoulders.
-        var left = Part(LeftWingName, model, drake ? s_drakeLeft.Value : s_henLeft.Value, material);
-        left.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
-        var right = Part(RightWingName, model, drake ? s_drakeRight.Value : s_henRight.Value, material);
-        right.Transform.LocalPosition = Shoulder;
-        var feet = Part(FeetName, model, s_feet.Value, material);
+        var (model, left, right) = Parts(bird, look);
+        var feet = Part(FeetName, model, s_feet.Value, s_material.Value);
         feet.Transform.LocalPosition = Hip;
         if (moonlit)
-            AddMoonlitUnderside(model, left, right);
+            AddMoonlitUnderside(model, left, right, look);
 
         var wings = bird.AddComponent<DuckWings>();
         wings.Model = model.Transform;
+        wings.Size = look.Size;
         wings.LeftWing = left.Transform;
         wings.RightWing = right.Transform;
         wings.Feet = feet.Transform;
@@ -90,15 +85,24 @@ public static partial class DuckModel
     /// </summary>
     public static void BuildDecoy(GameObject decoy, bool drake)
     {
-        var material = s_material.Value;
-        var model = Part(ModelName, decoy, drake ? s_drakeBody.Value : s_henBody.Value, material);
-        model.Transform.LocalScale = new Vector3(ReadabilityScale);
-        var left = Part(LeftWingName, model, drake ? s_drakeLeft.Value : s_henLeft.Value, material);
-        left.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
+        var (_, left, right) = Parts(decoy, drake ? DuckLooks.MallardDrake : DuckLooks.MallardHen);
         left.Transform.LocalRotation = DuckWings.FoldedLeft;
-        var right = Part(RightWingName, model, drake ? s_drakeRight.Value : s_henRight.Value, material);
-        right.Transform.LocalPosition = Shoulder;
         right.Transform.LocalRotation = DuckWings.FoldedRight;
+    }
+
+    /// <summary>The model object with the body, and the two wings at the shoulders.</summary>
+    private static (GameObject Model, GameObject Left, GameObject Right) Parts(GameObject bird, DuckLook look)
+    {
+        var material = s_material.Value;
+        var meshes = s_meshes.Get(look.Name, look, static l => [BuildBody(l), BuildWing(l, left: true), BuildWing(l, left: false)]);
+        var model = Part(ModelName, bird, meshes[0], material);
+        model.Transform.LocalScale = new Vector3(ReadabilityScale * look.Size);
+        // The body mesh sits on the model object itself; the wings hang from it at the shoulders.
+        var left = Part(LeftWingName, model, meshes[1], material);
+        left.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
+        var right = Part(RightWingName, model, meshes[2], material);
+        right.Transform.LocalPosition = Shoulder;
+        return (model, left, right);
     }
 
     private static GameObject Part(string name, GameObject parent, Mesh mesh, Material material)

@@ -6,7 +6,7 @@ using DuckHunt.Platform.Math;
 namespace DuckHunt.Game.Hunt;
 
 /// <summary>
-/// Moves a mallard model (<see cref="DuckModel"/>): the wing hinges follow the bird's flap angle while
+/// Moves a bird's model (<see cref="DuckModel"/>): the wing hinges follow the bird's flap angle while
 /// it flies; once its <see cref="FlockBird"/> is disabled (the bird was hit) the wings fold back along
 /// the body and the model tumbles about an axis of the bird's own, faster the faster it falls, and
 /// stops turning when the bird lies still. Far from the main camera the model is drawn larger than
@@ -35,6 +35,7 @@ public sealed class DuckWings : Component
     private static readonly Quaternion Feeding = Angles.AxisAngle(Vector3.UnitX, 60f * Angles.Deg2Rad);
 
     private FlockBird? _bird;
+    private DuckCripple? _cripple;
     private Vector3 _lastPosition;
     private float _fold;
 
@@ -48,11 +49,15 @@ public sealed class DuckWings : Component
     /// <summary>The feet's hinge: tucked back in flight, swung down as the bird comes in to land.</summary>
     public Transform? Feet { get; set; }
 
+    /// <summary>The kind's size against the mallard's, as the model is drawn near by.</summary>
+    public float Size { get; set; } = 1f;
+
     /// <summary>0 with the wings out in flight, 1 folded against the body.</summary>
     public float Fold => _fold;
 
     public override void OnStart()
     {
+        _cripple = GetComponent<DuckCripple>();
         _bird = GameObject.GetComponentInParent<FlockBird>()
             ?? throw new InvalidOperationException($"The duck model on '{GameObject.Name}' needs a FlockBird on its object or an ancestor.");
         _lastPosition = Transform.Position;
@@ -81,9 +86,14 @@ public sealed class DuckWings : Component
         _lastPosition = position;
         if (Model is null)
             return;
-        if (lens is not null && new Vector3(DuckModel.ReadabilityScale * DuckModel.DistanceScale(distance, lens.FieldOfView)) is var scale && scale != Model.LocalScale)
+        if (lens is not null && new Vector3(DuckModel.ReadabilityScale * Size * DuckModel.DistanceScale(distance, lens.FieldOfView)) is var scale && scale != Model.LocalScale)
             Model.LocalScale = scale;
-        if (down)
+        if (down && _cripple is { Afloat: true })
+        {
+            // Wounded on the water: upright, wings folded, swimming.
+            Model.LocalRotation = Angles.Slerp(Model.LocalRotation, Quaternion.Identity, 1f - GameMath.Exp(-dt / 0.2f));
+        }
+        else if (down)
         {
             float rate = TumbleRate * MathF.Min(1f, speed / FullTumbleSpeed);
             if (rate > 0f)

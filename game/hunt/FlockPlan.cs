@@ -42,7 +42,16 @@ public sealed record FlockPlan
     /// <summary>The marsh's sky is dark (dusk, night): the birds show a moonlit underside.</summary>
     public bool Moonlit { get; init; }
 
-    /// <summary>How far the hunter's call carries to this flock, in metres.</summary>
+    /// <summary>What birds the flock is made of.</summary>
+    public BirdKind Kind { get; init; } = BirdKind.Mallard;
+
+    /// <summary>The leader's turning against the usual: a twisting flight above 1.</summary>
+    public float Agility { get; init; } = 1f;
+
+    /// <summary>How thick calls may come before the flock flares (see <see cref="Flock.OverCallLimit"/>).</summary>
+    public float OverCallLimit { get; init; } = 2.6f;
+
+    /// <summary>How far the hunter's call carries to this flock, in metres; 0: it does not answer calls.</summary>
     public float CallRange { get; init; } = 110f;
 
     /// <summary>The middle of the marsh's decoys on the water, where a called flock comes down; none: it only circles.</summary>
@@ -50,4 +59,15 @@ public sealed record FlockPlan
 
     /// <summary>How far from <see cref="LandingSpot"/> the birds settle.</summary>
     public float LandingRadius { get; init; } = 6f;
+
+    /// <summary>The marsh's water level and where its water is, for a wounded duck to swim on; none: everywhere.</summary>
+    public float WaterLevel { get; init; }
+
+    public Func<float, float, bool>? IsWater { get; init; }
+
+    /// <summary>How far out from the middle (x or z) the marsh ends: a wounded duck past it is lost.</summary>
+    public float Edge { get; init; } = 250f;
+
+    /// <summary>The marsh's steady wind, the way it blows (m/s): a flock lands into it.</summary>
+    public Vector3 Wind { get; init; }
 }

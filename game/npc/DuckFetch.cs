@@ -150,10 +150,13 @@ public sealed class DuckFetch : Component
         for (int i = 0; i < _birds.Count; i++)
         {
             var bird = _birds[i];
-            if (bird.Enabled || !bird.GameObject.ActiveInHierarchy || _fetched.Contains(bird.GameObject))
+            // Only ducks: a protected bird brought down is left where it fell.
+            if (bird.Enabled || !bird.GameObject.ActiveInHierarchy || bird.GameObject.Tag != Hunt.DuckFlocks.DuckTag || _fetched.Contains(bird.GameObject))
                 continue;
             // A body at rest sleeps, and a sleeping body keeps the last speed it had.
-            if (bird.GetComponent<Rigidbody>() is { IsSleeping: false } body && body.velocity.Length() > StillSpeed)
+            // A wounded duck swimming off is fetched as it goes; the dog swims after it.
+            bool afloat = bird.GetComponent<Hunt.DuckCripple>() is { Afloat: true };
+            if (!afloat && bird.GetComponent<Rigidbody>() is { IsSleeping: false } body && body.velocity.Length() > StillSpeed)
                 continue;
             var at = bird.Transform.Position;
             if (Flat(at - player.Position) > fetchRange)

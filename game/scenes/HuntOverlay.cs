@@ -37,6 +37,22 @@ public static class HuntOverlay
     /// and <paramref name="crosshair"/> (centre) are empty containers for the weapon's displays;
     /// like the touch controls they show only while the hunter has the controls.
     /// </summary>
+    /// <summary>The wind vane, small under the kill counter.</summary>
+    private static void Vane(GameObject hud)
+    {
+        var vane = new GameObject("WindVane", hud).AddComponent<WindVane>();
+        vane.Line = UiKit.Label("WindLine", hud, "", UiPalette.SmallPrintSize, new Vector2(330f, 40f), new Vector2(36f + 165f, -176f),
+            UiPalette.Bone.WithAlpha(0.85f), align: TextAlignment.Left, anchor: TopLeft);
+    }
+
+    /// <summary>The hunt's short notices, above the crosshair in sunset orange, hidden until one comes.</summary>
+    private static void Notice(GameObject hud)
+    {
+        var notice = new GameObject("HuntNotice", hud).AddComponent<HuntNotice>();
+        notice.Line = UiKit.Label("NoticeLine", hud, "", UiPalette.ButtonTextSize, new Vector2(900f, 60f), new Vector2(0f, 170f), UiPalette.SunsetOrange, bold: true);
+        notice.Line.GameObject.SetActive(false);
+    }
+
     public static GameplayUi Build(out GameObject hudShells, out GameObject crosshair)
     {
         var ui = new GameObject("GameplayUi").AddComponent<GameplayUi>();
@@ -45,6 +61,7 @@ public static class HuntOverlay
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
         hud.AddComponent<HudScaleOption>();
         ui.killImage = KillCounter(hud);
+        Vane(hud);
         Captions(hud);
         var panel = ControlsPanel.Create(hud, "KivoPanel");
         var controls = panel.GameObject;
@@ -53,6 +70,7 @@ public static class HuntOverlay
         UiKit.Rect(hudShells, new Vector2(360f, 90f), new Vector2(-40f, 36f), pivot: BottomRight, anchor: BottomRight);
         crosshair = new GameObject("Crosshair", controls);
         UiKit.Rect(crosshair, new Vector2(96f, 96f), Vector2.Zero);
+        Notice(hud);
         // With the widgets: shown only while a pointer can reach it. A locked pointer's position
         // is virtual and may lie over the corner, where a shot would otherwise press it.
         PauseButton(panel.Widgets!, ui.PauseBtnclicked);
@@ -95,6 +113,7 @@ public static class HuntOverlay
         captions.sounds =
         [
             (GameSounds.Quack, "Quack"),
+            (GameSounds.DuckCall, "Duck call"),
             (BoarSounds.Charge, "Boar charging"),
             (GameSounds.DogBark, "Dog barks"),
         ];

@@ -25,6 +25,9 @@ public readonly record struct HuntScore
     /// <summary>Shells left when the panel came up.</summary>
     public int ShellsLeft { get; init; }
 
+    /// <summary>Protected birds brought down: they are no ducks, and each costs points.</summary>
+    public int ProtectedDown { get; init; }
+
     /// <summary>Ducks down per shot, at most 1 (one shot can bring down two).</summary>
     public float Accuracy => Shots <= 0 ? 0f : System.Math.Min(1f, Ducks / (float)Shots);
 
@@ -47,7 +50,10 @@ public readonly record struct HuntScore
 
     public int ShellPoints => Won ? ShellsLeft * ScoreRules.PointsPerShell : 0;
 
-    public int Total => DuckPoints + RetrievePoints + AccuracyPoints + TimePoints + ShellPoints;
+    public int ProtectedPoints => -ProtectedDown * ScoreRules.PointsPerProtectedBird;
+
+    /// <summary>Never below nothing, however many protected birds came down.</summary>
+    public int Total => System.Math.Max(0, DuckPoints + RetrievePoints + AccuracyPoints + TimePoints + ShellPoints + ProtectedPoints);
 
     public int Stars => ScoreRules.Stars(Level, Won, Total);
 

@@ -45,7 +45,8 @@ public sealed class HuntScorer : Component
         {
             Level = level,
             Won = won,
-            Ducks = BirdsDown(level),
+            Ducks = BirdsDown(level, Hunt.DuckFlocks.DuckTag),
+            ProtectedDown = BirdsDown(level, Hunt.DuckFlocks.ProtectedTag),
             Shots = Shots(),
             Retrieves = Retrieves(),
             Seconds = System.Math.Max(0f, (won ? now - WinDelay : now) - _startedAt),
@@ -60,7 +61,8 @@ public sealed class HuntScorer : Component
             $"Score: level {level} {score.Total} ({score.Stars} stars): {score.Ducks} ducks, {score.Shots} shots, {score.Retrieves} retrieved, {score.Seconds:0.0} s, {score.ShellsLeft} shells left"));
     }
 
-    private int BirdsDown(int level)
+    /// <summary>Birds of <paramref name="tag"/> ("duck", or the protected birds') brought down.</summary>
+    private int BirdsDown(int level, string tag)
     {
         if (GameController.instance is not { } controller || level < 0 || level >= controller.levelsData.Length
             || controller.levelsData[level].levelGameObj is not { } marsh)
@@ -70,7 +72,7 @@ public sealed class HuntScorer : Component
         int down = 0;
         // A shot bird leaves its flock for good: its behaviour is off from the hit on.
         foreach (var bird in _birds)
-            if (!bird.Enabled)
+            if (!bird.Enabled && bird.GameObject.Tag == tag)
                 down++;
         return down;
     }

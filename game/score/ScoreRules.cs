@@ -9,6 +9,9 @@ public static class ScoreRules
     /// <summary>Points for a mallard down; a harder bird, once there is one, is worth more.</summary>
     public const int PointsPerDuck = 100;
 
+    /// <summary>Taken off for each protected bird (the swan) brought down.</summary>
+    public const int PointsPerProtectedBird = 250;
+
     /// <summary>For each duck the retriever brought to the hunter's feet.</summary>
     public const int PointsPerRetrieve = 50;
 

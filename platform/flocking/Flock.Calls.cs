@@ -14,8 +14,6 @@ public sealed partial class Flock
     /// <summary>Each call heard adds one; the sum drains by one every this many seconds.</summary>
     private const float CallCoolDown = 4f;
 
-    /// <summary>A flock hearing calls this thick (three in quick succession) takes fright.</summary>
-    private const float OverCalled = 2.6f;
 
     private const float FlareTime = 5f;
     private const float WaryTime = 20f;
@@ -51,6 +49,12 @@ public sealed partial class Flock
     /// </summary>
     public Vector3 Wind { get; set; }
 
+    /// <summary>
+    /// How thick calls may come before the flock takes fright: each call heard adds one and the sum
+    /// drains by one in four seconds; past this it flares (2.6: three calls in quick succession).
+    /// </summary>
+    public float OverCallLimit { get; set; } = 2.6f;
+
     public FlockState State => _state;
 
     /// <summary>Seconds in the present state.</summary>
@@ -68,7 +72,7 @@ public sealed partial class Flock
         if (_state is not (FlockState.Roaming or FlockState.Circling) || _wary > 0f)
             return false;
         _callHeat += 1f;
-        if (_callHeat > OverCalled)
+        if (_callHeat > OverCallLimit)
         {
             Flare(caller);
             return true;

@@ -115,28 +115,15 @@ public sealed partial class Flock
         _leaderPosition = p;
     }
 
-    private void Turn(float wantedYaw, float rate, float dt)
-    {
-        float wantedRate = System.Math.Clamp(WrapAngle(wantedYaw - _yaw) * 1.4f, -rate, rate);
-        _yawRate += (wantedRate - _yawRate) * Smooth(dt, TurnSmoothing);
-        _yaw = WrapAngle(_yaw + _yawRate * dt);
-    }
-
-    /// <summary>The leader towards a heading and a height at limited rates, inside the working limits.</summary>
+    /// <summary>The leader's own steering (<see cref="Steer"/>) inside the working limits, over the water or the ground.</summary>
     private void Fly(float wantedYaw, float wantedY, float speed, float turnRate, float climbLimit, float run, float floor, float dt)
     {
         // A look-ahead out of the working limits turns the leader home before it meets them.
         var ahead = _leaderPosition + Heading() * LookAhead(speed);
         if (ahead.X < _workMin.X || ahead.X > _workMax.X || ahead.Z < _workMin.Z || ahead.Z > _workMax.Z)
             wantedYaw = GameMath.Atan2(AirspaceCentre.X - _leaderPosition.X, AirspaceCentre.Z - _leaderPosition.Z);
-        Turn(wantedYaw, turnRate, dt);
-        wantedY = System.Math.Clamp(MathF.Max(wantedY, floor), _workMin.Y, _workMax.Y);
-        float wantedClimb = System.Math.Clamp(GameMath.Atan2(wantedY - _leaderPosition.Y, run), -climbLimit, climbLimit);
-        _climb += (wantedClimb - _climb) * Smooth(dt, ClimbSmoothing);
-        _leaderVelocity = Heading() * speed;
-        var p = Vector3.Clamp(_leaderPosition + _leaderVelocity * dt, _workMin, _workMax);
-        p.Y = MathF.Max(p.Y, FloorAt(p.X, p.Z));
-        _leaderPosition = p;
+        Steer(wantedYaw, MathF.Max(wantedY, floor), speed, turnRate, climbLimit, run, _workMin, _workMax, dt);
+        _leaderPosition.Y = MathF.Max(_leaderPosition.Y, FloorAt(_leaderPosition.X, _leaderPosition.Z));
     }
 
     /// <summary>Where bird <paramref name="index"/> settles, off the spot: a sunflower spread inside the landing radius.</summary>

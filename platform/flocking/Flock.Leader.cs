@@ -64,22 +64,35 @@ public sealed partial class Flock
 
         var target = _returning ? AirspaceCentre : _waypoint;
         float wantedYaw = GameMath.Atan2(target.X - _leaderPosition.X, target.Z - _leaderPosition.Z);
-        float wantedRate = System.Math.Clamp(WrapAngle(wantedYaw - _yaw) * 1.4f, -MaxTurnRate, MaxTurnRate);
-        _yawRate += (wantedRate - _yawRate) * Smooth(dt, TurnSmoothing);
-        _yaw = WrapAngle(_yaw + _yawRate * dt);
-
         // Climb towards the waypoint's height, never lower than the ground ahead asks for.
         float floor = MathF.Max(LeaderFloor(_leaderPosition), LeaderFloor(ahead));
-        float wantedY = System.Math.Clamp(MathF.Max(target.Y, floor), min.Y, max.Y);
         float run = MathF.Max(15f, Horizontal(target - _leaderPosition).Length());
-        float wantedClimb = System.Math.Clamp(GameMath.Atan2(wantedY - _leaderPosition.Y, run), -MaxClimbAngle, MaxClimbAngle);
-        _climb += (wantedClimb - _climb) * Smooth(dt, ClimbSmoothing);
+        Steer(wantedYaw, MathF.Max(target.Y, floor), speed, MaxTurnRate * Agility, MaxClimbAngle, run, min, max, dt);
+        _leaderPosition.Y = System.Math.Clamp(MathF.Max(_leaderPosition.Y, LeaderFloor(_leaderPosition)), min.Y, max.Y);
+    }
 
+    /// <summary>
+    /// The one way the leader flies, roaming or worked: towards a heading and a height at limited,
+    /// smoothed rates of turn and climb (<paramref name="run"/> the distance over which to reach
+    /// the height), at <paramref name="speed"/>, kept inside <paramref name="min"/>..<paramref name="max"/>.
+    /// The caller then holds it over its own floor.
+    /// </summary>
+    private void Steer(float wantedYaw, float wantedY, float speed, float turnRate, float climbLimit, float run, Vector3 min, Vector3 max, float dt)
+    {
+        Turn(wantedYaw, turnRate, dt);
+        wantedY = System.Math.Clamp(wantedY, min.Y, max.Y);
+        float wantedClimb = System.Math.Clamp(GameMath.Atan2(wantedY - _leaderPosition.Y, run), -climbLimit, climbLimit);
+        _climb += (wantedClimb - _climb) * Smooth(dt, ClimbSmoothing);
         _leaderVelocity = Heading() * speed;
-        var p = _leaderPosition + _leaderVelocity * dt;
-        p = Vector3.Clamp(p, min, max);
-        p.Y = System.Math.Clamp(MathF.Max(p.Y, LeaderFloor(p)), min.Y, max.Y);
-        _leaderPosition = p;
+        _leaderPosition = Vector3.Clamp(_leaderPosition + _leaderVelocity * dt, min, max);
+    }
+
+    /// <summary>Turns towards <paramref name="wantedYaw"/> at no more than <paramref name="rate"/>, the rate itself eased so the flock wheels.</summary>
+    private void Turn(float wantedYaw, float rate, float dt)
+    {
+        float wantedRate = System.Math.Clamp(WrapAngle(wantedYaw - _yaw) * 1.4f, -rate, rate);
+        _yawRate += (wantedRate - _yawRate) * Smooth(dt, TurnSmoothing);
+        _yaw = WrapAngle(_yaw + _yawRate * dt);
     }
 
     private Vector3 Heading()
@@ -105,7 +118,7 @@ public sealed partial class Flock
             }
         }
         _waypoint.Y = RandomHeight(_waypoint.X, _waypoint.Z, min.Y, max.Y);
-        _waypointTimer = r.Range(9f, 18f);
+        _waypointTimer = r.Range(9f, 18f) / Agility;
     }
 
     private float RandomHeight(float x, float z, float minY, float maxY)
@@ -127,7 +140,7 @@ public sealed partial class Flock
 
     private float LeaderFloor(Vector3 p) => GroundFloor(p.X, p.Z) + Headroom + (Formation == FlockFormation.Cloud ? FormationRadius() * 0.5f : 1f);
 
-    private float LookAhead(float speed) => speed / MaxTurnRate * 1.3f;
+    private float LookAhead(float speed) => speed / (MaxTurnRate * Agility) * 1.3f;
 
     private static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
 

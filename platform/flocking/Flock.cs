@@ -34,6 +34,9 @@ public sealed partial class Flock : Component
     /// <summary>The leader's speed in metres per second; followers go up to half as fast again to keep up.</summary>
     public float CruiseSpeed { get; set; } = 10f;
 
+    /// <summary>How sharply the leader turns and how often it changes its mind, against the usual (1): a twisting flight above 1.</summary>
+    public float Agility { get; set; } = 1f;
+
     /// <summary>Distance between neighbours in the formation, in metres.</summary>
     public float Spacing { get; set; } = 2.4f;
 

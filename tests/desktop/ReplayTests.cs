@@ -43,6 +43,46 @@ public class ReplayTests
         Assert.Contains(ReplayScript.PlayLines(script.LogFile), line => line.Contains("Hunt: level 0"));
     }
 
+    /// <summary>A seed under which the hunt below wounds a duck (most seeds bring them all down cleanly).</summary>
+    private const int CrippleSeed = 6;
+
+    [Fact]
+    public void AHuntWithACallALandingAndAWoundedDuckPlaysBackWithEveryCheckMatching()
+    {
+        using var folder = new TempFolder();
+        using var script = new ReplayScript(seed: CrippleSeed, level: 0);
+        script.Step(30);
+        var flock = script.World.FindObjectOfType<DuckHunt.Platform.Flocking.Flock>()!;
+        script.Input.Hold(DuckHunt.Platform.Input.Key.C);
+        script.Press(DuckHunt.Platform.Input.Key.M);
+        script.RunUntil(() => flock.State == DuckHunt.Platform.Flocking.FlockState.Committing, 60 * 60, "the flock committing");
+        bool landed = false;
+        script.RunUntil(() => (landed |= flock.State == DuckHunt.Platform.Flocking.FlockState.Landed) && flock.StateTime > 2f, 60 * 30, "the flock on the water");
+        // Up and walking at them: they flush off the water without a shot. Once they are well off,
+        // the hunter takes them: far off, a duck struck by one pellet is only wounded.
+        script.Input.Release(DuckHunt.Platform.Input.Key.C);
+        script.Input.Hold(DuckHunt.Platform.Input.Key.W);
+        script.RunUntil(() => flock.State == DuckHunt.Platform.Flocking.FlockState.Flaring, 60 * 10, "the flock flushed");
+        script.Input.Release(DuckHunt.Platform.Input.Key.W);
+        script.Step(60 * 3);
+        script.HuntUntilTheWin();
+        script.Step(120);
+        var cripples = new List<DuckHunt.Game.Hunt.DuckCripple>();
+        script.World.FindObjectsOfType(cripples);
+        Assert.True(landed);
+        Assert.Contains(cripples, c => c.Wounded);
+        string file = script.Save(folder.Path);
+        string playFolder = Directory.CreateDirectory(Path.Combine(folder.Path, "play")).FullName;
+
+        var (code, output, errors) = GameProcess.Run(["--headless", "--replay", file, "--data-dir", playFolder]);
+
+        Assert.True(code == 0, errors);
+        int frames = script.World.Time.FrameCount;
+        Assert.Contains($"replay-checks-matched {frames / ReplayFormat.CheckEvery + 1}", output);
+        Assert.Contains($"replay-state {GameStateHash.Compute(script.World):x16}", output);
+    }
+
+
     [Fact]
     public void OneChangedByteOfInputIsReportedAtTheFirstCheckAfterIt()
     {

@@ -63,7 +63,8 @@ public sealed class ReachMark : Component
             for (int b = 0; b < birds.Count; b++)
             {
                 var bird = birds[b];
-                if (!bird.Enabled || bird.IsDestroyed || !bird.GameObject.ActiveInHierarchy)
+                // A protected bird is never game: the mark does not offer it to the gun.
+                if (!bird.Enabled || bird.IsDestroyed || !bird.GameObject.ActiveInHierarchy || bird.GameObject.Tag == DuckFlocks.ProtectedTag)
                     continue;
                 var to = bird.Transform.Position - eye;
                 float ahead = Vector3.Dot(to, forward);

@@ -208,6 +208,37 @@ public sealed partial class MarshKit
         }
     }
 
+    /// <summary>
+    /// The marsh's wind (<see cref="MarshWinds"/>), with the reeds that bend to it and the catspaws
+    /// that run before it on the water in front of the hunter; returns its steady part.
+    /// </summary>
+    private Vector3 Wind()
+    {
+        var o = new GameObject("Wind", Root);
+        var wind = o.AddComponent<MarshWind>();
+        wind.Steady = MarshWinds.Steady(Info);
+        wind.Gustiness = MarshWinds.Gustiness(Info);
+        o.AddComponent<ReedSway>();
+        var ripples = new GameObject("Ripples", Root) { Layer = WaterLayer };
+        var run = ripples.AddComponent<WindRipples>();
+        run.Viewer = Info.StartPosition;
+        run.ViewYaw = Info.StartYaw;
+        run.WaterLevel = WaterLevel;
+        run.IsWater = Info.IsWater;
+        var material = new Material(new Rgba(0xF0, 0xF4, 0xF2, 0x70), unlit: true, transparent: true) { Name = "Catspaw", RenderOrder = 1 };
+        for (int i = 0; i < RippleCount; i++)
+        {
+            var sliver = new GameObject("Catspaw", ripples) { Layer = WaterLayer };
+            sliver.Transform.LocalScale = new Vector3(Random.Range(0.8f, 2.2f), 0.06f, 1f);
+            var renderer = sliver.AddComponent<MeshRenderer>();
+            renderer.Mesh = Primitives.Quad;
+            renderer.Material = material;
+        }
+        return wind.Steady;
+    }
+
+    private const int RippleCount = 36;
+
     /// <summary>The middle of the decoys on the water and how far they spread round it (a little room added); none without decoys.</summary>
     private (Vector3? Spot, float Radius) DecoySpot()
     {
@@ -231,10 +262,11 @@ public sealed partial class MarshKit
         start.Transform.Position = Info.StartPosition;
         start.Transform.Rotation = Info.StartRotation;
         var (spot, radius) = DecoySpot();
+        var wind = Wind();
         for (int i = 0; i < Info.Airspaces.Count; i++)
         {
             var air = Info.Airspaces[i];
-            DuckFlocks.Spawn(Root, new FlockPlan
+            DuckFlocks.Spawn(Root, MarshBirds.Flight(new FlockPlan
             {
                 Name = $"Flock{i}",
                 Centre = air.Centre,
@@ -247,8 +279,14 @@ public sealed partial class MarshKit
                 Moonlit = _darkSky,
                 LandingSpot = spot,
                 LandingRadius = radius,
-            });
+                Wind = wind,
+                WaterLevel = WaterLevel,
+                IsWater = Info.IsWater,
+                Edge = Info.HalfExtent - 20f,
+            }, MarshBirds.KindOf(Info.Index, i)));
         }
+        if (MarshBirds.HasSwan(Info.Index))
+            DuckFlocks.Spawn(Root, MarshBirds.Swans(Info) with { Moonlit = _darkSky });
         DuckFlocks.CheckBirds(Root);
         return new Levels { levelGameObj = Root, playerPos = start.Transform, Name = Info.Name };
     }

@@ -22,12 +22,12 @@ internal sealed class WeaponHost : IDisposable
 
     private readonly TestHost _host;
 
-    public WeaponHost(bool withDuck = false, float duckRadius = 1.5f, int level = 0, int seed = 3)
+    public WeaponHost(bool withDuck = false, float duckRadius = 1.5f, int level = 0, int seed = 3, string duckTag = "duck")
     {
         _host = new TestHost(world =>
         {
             GameSetup.Configure(world);
-            world.Scenes.Register(0, "Weapon test", _ => Build(withDuck, duckRadius));
+            world.Scenes.Register(0, "Weapon test", _ => Build(withDuck, duckRadius, duckTag));
         }, seed);
         Gamemanager.levelSelected = level;
         _host.Start();
@@ -64,7 +64,7 @@ internal sealed class WeaponHost : IDisposable
 
     public bool Lost => Ui.losePanel!.ActiveSelf;
 
-    private void Build(bool withDuck, float duckRadius)
+    private void Build(bool withDuck, float duckRadius, string duckTag)
     {
         HuntOverlay.Build(out var shells, out var crosshair);
         HuntOverlay.Rules();
@@ -78,7 +78,7 @@ internal sealed class WeaponHost : IDisposable
         var flockObj = new GameObject("Flock");
         var flock = flockObj.AddComponent<Flock>();
         flock.Enabled = false;
-        var duck = new GameObject("Duck", flockObj) { Tag = "duck", Layer = DuckHunt.Game.Hunt.HuntLayers.Duck };
+        var duck = new GameObject("Duck", flockObj) { Tag = duckTag, Layer = DuckHunt.Game.Hunt.HuntLayers.Duck };
         duck.Transform.Position = new Vector3(0f, PlayerRig.EyeHeight, DuckDistance);
         duck.AddComponent<SphereCollider>().Radius = duckRadius;
         var body = duck.AddComponent<Rigidbody>();

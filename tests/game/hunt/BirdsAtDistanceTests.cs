@@ -90,6 +90,21 @@ public class BirdsAtDistanceTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void TheCrosshairDoesNotOfferAProtectedBirdToTheGun()
+    {
+        using var game = GameRun.InMarsh(3);
+        game.Step(30);
+        var mark = game.World.FindObjectOfType<ReachMark>()!;
+        var gun = game.World.FindObjectOfType<PlayerWeapons>()!.CurrentWeaponBehaviorComponent!;
+        var lens = Lens.Main!;
+        var swan = Birds(game.World).First(b => b.GameObject.Tag == DuckFlocks.ProtectedTag);
+        gun.range = 1000f;
+        lens.Transform.LookAt(swan.Transform.Position);
+        mark.OnUpdate();
+        Assert.Equal(ReachMark.Reading.None, mark.Shown);
+    }
+
     private static List<FlockBird> Birds(World world)
     {
         var birds = new List<FlockBird>();

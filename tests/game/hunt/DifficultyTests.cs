@@ -25,7 +25,9 @@ public class DifficultyTests
         var flocks = new List<Flock>();
         GameController.instance.levelsData[level].levelGameObj!.GetComponentsInChildren(flocks, includeInactive: true);
         Assert.NotEmpty(flocks);
-        Assert.All(flocks, f => Assert.Equal(new FlockPlan().Speed * HuntBudget.BirdSpeedFactor(difficulty), f.CruiseSpeed, 3));
+        // Each kind at its own cruise (teal quicker than mallards), times the difficulty's factor.
+        Assert.All(flocks, f => Assert.Equal(
+            DuckHunt.Game.Scenes.Marshes.MarshBirds.Flight(new FlockPlan(), f.GetComponent<FlockKind>()!.Kind).Speed * HuntBudget.BirdSpeedFactor(difficulty), f.CruiseSpeed, 3));
     }
 
     [Fact]

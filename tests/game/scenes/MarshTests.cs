@@ -38,9 +38,14 @@ public class MarshTests
         var renderers = new List<DuckHunt.Platform.Rendering.MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
         Assert.InRange(renderers.Count, 200, 3000);
-        // Each kind of prop, shadow, ring and bird has its one shape; the marsh's own pieces (shore band, mist) add a few.
-        int shapes = renderers.Where(r => r.GameObject.Name is not ("GroundPiece" or "WaterPiece")).Select(r => r.Mesh).Distinct().Count();
-        Assert.True(shapes < 40, $"{shapes} shapes");
+        // Each kind of prop, shadow and ring has its one shape; the marsh's own pieces (shore band, mist) add a few.
+        int shapes = renderers.Where(r => r.GameObject.Name is not ("GroundPiece" or "WaterPiece") && r.GameObject.GetComponentInParent<DuckHunt.Platform.Flocking.FlockBird>() is null)
+            .Select(r => r.Mesh).Distinct().Count();
+        Assert.True(shapes < 33, $"{shapes} shapes");
+        // The birds too: one body, two wings per kind and sex and the feet, whatever the count of birds;
+        // under a dark sky a belly skin and two wing skins per kind and sex besides.
+        var birdMeshes = renderers.Where(r => r.GameObject.GetComponentInParent<DuckHunt.Platform.Flocking.FlockBird>() is not null).Select(r => r.Mesh).Distinct().Count();
+        Assert.InRange(birdMeshes, 1, 3 * 7 + 1 + 1 + 2 * 7);
         var pieces = root.FindChild("Ground")!.Children;
         Assert.Equal(64, pieces.Count);
         Assert.Equal(64, pieces.Select(p => p.GetComponent<DuckHunt.Platform.Rendering.MeshRenderer>()!.Mesh).Distinct().Count());
