@@ -19,7 +19,9 @@ namespace DuckHunt.Bench.Level;
 public static class LevelRenderBench
 {
     private const int Width = 1280, Height = 720;
-    private const int WarmFrames = 600, Frames = 600;
+    // Two of the hunter's rounds of walking and sprinting before measuring: the first shots,
+    // reloads, kills and landings have all come and gone.
+    private const int WarmFrames = 1200, Frames = 600;
     // The hunter's own view: ground, water, reeds and trees, and the flocks above them.
     private const float OverTheWater = 6f;
 
@@ -114,14 +116,13 @@ public static class LevelRenderBench
             // itself grows, the part of the figure that is the marsh's.
             Console.WriteLine($"level-draw-above-floor-ms-median {Median(Differences(engine, floor)):F2}");
             Console.WriteLine($"level-draw-to-raw-ratio {Median(ratios):F3}");
-            // The hunt here shoots birds down: a kill's new texts are laid out once (a few bytes in
-            // that one frame). Drawing that allocates frame after frame fails the run.
+            // Every steady frame, the hunt's step and its drawing alike, allocates nothing.
             Console.WriteLine($"level-hunt-step-alloc-bytes {stepAllocated}");
             Console.WriteLine($"level-draw-alloc-bytes {drawAllocated}");
             Console.WriteLine($"level-draw-allocating-frames {drawAllocating}");
-            if (drawAllocating > Frames / 100)
+            if (stepAllocated != 0 || drawAllocated != 0)
             {
-                Console.Error.WriteLine($"drawing the marsh allocated in {drawAllocating} of {Frames} steady frames ({drawAllocated} bytes); it must allocate none");
+                Console.Error.WriteLine($"the steady hunt allocated {stepAllocated} bytes in its steps and {drawAllocated} in its drawing ({drawAllocating} of {Frames} frames); it must allocate none");
                 return 1;
             }
             return 0;

@@ -193,6 +193,9 @@ public sealed partial class WeaponBehavior : Component
         _physics = World.GetService<PhysicsWorld>();
         readyTimeAmt = readyTime;
         startTime = Time.Time;
+        // Made before the hunt, not at its first reload: a frame of play allocates nothing.
+        _reloadBodies ??= CreateReloadBodies();
+        ReloadWait();
     }
 
     public override void OnEnable()

@@ -9,6 +9,13 @@ public sealed class Routine
 {
     internal Routine(Component owner, IEnumerator body, string? name, long sequence) => Reuse(owner, body, name, sequence);
 
+    /// <summary>A spare record for the scheduler's pool, ended until a pooled start reuses it.</summary>
+    internal Routine()
+    {
+        Pooled = true;
+        IsDone = true;
+    }
+
     internal Component Owner { get; private set; } = null!;
 
     internal IEnumerator Body { get; private set; } = null!;

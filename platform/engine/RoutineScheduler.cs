@@ -28,8 +28,23 @@ internal sealed class RoutineScheduler(World world)
     private List<Routine> _fixedStep = [];
     private List<Routine> _fixedStepSpare = [];
     private readonly List<Routine> _due = [];
-    private readonly Stack<Routine> _spare = new();
+    private readonly Stack<Routine> _spare = MakeSpares();
     private long _sequence;
+
+    /// <summary>
+    /// Records for pooled starts made with the world: the first time a hunt runs more routines at
+    /// once than before (a reload over a shot over the birds' own) takes one of these instead of
+    /// allocating in the middle of play.
+    /// </summary>
+    private const int SpareRecords = 32;
+
+    private static Stack<Routine> MakeSpares()
+    {
+        var spares = new Stack<Routine>(SpareRecords * 2);
+        for (int i = 0; i < SpareRecords; i++)
+            spares.Push(new Routine());
+        return spares;
+    }
 
     /// <summary>Routines started and not yet ended or stopped.</summary>
     public int Count { get; private set; }
