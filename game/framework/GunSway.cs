@@ -19,6 +19,7 @@ public sealed class GunSway : Component
     private CamAndWeapAnims? _anims;
     private Platform.Rendering.Camera? _camera;
     private float _aimBlend;
+    private float _modelTangent;
 
     /// <summary>Weapon position in the camera's space when held at the hip and when aiming.</summary>
     public Vector3 hipPosition = new(0.22f, -0.24f, 0.45f);
@@ -56,6 +57,8 @@ public sealed class GunSway : Component
         _sights = playerObj?.GetComponent<Ironsights>();
         _anims = camera?.GameObject.Parent?.GetComponent<CamAndWeapAnims>();
         _camera = GameObject.GetComponentInParent<Platform.Rendering.Camera>();
+        // The model's field of view is set as the rig is built and stays: its tangent is taken once.
+        _modelTangent = GameMath.Tan(modelFieldOfView * 0.5f * Angles.Deg2Rad);
     }
 
     public override void OnLateUpdate()
@@ -97,7 +100,6 @@ public sealed class GunSway : Component
         if (_camera is null)
             return 1f;
         float view = GameMath.Tan(_camera.FieldOfView * 0.5f * Angles.Deg2Rad);
-        float model = GameMath.Tan(modelFieldOfView * 0.5f * Angles.Deg2Rad);
-        return view > 1e-4f ? model / view : 1f;
+        return view > 1e-4f ? _modelTangent / view : 1f;
     }
 }

@@ -31,27 +31,16 @@ internal static class BoarModel
 
     private const float HipHeight = 0.36f;
 
-    private static readonly Lazy<Mesh> s_body = new(BodyMesh);
-    private static readonly Lazy<Mesh> s_head = new(HeadMesh);
-    private static readonly Lazy<Mesh> s_tail = new(TailMesh);
-    private static readonly Lazy<Mesh> s_leg = new(LegMesh);
-    private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Boar" });
-    private static readonly Lazy<AnimatorController> s_controller = new(() => Quadruped(stride: 26f, walkCycle: 0.55f, runCycle: 0.28f, wag: 14f, wagCycles: 3f));
-
-    public static GameObject Build(GameObject npc)
+    // Short legs beat fast: the trot and the charge are quicker than the dog's.
+    private static readonly AnimalModel s_model = new("Boar", BodyMesh, HeadMesh, TailMesh, LegMesh, () => Quadruped(stride: 26f, walkCycle: 0.55f, runCycle: 0.28f, wag: 14f, wagCycles: 3f))
     {
-        var material = s_material.Value;
-        var model = new GameObject("Model", npc) { Layer = npc.Layer };
-        var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body.Value, material);
-        AnimalParts.Part(Head, body, new Vector3(0f, 0.6f, 0.48f), s_head.Value, material);
+        HeadAt = new Vector3(0f, 0.6f, 0.48f),
         // The tail's root sits in the rump, so its flick never lifts it off.
-        AnimalParts.Part(Tail, body, new Vector3(0f, 0.6f, -0.5f), s_tail.Value, material);
-        AnimalParts.Legs(body, s_leg.Value, material, 0.13f, HipHeight, 0.3f, -0.36f);
-        var animator = model.AddComponent<Animator>();
-        // Short legs beat fast: the trot and the charge are quicker than the dog's.
-        animator.Controller = s_controller.Value;
-        return model;
-    }
+        TailAt = new Vector3(0f, 0.6f, -0.5f),
+        Hips = (0.13f, HipHeight, 0.3f, -0.36f),
+    };
+
+    public static GameObject Build(GameObject npc) => s_model.Build(npc);
 
     private static Rgba Coat(Vector3 d, Vector3 p) => AnimalParts.Mottle(d.Y > 0.75f ? Crest : MathF.Abs(d.X) > 0.6f ? BristleTip : Bristle, p * 3f, 0.22f);
 

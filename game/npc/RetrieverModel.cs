@@ -22,28 +22,17 @@ internal static class RetrieverModel
 
     private const float HipHeight = 0.5f;
 
-    private static readonly Lazy<Mesh> s_body = new(BodyMesh);
-    private static readonly Lazy<Mesh> s_head = new(HeadMesh);
-    private static readonly Lazy<Mesh> s_tail = new(TailMesh);
-    private static readonly Lazy<Mesh> s_leg = new(LegMesh);
-    private static readonly Lazy<Material> s_material = new(() => new Material(Rgba.White) { Name = "Retriever" });
-    private static readonly Lazy<AnimatorController> s_controller = new(() => Quadruped(stride: 24f, walkCycle: 0.8f, runCycle: 0.42f, wag: 28f, wagCycles: 5f));
-
-    /// <summary>Adds the model under <paramref name="npc"/>; returns the model object that carries the animator.</summary>
-    public static GameObject Build(GameObject npc)
+    private static readonly AnimalModel s_model = new("Retriever", BodyMesh, HeadMesh, TailMesh, LegMesh, () => Quadruped(stride: 24f, walkCycle: 0.8f, runCycle: 0.42f, wag: 28f, wagCycles: 5f))
     {
-        var material = s_material.Value;
-        var model = new GameObject("Model", npc) { Layer = npc.Layer };
-        var body = AnimalParts.Part(Body, model, Vector3.Zero, s_body.Value, material);
-        var head = AnimalParts.Part(Head, body, new Vector3(0f, 0.7f, 0.36f), s_head.Value, material);
-        new GameObject(MouthName, head).Transform.LocalPosition = new Vector3(0f, -0.06f, 0.24f);
+        HeadAt = new Vector3(0f, 0.7f, 0.36f),
         // The tail's root sits inside the rump, so it stays on the body however far it wags.
-        AnimalParts.Part(Tail, body, new Vector3(0f, 0.64f, -0.36f), s_tail.Value, material);
-        AnimalParts.Legs(body, s_leg.Value, material, 0.1f, HipHeight, 0.26f, -0.28f);
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = s_controller.Value;
-        return model;
-    }
+        TailAt = new Vector3(0f, 0.64f, -0.36f),
+        Hips = (0.1f, HipHeight, 0.26f, -0.28f),
+    };
+
+    /// <summary>Adds the model under <paramref name="npc"/>, a mouth on its head to carry what it fetches; returns the model object that carries the animator.</summary>
+    public static GameObject Build(GameObject npc) =>
+        s_model.Build(npc, head => new GameObject(MouthName, head).Transform.LocalPosition = new Vector3(0f, -0.06f, 0.24f));
 
     private static Mesh BodyMesh()
     {

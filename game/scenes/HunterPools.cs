@@ -99,16 +99,19 @@ public static class HunterPools
     {
         var o = Off("Impact", parent);
         // A soft cloud of earth that billows and thins: many faint spots, each growing as it fades.
-        var p = Burst(o, 14, 0.8f);
-        p.Velocity = new Vector3(0f, 0f, 1.4f);
-        p.VelocityRandomness = 0.8f;
-        p.Gravity = new Vector3(0f, -1.5f, 0f);
-        p.Drag = 3f;
-        p.EmitRadius = 0.08f;
-        p.StartSize = 0.22f;
-        p.EndSize = 0.85f;
-        p.StartColor = new Rgba(126, 110, 86, 150);
-        p.EndColor = new Rgba(160, 146, 122, 0);
+        Burst(o, 14, new()
+        {
+            Lifetime = 0.8f,
+            Velocity = new Vector3(0f, 0f, 1.4f),
+            VelocityRandomness = 0.8f,
+            Gravity = new Vector3(0f, -1.5f, 0f),
+            Drag = 3f,
+            EmitRadius = 0.08f,
+            StartSize = 0.22f,
+            EndSize = 0.85f,
+            StartColor = new Rgba(126, 110, 86, 150),
+            EndColor = new Rgba(160, 146, 122, 0),
+        });
         o.AddComponent<PooledLifetime>().lifetime = 0.9f;
         return o;
     }
@@ -122,14 +125,17 @@ public static class HunterPools
         r.Material = Glow;
         o.AddComponent<SplashRing>();
         var drops = new GameObject("Drops", o);
-        var p = Burst(drops, 18, 0.9f);
-        p.Velocity = new Vector3(0f, 3.2f, 0f);
-        p.VelocityRandomness = 1.4f;
-        p.Gravity = new Vector3(0f, -9.81f, 0f);
-        p.StartSize = 0.09f;
-        p.EndSize = 0.04f;
-        p.StartColor = new Rgba(236, 246, 248, 230);
-        p.EndColor = new Rgba(200, 226, 232, 0);
+        Burst(drops, 18, new()
+        {
+            Lifetime = 0.9f,
+            Velocity = new Vector3(0f, 3.2f, 0f),
+            VelocityRandomness = 1.4f,
+            Gravity = new Vector3(0f, -9.81f, 0f),
+            StartSize = 0.09f,
+            EndSize = 0.04f,
+            StartColor = new Rgba(236, 246, 248, 230),
+            EndColor = new Rgba(200, 226, 232, 0),
+        });
         return o;
     }
 
@@ -152,29 +158,28 @@ public static class HunterPools
     private static GameObject FeatherObj(GameObject parent)
     {
         var o = Off("Feathers", parent);
-        var p = Burst(o, 16, 2.2f);
-        p.Velocity = Vector3.Zero;
-        p.VelocityRandomness = 2.2f;
-        p.Gravity = new Vector3(0f, -0.9f, 0f);
-        p.Drag = 1.8f;
-        p.EmitRadius = 0.15f;
-        p.StartSize = 0.09f;
-        p.EndSize = 0.07f;
-        p.StartColor = new Rgba(236, 228, 212, 255);
-        p.EndColor = new Rgba(120, 96, 70, 0);
+        Burst(o, 16, new()
+        {
+            Lifetime = 2.2f,
+            Velocity = Vector3.Zero,
+            VelocityRandomness = 2.2f,
+            Gravity = new Vector3(0f, -0.9f, 0f),
+            Drag = 1.8f,
+            EmitRadius = 0.15f,
+            StartSize = 0.09f,
+            EndSize = 0.07f,
+            StartColor = new Rgba(236, 228, 212, 255),
+            EndColor = new Rgba(120, 96, 70, 0),
+        });
         o.AddComponent<PooledLifetime>().lifetime = 2.3f;
         return o;
     }
 
     /// <summary>A particle system on <paramref name="o"/> that bursts <paramref name="count"/> particles each time it is spawned.</summary>
-    private static ParticleSystem Burst(GameObject o, int count, float life)
+    private static void Burst(GameObject o, int count, in ParticleSettings look)
     {
-        var p = o.AddComponent<ParticleSystem>();
-        p.MaxParticles = count;
-        p.Lifetime = life;
-        p.LifetimeRandomness = 0.3f;
+        o.AddComponent<ParticleSystem>().Apply(look with { MaxParticles = count });
         o.AddComponent<ParticleBurst>().count = count;
-        return p;
     }
 
     private static readonly Lazy<Mesh> s_ring = new(BuildRing);
@@ -184,17 +189,8 @@ public static class HunterPools
 
     private static Mesh BuildRing()
     {
-        const int segments = 24;
         var b = new MeshBuilder();
-        for (int i = 0; i <= segments; i++)
-        {
-            float a = i * MathF.Tau / segments;
-            var dir = new Vector3(GameMath.Cos(a), 0f, GameMath.Sin(a));
-            b.AddVertex(dir * 0.82f, Vector3.UnitY);
-            b.AddVertex(dir, Vector3.UnitY);
-        }
-        for (int i = 0; i < segments; i++)
-            b.AddQuadOutward(2 * i, 2 * i + 1, 2 * i + 3, 2 * i + 2);
+        b.AddRings(Vector3.Zero, Vector3.UnitY, 24, [(0.82f, Rgba.White), (1f, Rgba.White)]);
         return b.Build("SplashRing");
     }
 }

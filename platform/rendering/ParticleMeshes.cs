@@ -1,5 +1,4 @@
 using System.Numerics;
-using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Rendering;
 
@@ -30,40 +29,15 @@ public static class ParticleMeshes
     {
         // Eight sides and a ring at 40 % of the radius: round at any size a particle is seen at,
         // and a falloff close to a bell's instead of a cone's.
-        const int sides = 8;
-        var n = -Vector3.UnitZ;
         var b = new MeshBuilder();
-        int centre = b.AddVertex(Vector3.Zero, n, Rgba.White);
-        for (int i = 0; i < sides; i++)
-        {
-            float a = i * MathF.Tau / sides;
-            var dir = new Vector3(GameMath.Cos(a), GameMath.Sin(a), 0f);
-            b.AddVertex(dir * 0.22f, n, Rgba.White.WithAlpha(160));
-            b.AddVertex(dir * 0.5f, n, Rgba.White.WithAlpha(0));
-        }
-        for (int i = 0; i < sides; i++)
-        {
-            int inner = 1 + 2 * i, outer = inner + 1;
-            int nextInner = 1 + 2 * ((i + 1) % sides), nextOuter = nextInner + 1;
-            b.AddTriangleOutward(centre, inner, nextInner);
-            b.AddQuadOutward(inner, outer, nextOuter, nextInner);
-        }
+        b.AddDisc(Vector3.Zero, -Vector3.UnitZ, 8, [(0.22f, Rgba.White.WithAlpha(160)), (0.5f, Rgba.White.WithAlpha(0))], Rgba.White);
         return b.Build("ParticleDot");
     }
 
     private static Mesh BuildSpeck()
     {
-        const int sides = 6;
-        var n = -Vector3.UnitZ;
         var b = new MeshBuilder();
-        int centre = b.AddVertex(Vector3.Zero, n, Rgba.White);
-        for (int i = 0; i < sides; i++)
-        {
-            float a = i * MathF.Tau / sides;
-            b.AddVertex(new Vector3(GameMath.Cos(a), GameMath.Sin(a), 0f) * 0.42f, n, Rgba.White.WithAlpha(0));
-        }
-        for (int i = 0; i < sides; i++)
-            b.AddTriangleOutward(centre, 1 + i, 1 + (i + 1) % sides);
+        b.AddDisc(Vector3.Zero, -Vector3.UnitZ, 6, [(0.42f, Rgba.White.WithAlpha(0))], Rgba.White);
         return b.Build("ParticleSpeck");
     }
 

@@ -17,14 +17,14 @@ public sealed class ParticleSystem : Component
     /// </summary>
     public const string RandomStream = "Particles";
 
-    private const int DefaultMaxParticles = 64;
-
     // Made with the system and remade when its size is set (as scenes are built): a pooled effect
     // bursting for the first time in the middle of a hunt allocates nothing.
-    private Particle[] _particles = new Particle[DefaultMaxParticles];
+    private Particle[] _particles = [];
     private GameRandom? _random;
     private int _alive;
     private float _emitDebt;
+
+    public ParticleSystem() => Apply(new ParticleSettings());
 
     /// <summary>Size of the pool, allocated when set.</summary>
     public int MaxParticles
@@ -37,18 +37,18 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    public float Lifetime { get; set; } = 1f;
+    public float Lifetime { get; set; }
 
     /// <summary>0..1: how much shorter a particle's life may randomly be.</summary>
-    public float LifetimeRandomness { get; set; } = 0.3f;
+    public float LifetimeRandomness { get; set; }
 
     /// <summary>Starting velocity in the object's space (turns with the object).</summary>
-    public Vector3 Velocity { get; set; } = new(0f, 2f, 0f);
+    public Vector3 Velocity { get; set; }
 
     /// <summary>Radius of the random velocity added to each particle at birth.</summary>
-    public float VelocityRandomness { get; set; } = 1f;
+    public float VelocityRandomness { get; set; }
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity { get; set; }
 
     /// <summary>Fraction of the velocity lost per second (air drag on feathers).</summary>
     public float Drag { get; set; }
@@ -57,7 +57,7 @@ public sealed class ParticleSystem : Component
     public float EmitRadius { get; set; }
 
     /// <summary>Scales the birth ball per axis of the object: (1, 0, 1) emits over a flat disc (splashes on a surface).</summary>
-    public Vector3 EmitScale { get; set; } = Vector3.One;
+    public Vector3 EmitScale { get; set; }
 
     /// <summary>
     /// Above 0, each particle is drawn as a streak along its motion, as long as it travels in this
@@ -65,19 +65,40 @@ public sealed class ParticleSystem : Component
     /// </summary>
     public float StreakSeconds { get; set; }
 
-    public float StartSize { get; set; } = 0.1f;
+    public float StartSize { get; set; }
 
-    public float EndSize { get; set; } = 0.1f;
+    public float EndSize { get; set; }
 
-    public Rgba StartColor { get; set; } = Rgba.White;
+    public Rgba StartColor { get; set; }
 
     /// <summary>Colour at the end of life; a lower alpha fades the particle out.</summary>
-    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0);
+    public Rgba EndColor { get; set; }
 
     /// <summary>Particles per second emitted while enabled; 0 emits only in bursts.</summary>
     public float EmissionRate { get; set; }
 
     public int AliveCount => _alive;
+
+    /// <summary>Sets every property from <paramref name="settings"/> (the pool is resized only when its size changes); returns this system.</summary>
+    public ParticleSystem Apply(in ParticleSettings settings)
+    {
+        MaxParticles = settings.MaxParticles;
+        Lifetime = settings.Lifetime;
+        LifetimeRandomness = settings.LifetimeRandomness;
+        Velocity = settings.Velocity;
+        VelocityRandomness = settings.VelocityRandomness;
+        Gravity = settings.Gravity;
+        Drag = settings.Drag;
+        EmitRadius = settings.EmitRadius;
+        EmitScale = settings.EmitScale;
+        StreakSeconds = settings.StreakSeconds;
+        StartSize = settings.StartSize;
+        EndSize = settings.EndSize;
+        StartColor = settings.StartColor;
+        EndColor = settings.EndColor;
+        EmissionRate = settings.EmissionRate;
+        return this;
+    }
 
     public ReadOnlySpan<Particle> Alive => _particles.AsSpan(0, _alive);
 

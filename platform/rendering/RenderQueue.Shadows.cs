@@ -1,5 +1,4 @@
 using System.Numerics;
-using DuckHunt.Platform.Math;
 
 namespace DuckHunt.Platform.Rendering;
 
@@ -129,25 +128,9 @@ public sealed partial class RenderQueue
     private static Mesh BuildBlob()
     {
         // The heart is dark and wide, the rim soft: a contact shadow, not a cut-out disc.
-        const int sides = 12;
-        var up = Vector3.UnitY;
         var shade = new Rgba(14, 16, 22);
         var b = new MeshBuilder();
-        int heart = b.AddVertex(Vector3.Zero, up, shade);
-        for (int i = 0; i < sides; i++)
-        {
-            float a = i * MathF.Tau / sides;
-            var dir = new Vector3(GameMath.Cos(a), 0f, GameMath.Sin(a));
-            b.AddVertex(dir * 0.6f, up, shade.WithAlpha(225));
-            b.AddVertex(dir, up, shade.WithAlpha(0));
-        }
-        for (int i = 0; i < sides; i++)
-        {
-            int inner = 1 + 2 * i, outer = inner + 1;
-            int nextInner = 1 + 2 * ((i + 1) % sides), nextOuter = nextInner + 1;
-            b.AddTriangleOutward(heart, inner, nextInner);
-            b.AddQuadOutward(inner, outer, nextOuter, nextInner);
-        }
+        b.AddDisc(Vector3.Zero, Vector3.UnitY, 12, [(0.6f, shade.WithAlpha(225)), (1f, shade.WithAlpha(0))], shade);
         return b.Build("ShadowBlob");
     }
 }

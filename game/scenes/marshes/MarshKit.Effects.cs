@@ -28,47 +28,53 @@ public sealed partial class MarshKit
         aura.Transform.Position = ground + new Vector3(0f, 0.9f, 0f);
         var wispColour = new Rgba(0xC4, 0xFF, 0xE6);
 
-        var fireflies = aura.AddComponent<ParticleSystem>();
-        fireflies.MaxParticles = 24;
-        fireflies.EmissionRate = 6f;
-        fireflies.Lifetime = 3f;
-        fireflies.LifetimeRandomness = 0.5f;
-        fireflies.Velocity = new Vector3(0f, 0.08f, 0f);
-        fireflies.VelocityRandomness = 0.25f;
-        fireflies.Gravity = Vector3.Zero;
-        fireflies.Drag = 0.3f;
-        fireflies.EmitRadius = 2.4f;
-        fireflies.EmitScale = new Vector3(1f, 0.35f, 1f);
-        fireflies.StartSize = 0.08f;
-        fireflies.EndSize = 0.05f;
-        fireflies.StartColor = new Rgba(0xF2, 0xFF, 0x9A);
-        fireflies.EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0);
+        aura.AddComponent<ParticleSystem>().Apply(new()
+        {
+            MaxParticles = 24,
+            EmissionRate = 6f,
+            Lifetime = 3f,
+            LifetimeRandomness = 0.5f,
+            Velocity = new Vector3(0f, 0.08f, 0f),
+            VelocityRandomness = 0.25f,
+            Gravity = Vector3.Zero,
+            Drag = 0.3f,
+            EmitRadius = 2.4f,
+            EmitScale = new Vector3(1f, 0.35f, 1f),
+            StartSize = 0.08f,
+            EndSize = 0.05f,
+            StartColor = new Rgba(0xF2, 0xFF, 0x9A),
+            EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0),
+        });
 
         var light = new GameObject("Wisp", aura);
         // Over water the light hovers over the surface, not over the bed.
         light.Transform.LocalPosition = new Vector3(0f, MathF.Max(0f, WaterLevel - ground.Y), 0f);
-        var core = light.AddComponent<ParticleSystem>();
-        core.MaxParticles = 48;
-        core.EmissionRate = 44f;
-        core.Lifetime = 0.9f;
-        core.Velocity = new Vector3(0f, 0.12f, 0f);
-        core.VelocityRandomness = 0.06f;
-        core.Gravity = Vector3.Zero;
-        core.StartSize = 0.42f;
-        core.EndSize = 0.08f;
-        core.StartColor = wispColour;
-        core.EndColor = new Rgba(0x6C, 0xE0, 0xD0, 0);
-        var halo = new GameObject("Halo", light).AddComponent<ParticleSystem>();
-        halo.MaxParticles = 8;
-        halo.EmissionRate = 5f;
-        halo.Lifetime = 1.4f;
-        halo.Velocity = Vector3.Zero;
-        halo.VelocityRandomness = 0.03f;
-        halo.Gravity = Vector3.Zero;
-        halo.StartSize = 1.3f;
-        halo.EndSize = 1.7f;
-        halo.StartColor = new Rgba(0x8C, 0xF4, 0xD8, 90);
-        halo.EndColor = new Rgba(0x8C, 0xF4, 0xD8, 0);
+        var core = light.AddComponent<ParticleSystem>().Apply(new()
+        {
+            MaxParticles = 48,
+            EmissionRate = 44f,
+            Lifetime = 0.9f,
+            Velocity = new Vector3(0f, 0.12f, 0f),
+            VelocityRandomness = 0.06f,
+            Gravity = Vector3.Zero,
+            StartSize = 0.42f,
+            EndSize = 0.08f,
+            StartColor = wispColour,
+            EndColor = new Rgba(0x6C, 0xE0, 0xD0, 0),
+        });
+        new GameObject("Halo", light).AddComponent<ParticleSystem>().Apply(new()
+        {
+            MaxParticles = 8,
+            EmissionRate = 5f,
+            Lifetime = 1.4f,
+            Velocity = Vector3.Zero,
+            VelocityRandomness = 0.03f,
+            Gravity = Vector3.Zero,
+            StartSize = 1.3f,
+            EndSize = 1.7f,
+            StartColor = new Rgba(0x8C, 0xF4, 0xD8, 90),
+            EndColor = new Rgba(0x8C, 0xF4, 0xD8, 0),
+        });
         // Its light on the water (or the ground) under it: what makes it read as a light by day too.
         var pool = new GameObject("Gleam", aura);
         pool.Transform.LocalPosition = new Vector3(0f, -0.9f + MathF.Max(0f, WaterLevel - ground.Y) + 0.04f, 0f);
@@ -88,29 +94,33 @@ public sealed partial class MarshKit
         var watch = scatter.AddComponent<WispScatter>();
         watch.wisp = aura;
         watch.light = light.Transform;
-        var burst = scatter.AddComponent<ParticleSystem>();
-        burst.MaxParticles = 40;
-        burst.Lifetime = 1.8f;
-        burst.LifetimeRandomness = 0.5f;
-        burst.Velocity = new Vector3(0f, 1.2f, 0f);
-        burst.VelocityRandomness = 2.4f;
-        burst.Gravity = Vector3.Zero;
-        burst.Drag = 1.4f;
-        burst.StartSize = 0.1f;
-        burst.EndSize = 0.04f;
-        burst.StartColor = new Rgba(0xF2, 0xFF, 0xB0);
-        burst.EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0);
-        var flash = new GameObject("Flash", scatter).AddComponent<ParticleSystem>();
-        flash.MaxParticles = 3;
-        flash.Lifetime = 0.6f;
-        flash.LifetimeRandomness = 0.2f;
-        flash.Velocity = Vector3.Zero;
-        flash.VelocityRandomness = 0.1f;
-        flash.Gravity = Vector3.Zero;
-        flash.StartSize = 0.8f;
-        flash.EndSize = 2.2f;
-        flash.StartColor = new Rgba(0xC8, 0xFF, 0xF0, 120);
-        flash.EndColor = new Rgba(0xC8, 0xFF, 0xF0, 0);
+        scatter.AddComponent<ParticleSystem>().Apply(new()
+        {
+            MaxParticles = 40,
+            Lifetime = 1.8f,
+            LifetimeRandomness = 0.5f,
+            Velocity = new Vector3(0f, 1.2f, 0f),
+            VelocityRandomness = 2.4f,
+            Gravity = Vector3.Zero,
+            Drag = 1.4f,
+            StartSize = 0.1f,
+            EndSize = 0.04f,
+            StartColor = new Rgba(0xF2, 0xFF, 0xB0),
+            EndColor = new Rgba(0xB8, 0xE8, 0x5A, 0),
+        });
+        new GameObject("Flash", scatter).AddComponent<ParticleSystem>().Apply(new()
+        {
+            MaxParticles = 3,
+            Lifetime = 0.6f,
+            LifetimeRandomness = 0.2f,
+            Velocity = Vector3.Zero,
+            VelocityRandomness = 0.1f,
+            Gravity = Vector3.Zero,
+            StartSize = 0.8f,
+            EndSize = 2.2f,
+            StartColor = new Rgba(0xC8, 0xFF, 0xF0, 120),
+            EndColor = new Rgba(0xC8, 0xFF, 0xF0, 0),
+        });
 
         // Walking into the aura puts it out.
         var trigger = new GameObject("AuraTrigger", Root);
@@ -129,29 +139,35 @@ public sealed partial class MarshKit
     /// </summary>
     public ParticleSystem Rain(int max, float rate, float fallSpeed, Rgba colour, float wind = 1.5f)
     {
-        var drops = Falling("Rain", max, rate, fallSpeed, above: 10f, radius: 18f, wind);
-        drops.StartSize = drops.EndSize = 0.014f;
-        // Streaks as long as a drop falls in a thirtieth of a second: what the eye makes of rain.
-        drops.StreakSeconds = 0.035f;
-        drops.StartColor = colour;
-        drops.EndColor = colour;
+        const float above = 10f;
+        var drops = Falling("Rain", above, Fall(max, rate, fallSpeed, above, radius: 18f, wind) with
+        {
+            StartSize = 0.014f,
+            EndSize = 0.014f,
+            // Streaks as long as a drop falls in a thirtieth of a second: what the eye makes of rain.
+            StreakSeconds = 0.035f,
+            StartColor = colour,
+            EndColor = colour,
+        });
 
         var splashes = new GameObject("RainSplashes", Root);
         splashes.Transform.Position = new Vector3(Info.StartPosition.X, WaterLevel + 0.02f, Info.StartPosition.Z);
-        var spatter = splashes.AddComponent<ParticleSystem>();
-        spatter.MaxParticles = max / 3;
-        spatter.EmissionRate = rate * 0.3f;
-        spatter.Lifetime = 0.28f;
-        spatter.LifetimeRandomness = 0.4f;
-        spatter.Velocity = new Vector3(0f, 1.1f, 0f);
-        spatter.VelocityRandomness = 0.45f;
-        spatter.Gravity = new Vector3(0f, -9.81f, 0f);
-        spatter.EmitRadius = 14f;
-        spatter.EmitScale = new Vector3(1f, 0f, 1f);
-        spatter.StartSize = 0.11f;
-        spatter.EndSize = 0.05f;
-        spatter.StartColor = colour.WithAlpha(220);
-        spatter.EndColor = colour.WithAlpha(0);
+        splashes.AddComponent<ParticleSystem>().Apply(new()
+        {
+            MaxParticles = max / 3,
+            EmissionRate = rate * 0.3f,
+            Lifetime = 0.28f,
+            LifetimeRandomness = 0.4f,
+            Velocity = new Vector3(0f, 1.1f, 0f),
+            VelocityRandomness = 0.45f,
+            Gravity = new Vector3(0f, -9.81f, 0f),
+            EmitRadius = 14f,
+            EmitScale = new Vector3(1f, 0f, 1f),
+            StartSize = 0.11f,
+            EndSize = 0.05f,
+            StartColor = colour.WithAlpha(220),
+            EndColor = colour.WithAlpha(0),
+        });
         var follow = splashes.AddComponent<FollowsView>();
         follow.ahead = 5f;
         follow.keepHeight = true;
@@ -161,34 +177,40 @@ public sealed partial class MarshKit
     /// <summary>Snow over the hunter: soft round flakes drifting down at <paramref name="fallSpeed"/>, following the view.</summary>
     public ParticleSystem Snowfall(int max, float rate, float fallSpeed, float size, Rgba colour)
     {
-        var flakes = Falling("Snowfall", max, rate, fallSpeed, above: 8f, radius: 24f, wind: 0.5f);
-        // Flakes wander as they fall; the spots are soft, so a flake near the eye stays a flake.
-        flakes.VelocityRandomness = fallSpeed * 0.35f;
-        flakes.StartSize = size;
-        flakes.EndSize = size * 0.8f;
-        flakes.StartColor = colour;
-        flakes.EndColor = colour;
-        return flakes;
+        const float above = 8f;
+        return Falling("Snowfall", above, Fall(max, rate, fallSpeed, above, radius: 24f, wind: 0.5f) with
+        {
+            // Flakes wander as they fall; the spots are soft, so a flake near the eye stays a flake.
+            VelocityRandomness = fallSpeed * 0.35f,
+            StartSize = size,
+            EndSize = size * 0.8f,
+            StartColor = colour,
+            EndColor = colour,
+        });
     }
 
-    private ParticleSystem Falling(string name, int max, float rate, float fallSpeed, float above, float radius, float wind)
+    /// <summary>Drops born over a wide slab <paramref name="above"/> metres up, falling through the hunter's height before they die.</summary>
+    private static ParticleSettings Fall(int max, float rate, float fallSpeed, float above, float radius, float wind) => new()
+    {
+        MaxParticles = max,
+        EmissionRate = rate,
+        Lifetime = (above + 4f) / fallSpeed,
+        LifetimeRandomness = 0.2f,
+        Velocity = new Vector3(wind, -fallSpeed, 0f),
+        VelocityRandomness = fallSpeed * 0.04f,
+        Gravity = Vector3.Zero,
+        EmitRadius = radius,
+        // A thick slab rather than a ball: the fall is as dense at the hunter's height as above him.
+        EmitScale = new Vector3(1f, 0.3f, 1f),
+    };
+
+    private ParticleSystem Falling(string name, float above, in ParticleSettings fall)
     {
         var cloud = new GameObject(name, Root);
         cloud.Transform.Position = Info.StartPosition + new Vector3(0f, above, 0f) + Info.StartForward * 6f;
         var follow = cloud.AddComponent<FollowsView>();
         follow.above = above;
-        var drops = cloud.AddComponent<ParticleSystem>();
-        drops.MaxParticles = max;
-        drops.EmissionRate = rate;
-        drops.Lifetime = (above + 4f) / fallSpeed;
-        drops.LifetimeRandomness = 0.2f;
-        drops.Velocity = new Vector3(wind, -fallSpeed, 0f);
-        drops.VelocityRandomness = fallSpeed * 0.04f;
-        drops.Gravity = Vector3.Zero;
-        drops.EmitRadius = radius;
-        // A thick slab rather than a ball: the fall is as dense at the hunter's height as above him.
-        drops.EmitScale = new Vector3(1f, 0.3f, 1f);
-        return drops;
+        return cloud.AddComponent<ParticleSystem>().Apply(fall);
     }
 
     /// <summary>

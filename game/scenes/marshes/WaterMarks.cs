@@ -1,5 +1,4 @@
 using System.Numerics;
-using DuckHunt.Platform.Math;
 using DuckHunt.Platform.Rendering;
 
 namespace DuckHunt.Game.Scenes.Marshes;
@@ -83,29 +82,17 @@ public static class WaterMarks
     public static Mesh Rings(List<(Vector2 Centre, float Radius)> rings, Rgba colour, string name, int segments = 8)
     {
         var b = new MeshBuilder();
-                ReadOnlySpan<float> radii = [0.8f, 1.1f, 1.4f];
-        ReadOnlySpan<float> alphas = [0f, 1f, 0f];
+        Span<(float Radius, Rgba Colour)> band = stackalloc (float, Rgba)[3];
+        var clear = colour.WithAlpha(0);
         foreach (var (centre, radius) in rings)
         {
-            if (b.VertexCount + segments * radii.Length > Mesh.MaxVertices)
+            if (b.VertexCount + segments * band.Length > Mesh.MaxVertices)
                 break;
-            int first = b.VertexCount;
-            for (int s = 0; s < segments; s++)
-            {
-                float a = s * MathF.Tau / segments + centre.X * 1.7f;
-                var direction = new Vector2(GameMath.Cos(a), GameMath.Sin(a));
-                for (int r = 0; r < radii.Length; r++)
-                {
-                    var q = centre + direction * (radius * radii[r]);
-                    b.AddVertex(new Vector3(q.X, 0f, q.Y), Vector3.UnitY, colour.WithAlpha((byte)(colour.A * alphas[r])));
-                }
-            }
-            for (int s = 0; s < segments; s++)
-                for (int r = 0; r + 1 < radii.Length; r++)
-                {
-                    int a = first + s * radii.Length + r, c = first + (s + 1) % segments * radii.Length + r;
-                    b.AddQuadOutward(a, a + 1, c + 1, c);
-                }
+            band[0] = (radius * 0.8f, clear);
+            band[1] = (radius * 1.1f, colour);
+            band[2] = (radius * 1.4f, clear);
+            // Each ring turned by its own place, so neighbours' corners do not line up.
+            b.AddRings(new Vector3(centre.X, 0f, centre.Y), Vector3.UnitY, segments, band, phase: centre.X * 1.7f);
         }
         if (b.VertexCount == 0)
             b.AddVertex(Vector3.Zero, Vector3.UnitY, Rgba.White.WithAlpha(0));

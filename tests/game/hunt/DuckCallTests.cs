@@ -60,8 +60,29 @@ public sealed class DuckCallTests
         Assert.Equal(FlockState.Flaring, flock.State);
     }
 
-    [Fact]
-    public void ACalledFlockLandsAmongTheDecoysAndAShotFlushesIt()
+    /// <summary>What disturbs a flock sitting among the decoys, and in how many frames it must be up.</summary>
+    public static TheoryData<string, Action<GameRun>, int> Disturbances => new()
+    {
+        {
+            "a shot", game =>
+            {
+                game.Input.Hold(MouseButton.Left);
+                game.Step(3);
+                game.Input.Release(MouseButton.Left);
+            }, 30
+        },
+        {
+            "the hunter walking upright towards it", game =>
+            {
+                game.Input.Release(Key.C);
+                game.Input.Hold(Key.W);
+            }, 60 * 5
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Disturbances))]
+    public void ACalledFlockLandsAmongTheDecoysAndIsFlushedBy(string disturbance, Action<GameRun> disturb, int frames)
     {
         using var game = GameRun.InMarsh(0);
         var flock = Flocks(game)[0];
@@ -72,6 +93,7 @@ public sealed class DuckCallTests
         game.Host.RunUntil(() => flock.State == FlockState.Committing, 60 * 60, "the flock committing");
         game.Host.RunUntil(() => flock.State == FlockState.Landed, 60 * 30, "the flock landing");
         game.StepSeconds(5f);
+        Assert.Equal(FlockState.Landed, flock.State);
         var middle = DecoysMiddle(game);
         foreach (var bird in flock.Birds)
         {
@@ -79,26 +101,7 @@ public sealed class DuckCallTests
             Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), middle) < flock.LandingRadius + 2f, $"{bird.GameObject.Name} came down at {p}, away from the decoys at {middle}");
             Assert.True(bird.OnWater, $"{bird.GameObject.Name} is not on the water at {p}");
         }
-        game.Input.Hold(MouseButton.Left);
-        game.Step(3);
-        game.Input.Release(MouseButton.Left);
-        game.Step(30);
-        Assert.Equal(FlockState.Flaring, flock.State);
-    }
-
-    [Fact]
-    public void AHunterWalkingUprightTowardsBirdsOnTheWaterFlushesThem()
-    {
-        using var game = GameRun.InMarsh(0);
-        var flock = Flocks(game)[0];
-        game.Input.Hold(Key.C);
-        game.StepSeconds(1f);
-        game.Press(Key.M);
-        game.Host.RunUntil(() => flock.State == FlockState.Landed, 60 * 90, "the flock landing");
-        game.StepSeconds(2f);
-        Assert.Equal(FlockState.Landed, flock.State);
-        game.Input.Release(Key.C);
-        game.Input.Hold(Key.W);
-        game.Host.RunUntil(() => flock.State == FlockState.Flaring, 60 * 5, "the flock flushed");
+        disturb(game);
+        game.Host.RunUntil(() => flock.State == FlockState.Flaring, frames, $"the flock flushed by {disturbance}");
     }
 }

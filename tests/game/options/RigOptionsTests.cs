@@ -81,11 +81,17 @@ public sealed class RigOptionsTests
         Assert.Equal(invert ? -turn : turn, rig.Look.rotationY - y, 3);
     }
 
+    /// <summary>
+    /// Up to 16:9 the view keeps the horizontal field of view chosen; a wider screen keeps 16:9's
+    /// height and sees more at the sides.
+    /// </summary>
     [Theory]
     [InlineData(1920, 1080, 90f)]
     [InlineData(1600, 1200, 90f)]
     [InlineData(1600, 1200, 110f)]
-    public void TheHorizontalFieldOfViewHoldsAtEveryAspectRatio(int width, int height, float fieldOfView)
+    [InlineData(2560, 1080, 90f)]
+    [InlineData(3440, 1440, 100f)]
+    public void TheFieldOfViewHoldsItsWidthUpToSixteenByNineAndItsHeightBeyond(int width, int height, float fieldOfView)
     {
         using var rig = new OptionsRig();
         rig.Options.SetFieldOfView(fieldOfView);
@@ -94,23 +100,14 @@ public sealed class RigOptionsTests
         rig.Step(2);
         float halfVertical = rig.Camera.FieldOfView * MathF.PI / 360f;
         float horizontal = 2f * MathF.Atan(MathF.Tan(halfVertical) * width / height) * 180f / MathF.PI;
-        Assert.Equal(fieldOfView, horizontal, 2);
-    }
-
-    [Theory]
-    [InlineData(2560, 1080, 90f)]
-    [InlineData(3440, 1440, 100f)]
-    public void AScreenWiderThanSixteenByNineKeepsTheHeightOfItsViewAndSeesMoreAtTheSides(int width, int height, float fieldOfView)
-    {
-        using var rig = new OptionsRig();
-        rig.Options.SetFieldOfView(fieldOfView);
-        rig.Input.WindowWidth = width;
-        rig.Input.WindowHeight = height;
-        rig.Step(2);
+        if (width * 9 <= height * 16)
+        {
+            Assert.Equal(fieldOfView, horizontal, 2);
+            return;
+        }
         // The gun sits low in the view: with the view's height cut (the horizontal held), its stock left the screen.
         Assert.Equal(OptionValues.VerticalFieldOfView(fieldOfView, 16f / 9f), rig.Camera.FieldOfView, 2);
-        float halfVertical = rig.Camera.FieldOfView * MathF.PI / 360f;
-        Assert.True(2f * MathF.Atan(MathF.Tan(halfVertical) * width / height) * 180f / MathF.PI > fieldOfView);
+        Assert.True(horizontal > fieldOfView);
     }
 
     [Fact]
