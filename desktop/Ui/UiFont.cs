@@ -104,15 +104,18 @@ internal sealed class UiFont : IDisposable
 
     private static UiFont BuiltIn(string why) => new(Raylib.GetFontDefault(), true, why);
 
-    /// <summary>Printable ASCII, Latin-1 and the typographic marks texts use (dashes, quotes, ellipsis, ×, the stars of a score).</summary>
-    private static int[] Codepoints()
+    /// <summary>Printable ASCII, Latin-1 and the typographic marks texts use (dashes, quotes, ellipsis, ×, the eight arrows of the wind's vane, the stars of a score).</summary>
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++)
             list.Add(c);
         for (int c = 160; c <= 255; c++)
             list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2606, 0x2715]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026]);
+        for (int c = 0x2190; c <= 0x2199; c++)
+            list.Add(c);
+        list.AddRange([0x2605, 0x2606, 0x2715]);
         return [.. list];
     }
 

@@ -13,7 +13,7 @@ namespace DuckHunt.Game.Hunt;
 public sealed class WindVane : Component
 {
     /// <summary>Ahead, ahead-right, right, ... clockwise from straight ahead.</summary>
-    private static readonly string[] Arrows = ["\u2191", "\u2197", "\u2192", "\u2198", "\u2193", "\u2199", "\u2190", "\u2196"];
+    internal static readonly string[] Arrows = ["\u2191", "\u2197", "\u2192", "\u2198", "\u2193", "\u2199", "\u2190", "\u2196"];
 
     private const int MostShown = 20;
 

@@ -33,16 +33,14 @@ public static class HuntOverlay
     private const int ScoreParts = 5;
 
     /// <summary>
-    /// Builds both canvases and the scene's loading panel. <paramref name="hudShells"/> (bottom right)
-    /// and <paramref name="crosshair"/> (centre) are empty containers for the weapon's displays;
-    /// like the touch controls they show only while the hunter has the controls.
+    /// The wind vane, small under the kill counter: its line hangs from the counter, so it goes
+    /// and comes back with it (paused, won or lost there is no hunt to read the wind for).
     /// </summary>
-    /// <summary>The wind vane, small under the kill counter.</summary>
-    private static void Vane(GameObject hud)
+    private static void Vane(GameObject hud, GameObject killCounter)
     {
         var vane = new GameObject("WindVane", hud).AddComponent<WindVane>();
-        vane.Line = UiKit.Label("WindLine", hud, "", UiPalette.SmallPrintSize, new Vector2(330f, 40f), new Vector2(36f + 165f, -176f),
-            UiPalette.Bone.WithAlpha(0.85f), align: TextAlignment.Left, anchor: TopLeft);
+        vane.Line = UiKit.Label("WindLine", killCounter, "", UiPalette.SmallPrintSize, new Vector2(330f, 40f), new Vector2(165f, -28f),
+            UiPalette.Bone.WithAlpha(0.85f), align: TextAlignment.Left, anchor: Vector2.Zero);
     }
 
     /// <summary>The hunt's short notices, above the crosshair in sunset orange, hidden until one comes.</summary>
@@ -53,6 +51,11 @@ public static class HuntOverlay
         notice.Line.GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Builds both canvases and the scene's loading panel. <paramref name="hudShells"/> (bottom right)
+    /// and <paramref name="crosshair"/> (centre) are empty containers for the weapon's displays;
+    /// like the touch controls they show only while the hunter has the controls.
+    /// </summary>
     public static GameplayUi Build(out GameObject hudShells, out GameObject crosshair)
     {
         var ui = new GameObject("GameplayUi").AddComponent<GameplayUi>();
@@ -61,7 +64,7 @@ public static class HuntOverlay
         hud.GetComponent<Canvas>()!.KeyboardNavigation = false;
         hud.AddComponent<HudScaleOption>();
         ui.killImage = KillCounter(hud);
-        Vane(hud);
+        Vane(hud, ui.killImage);
         Captions(hud);
         var panel = ControlsPanel.Create(hud, "KivoPanel");
         var controls = panel.GameObject;

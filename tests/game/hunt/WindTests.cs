@@ -40,7 +40,15 @@ public sealed class WindTests
         var (arrow, strength) = game.Object("WindVane").GetComponent<WindVane>()!.Reading;
         Assert.Equal(0, arrow);
         Assert.InRange(strength, (int)(wind.Steady.Length() * 0.4f), (int)MathF.Ceiling(wind.Steady.Length() * 1.7f));
-        Assert.StartsWith("Wind \u2191 ", game.Object("WindLine").GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+        var line = game.Object("WindLine");
+        Assert.StartsWith("Wind \u2191 ", line.GetComponent<DuckHunt.Platform.Ui.Text>()!.Content);
+
+        // Paused, the vane goes with the kill counter and comes back with it.
+        var ui = GameplayUi.instance!;
+        ui.PauseBtnclicked();
+        Assert.False(line.ActiveInHierarchy);
+        ui.ResumeBtnClicked();
+        Assert.True(line.ActiveInHierarchy);
     }
 
     private static float ArrowSideways(Vector3? wind)
