@@ -29,16 +29,10 @@ public class ReplayTests
     {
         using var folder = new TempFolder();
         using var script = HuntToTheEnd();
-        string file = script.Save(folder.Path);
-        string playFolder = Directory.CreateDirectory(Path.Combine(folder.Path, "play")).FullName;
 
-        var (code, output, errors) = GameProcess.Run(["--headless", "--replay", file, "--data-dir", playFolder]);
+        var (output, playFolder) = PlaysBackMatching(script, folder);
 
-        Assert.True(code == 0, errors);
-        int frames = script.World.Time.FrameCount;
-        Assert.Contains($"replay-frames {frames}", output);
-        Assert.Contains($"replay-checks-matched {frames / ReplayFormat.CheckEvery + 1}", output);
-        Assert.Contains($"replay-state {GameStateHash.Compute(script.World):x16}", output);
+        Assert.Contains($"replay-frames {script.World.Time.FrameCount}", output);
         Assert.Equal(ReplayScript.PlayLines(script.LogFile), ReplayScript.PlayLines(Path.Combine(playFolder, "log.txt")));
         Assert.Contains(ReplayScript.PlayLines(script.LogFile), line => line.Contains("Hunt: level 0"));
     }
@@ -71,6 +65,16 @@ public class ReplayTests
         script.World.FindObjectsOfType(cripples);
         Assert.True(landed);
         Assert.Contains(cripples, c => c.Wounded);
+
+        PlaysBackMatching(script, folder);
+    }
+
+    /// <summary>
+    /// Saves the recording and plays it in another process: it must end well, match every state
+    /// check on the way and end in the same state. Gives what it printed and its data folder.
+    /// </summary>
+    private static (string Output, string Folder) PlaysBackMatching(ReplayScript script, TempFolder folder)
+    {
         string file = script.Save(folder.Path);
         string playFolder = Directory.CreateDirectory(Path.Combine(folder.Path, "play")).FullName;
 
@@ -80,6 +84,7 @@ public class ReplayTests
         int frames = script.World.Time.FrameCount;
         Assert.Contains($"replay-checks-matched {frames / ReplayFormat.CheckEvery + 1}", output);
         Assert.Contains($"replay-state {GameStateHash.Compute(script.World):x16}", output);
+        return (output, playFolder);
     }
 
 
